@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace Pool.App;
+
+/// <summary>The command line of the game.</summary>
+public sealed record AppOptions
+{
+    public bool ShowHelp { get; init; }
+    public string? ProfileDir { get; init; }
+    public bool Headless { get; init; }
+    public long? Frames { get; init; }
+    public string? Scene { get; init; }
+    public ulong Seed { get; init; } = (ulong)Environment.TickCount64;
+
+    public const string Usage = """
+        Usage: Pool.App [options]
+
+          --help            show this help and exit
+          --profile DIR     keep the settings (profile, wallet, shop) in DIR instead of the user's data folder
+                            (the POOL_PROFILE_DIR environment variable does the same)
+          --headless        run without a window (fixed frame time, no sound)
+          --frames N        exit after N frames
+          --scene NAME      start in scene NAME instead of the start-up flow
+          --seed S          seed of the random generator (same seed and input, same run)
+        """;
+
+    /// <summary>Parses the arguments; on a mistake returns null and a message for the player.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new AppOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--profile":
+                    if (Value() is not { } dir) { error = "--profile needs a directory."; return null; }
+                    options = options with { ProfileDir = dir };
+                    break;
+                case "--scene":
+                    if (Value() is not { } scene) { error = "--scene needs a scene name."; return null; }
+                    options = options with { Scene = scene };
+                    break;
+                case "--frames":
+                    if (!long.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    { error = "--frames needs a whole number above 0."; return null; }
+                    options = options with { Frames = frames };
+                    break;
+                case "--seed":
+                    if (!ulong.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+                    { error = "--seed needs a whole number of 0 or more."; return null; }
+                    options = options with { Seed = seed };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return null;
+            }
+        }
+        return options;
+    }
+}

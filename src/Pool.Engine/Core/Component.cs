@@ -1,0 +1,102 @@
+using System.Collections;
+
+namespace Pool.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. Override only the callbacks you need.
+///
+/// Lifecycle:
+/// <list type="bullet">
+/// <item><see cref="OnCreated"/> once, when the object is first attached and active (all components of
+/// a scene or template tree are created before any of them is enabled).</item>
+/// <item><see cref="OnEnabled"/> / <see cref="OnDisabled"/> whenever the component becomes live or stops
+/// being live (live = created, <see cref="Enabled"/>, and the object active in the hierarchy).</item>
+/// <item><see cref="OnStart"/> once, before the component's first physics step or frame callback.</item>
+/// <item><see cref="OnDestroyed"/> once, at the end of the frame in which the object was destroyed.</item>
+/// </list>
+///
+/// Frame order (tests rely on it):
+/// <list type="number">
+/// <item>input is read from the platform;</item>
+/// <item>UI pointer events are delivered;</item>
+/// <item>physics steps, 0..n of the fixed step as game time allows; each step runs every
+/// <see cref="OnPhysicsStep"/>, then the physics world integrates and reports contacts and triggers,
+/// then routines waiting for a physics step resume;</item>
+/// <item>every <see cref="OnFrame"/>;</item>
+/// <item>routines waiting for the next frame, for seconds or for another routine resume;</item>
+/// <item>the frame is drawn;</item>
+/// <item>routines waiting for the end of the frame resume;</item>
+/// <item>objects marked for destruction are destroyed; a requested scene load happens last.</item>
+/// </list>
+/// Objects created during a frame get <see cref="OnCreated"/> and <see cref="OnEnabled"/> at once, and
+/// <see cref="OnStart"/> before their first physics step or frame callback (the next stage that runs).
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+
+    public Transform Transform => SceneObject.Transform;
+
+    /// <summary>The runtime the object lives in. Valid from <see cref="OnCreated"/> on.</summary>
+    public Runtime Runtime => SceneObject.Runtime ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not attached to a runtime.");
+
+    public Time Time => Runtime.Time;
+
+    public GameRandom Random => Runtime.Random;
+
+    public Input.InputState Input => Runtime.Input;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            SceneObject?.Runtime?.RefreshLive(this);
+        }
+    }
+
+    /// <summary>Created, enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsLive { get; internal set; }
+
+    internal bool IsCreated { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    internal bool IsDestroyed { get; set; }
+
+    internal void Attach(SceneObject owner) => SceneObject = owner;
+
+    protected internal virtual void OnCreated() { }
+
+    protected internal virtual void OnEnabled() { }
+
+    protected internal virtual void OnStart() { }
+
+    protected internal virtual void OnPhysicsStep() { }
+
+    protected internal virtual void OnFrame() { }
+
+    protected internal virtual void OnDisabled() { }
+
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// Starts a frame-stepped routine. It runs at once up to its first wait. Routines stop when the
+    /// object is deactivated or destroyed; on an object that is not active nothing runs and a
+    /// finished handle is returned.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body) => Runtime.Routines.Start(this, body);
+
+    /// <summary>Stops a routine of any state; null and finished routines are ignored.</summary>
+    public static void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => SceneObject.Runtime?.Routines.StopAll(this);
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? FindFirst<T>() where T : class => Runtime.FindFirst<T>();
+}

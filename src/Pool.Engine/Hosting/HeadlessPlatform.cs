@@ -1,0 +1,104 @@
+using System.Numerics;
+using Pool.Engine.Core;
+using Pool.Engine.Input;
+
+namespace Pool.Engine.Hosting;
+
+/// <summary>
+/// A platform without a window: input comes from what a test injects, sound goes to a recording
+/// silent device, text is measured by a fixed-width stand-in, and frames are gathered only when a
+/// test asks for them.
+/// </summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    private readonly Dictionary<int, Finger> fingers = [];
+    private readonly List<Touch> injected = [];
+    private readonly HashSet<Key> keysHeld = [];
+    private readonly HashSet<Key> keysTapped = [];
+    private readonly System.Text.StringBuilder typed = new();
+
+    public bool WantsDrawing { get; set; }
+
+    public bool CloseRequested { get; set; }
+
+    public HeadlessTextures HeadlessTextures { get; } = new();
+
+    public ITextureFactory Textures => HeadlessTextures;
+
+    public ITextMeasurer Text { get; set; } = new FixedWidthTextMeasurer();
+
+    public SilentAudioDevice SilentAudio { get; } = new();
+
+    public IAudioDevice Audio => SilentAudio;
+
+    public HeadlessDevice HeadlessDevice { get; } = new();
+
+    public IDevice Device => HeadlessDevice;
+
+    public int PresentedFrames { get; private set; }
+
+    public Vector2? HoverPosition { get; set; }
+
+    /// <summary>Adds a raw touch to the next frame, exactly as given.</summary>
+    public void InjectTouch(Touch touch) => injected.Add(touch);
+
+    /// <summary>Puts finger <paramref name="id"/> down at <paramref name="position"/> (screen pixels, bottom-left origin).</summary>
+    public void PointerDown(int id, Vector2 position) => fingers[id] = new Finger(position, position, TouchPhase.Began);
+
+    /// <summary>Moves a finger that is down; it reports Moved with the movement since the last frame.</summary>
+    public void PointerMove(int id, Vector2 position)
+    {
+        if (!fingers.TryGetValue(id, out var f)) return;
+        fingers[id] = f with { Position = position, Phase = f.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved };
+    }
+
+    /// <summary>Lifts a finger; the next frame reports Ended at its last position.</summary>
+    public void PointerUp(int id)
+    {
+        if (fingers.TryGetValue(id, out var f)) fingers[id] = f with { Phase = TouchPhase.Ended };
+    }
+
+    /// <summary>A key pressed and released within the next frame.</summary>
+    public void TapKey(Key key) => keysTapped.Add(key);
+
+    public void HoldKey(Key key, bool down)
+    {
+        if (down) keysHeld.Add(key);
+        else keysHeld.Remove(key);
+    }
+
+    public void Type(string text) => typed.Append(text);
+
+    public void PollInput(InputFrame frame)
+    {
+        frame.Touches.AddRange(injected);
+        injected.Clear();
+
+        foreach (var id in fingers.Keys.ToArray())
+        {
+            var f = fingers[id];
+            var delta = f.Phase == TouchPhase.Began ? Vector2.Zero : f.Position - f.Reported;
+            var phase = f.Phase == TouchPhase.Moved && delta == Vector2.Zero ? TouchPhase.Stationary : f.Phase;
+            frame.Touches.Add(new Touch(id, phase, f.Position, delta));
+            if (f.Phase == TouchPhase.Ended) fingers.Remove(id);
+            else fingers[id] = f with { Reported = f.Position, Phase = TouchPhase.Stationary };
+        }
+
+        frame.KeysDown.UnionWith(keysHeld);
+        frame.KeysPressed.UnionWith(keysTapped);
+        keysTapped.Clear();
+        frame.TypedText.Append(typed);
+        typed.Clear();
+        frame.HoverPosition = HoverPosition ?? FirstFingerPosition();
+    }
+
+    public void Present(DrawList frame) => PresentedFrames++;
+
+    private Vector2? FirstFingerPosition()
+    {
+        foreach (var f in fingers.Values) return f.Position;
+        return null;
+    }
+
+    private readonly record struct Finger(Vector2 Position, Vector2 Reported, TouchPhase Phase);
+}

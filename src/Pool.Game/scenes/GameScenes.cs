@@ -1,0 +1,15 @@
+using Pool.Engine.Core;
+
+namespace Pool.Game.Scenes;
+
+/// <summary>Registers every scene of the game with a runtime.</summary>
+public static class GameScenes
+{
+    /// <summary>The first scene: it starts the services and decides where the player goes.</summary>
+    public const string Boot = "Boot";
+
+    public static void RegisterAll(Runtime runtime)
+    {
+        runtime.Scenes.Register(Boot, static _ => { });
+    }
+}
