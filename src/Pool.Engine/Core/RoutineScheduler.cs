@@ -35,29 +35,44 @@ public sealed class RoutineScheduler
             if (r.Owner.SceneObject == obj) r.Stop();
     }
 
-    internal void RunPhysicsStepWaiters() => RunWhere(r => r.Waiting == WaitKind.PhysicsStep && r.SuspendedAt < runtime.Time.PhysicsStepCount);
+    internal void RunPhysicsStepWaiters() => RunReady(Stage.PhysicsStep);
 
-    internal void RunFrameWaiters()
+    internal void RunFrameWaiters() => RunReady(Stage.Frame);
+
+    internal void RunEndOfFrameWaiters() => RunReady(Stage.EndOfFrame);
+
+    private enum Stage
     {
-        var time = runtime.Time;
-        RunWhere(r => r.SuspendedAt < time.FrameCount && r.Waiting switch
-        {
-            WaitKind.NextFrame => true,
-            WaitKind.GameSeconds => time.Now >= r.WakeAt - 1e-9,
-            WaitKind.RealSeconds => time.RealNow >= r.WakeAt - 1e-9,
-            WaitKind.Routine => r.AwaitedRoutine?.IsDone ?? true,
-            _ => false,
-        });
+        PhysicsStep,
+        Frame,
+        EndOfFrame,
     }
 
-    internal void RunEndOfFrameWaiters() => RunWhere(r => r.Waiting == WaitKind.EndOfFrame);
-
-    private void RunWhere(Func<Routine, bool> ready)
+    private bool IsReady(Routine r, Stage stage)
     {
+        var time = runtime.Time;
+        return stage switch
+        {
+            Stage.PhysicsStep => r.Waiting == WaitKind.PhysicsStep && r.SuspendedAt < time.PhysicsStepCount,
+            Stage.EndOfFrame => r.Waiting == WaitKind.EndOfFrame,
+            _ => r.SuspendedAt < time.FrameCount && r.Waiting switch
+            {
+                WaitKind.NextFrame => true,
+                WaitKind.GameSeconds => time.Now >= r.WakeAt - 1e-9,
+                WaitKind.RealSeconds => time.RealNow >= r.WakeAt - 1e-9,
+                WaitKind.Routine => r.AwaitedRoutine?.IsDone ?? true,
+                _ => false,
+            },
+        };
+    }
+
+    private void RunReady(Stage stage)
+    {
+        if (waiting.Count == 0) return;
         snapshot.Clear();
         snapshot.AddRange(waiting);
         foreach (var r in snapshot)
-            if (!r.IsDone && ready(r)) Resume(r);
+            if (!r.IsDone && IsReady(r, stage)) Resume(r);
         waiting.RemoveAll(static r => r.IsDone);
     }
 
