@@ -82,6 +82,26 @@ public class CatalogueContentsTests
         Assert.NotSame(avatars.DefaultAvatar, AvatarCatalogue.Create().DefaultAvatar);
     }
 
+    [Fact]
+    public void ServiceFromItsTemplate_GivesANewPlayerTheDefaultsToPlayWith()
+    {
+        var host = new Engine.Hosting.HeadlessHost();
+        host.Runtime.Instantiate(PlayerInfoTemplate.Create());
+        var info = PlayerInfo.Instance!;
+        info.PlayerAvatarId = ProfileDefaults.DefaultAvatarId;
+        info.AddToOwnedCues(ProfileDefaults.DefaultCueId);
+        info.SelectedCue = ProfileDefaults.DefaultCueId;
+        info.AddToOwnedTables(ProfileDefaults.DefaultTableId);
+        info.SelectedTable = ProfileDefaults.DefaultTableId;
+
+        Assert.Same(info.DefaultAvatar, info.SelectedAvatar);
+        Assert.Equal([ProfileDefaults.DefaultCueId], info.OwnedCues);
+        Assert.Equal(ProfileDefaults.DefaultCueId, info.GetSelectedCue()?.CueId);
+        Assert.Equal([ProfileDefaults.DefaultTableId], info.OwnedTables);
+        Assert.Equal(ProfileDefaults.DefaultTableId, info.GetSelectedTable()?.TableId);
+        Assert.True(info.SceneObject.SurvivesSceneLoad);
+    }
+
     private static void AssertUniqueIds(IEnumerable<string> ids)
     {
         var list = ids.ToList();
