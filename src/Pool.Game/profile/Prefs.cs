@@ -1,0 +1,134 @@
+using System.Globalization;
+using Pool.Engine.Core;
+using Pool.Engine.Storage;
+
+namespace Pool.Game.Profile;
+
+/// <summary>
+/// The one place that knows the keys and encodings of what the game keeps on the device. Nothing is
+/// cached: every read asks the current runtime's settings store and every write goes straight to it.
+/// Flags are stored as 1 and 0 and read as true exactly when the stored integer is 1.
+/// </summary>
+public static class Prefs
+{
+    public static readonly string k_playerName = "PlayerName";
+    public static readonly string k_playerAvatarId = "PlayerAvatarId";
+    public static readonly string k_soundState = "SoundState";
+    public static readonly string k_cueOwnStatus = "CueOwnStatus";
+    public static readonly string k_selectedCue = "SelectedCue";
+    public static readonly string k_tableOwnStatus = "TableOwnStatus";
+    public static readonly string k_selectedTable = "SelectedTable";
+    public static readonly string k_coinBalance = "CoinBalance";
+    public static readonly string k_launchCounter = "LaunchCounter";
+
+    // Owned by the language choice and the rating prompt; kept here so every stored key is in one place.
+    public static readonly string k_language = "Language";
+    public static readonly string k_isStoreListingVisited = "IsStoreListingVisited";
+
+    private static ISettingsStore Store => Runtime.Current.Settings;
+
+    public static string PlayerName
+    {
+        get => Store.GetString(k_playerName, "");
+        set => Store.SetString(k_playerName, value ?? "");
+    }
+
+    public static string PlayerAvatarId
+    {
+        get => Store.GetString(k_playerAvatarId, "");
+        set => Store.SetString(k_playerAvatarId, value ?? "");
+    }
+
+    public static bool IsSoundOn
+    {
+        get => ReadFlag(k_soundState, true);
+        set => Store.SetInt(k_soundState, Encode(value));
+    }
+
+    public static string SelectedCue
+    {
+        get => Store.GetString(k_selectedCue, "");
+        set => Store.SetString(k_selectedCue, value ?? "");
+    }
+
+    public static string SelectedTable
+    {
+        get => Store.GetString(k_selectedTable, "");
+        set => Store.SetString(k_selectedTable, value ?? "");
+    }
+
+    /// <summary>
+    /// The wallet. A balance an older version kept as a whole number, or typed into the file as
+    /// text, still counts; anything that is not a finite number reads as an empty wallet rather
+    /// than as NaN or infinity, which would make every price check meaningless.
+    /// </summary>
+    public static float CoinBalance
+    {
+        get => ReadBalance(Store);
+        set => Store.SetFloat(k_coinBalance, value);
+    }
+
+    public static int LaunchCounter
+    {
+        get => Store.GetInt(k_launchCounter, 0);
+        set => Store.SetInt(k_launchCounter, value);
+    }
+
+    /// <summary>The chosen menu language's stored name, "" until the player picks one.</summary>
+    public static string Language
+    {
+        get => Store.GetString(k_language, "");
+        set => Store.SetString(k_language, value ?? "");
+    }
+
+    public static bool IsStoreListingVisited
+    {
+        get => ReadFlag(k_isStoreListingVisited, false);
+        set => Store.SetInt(k_isStoreListingVisited, Encode(value));
+    }
+
+    public static bool IsCueOwned(string cueId) => ReadFlag(CueOwnKey(cueId), false);
+
+    public static void SetCueOwnStatus(string cueId, bool owned) => Store.SetInt(CueOwnKey(cueId), Encode(owned));
+
+    public static bool IsTableOwned(string tableId) => ReadFlag(TableOwnKey(tableId), false);
+
+    public static void SetTableOwnStatus(string tableId, bool owned) => Store.SetInt(TableOwnKey(tableId), Encode(owned));
+
+    /// <summary>
+    /// Stores the debited balance and the cue's ownership in one atomic write, so a crash or a full
+    /// disk leaves either both or neither. False when the store refused the write.
+    /// </summary>
+    public static bool StoreCuePurchase(string cueId, float newBalance) => StorePurchase(CueOwnKey(cueId), newBalance);
+
+    /// <inheritdoc cref="StoreCuePurchase"/>
+    public static bool StoreTablePurchase(string tableId, float newBalance) => StorePurchase(TableOwnKey(tableId), newBalance);
+
+    private static string CueOwnKey(string cueId) => k_cueOwnStatus + cueId;
+
+    private static string TableOwnKey(string tableId) => k_tableOwnStatus + tableId;
+
+    private static bool StorePurchase(string ownKey, float newBalance) => Store.Write(batch =>
+    {
+        batch.SetFloat(k_coinBalance, newBalance);
+        batch.SetInt(ownKey, Encode(true));
+    });
+
+    private static int Encode(bool value) => value ? 1 : 0;
+
+    private static bool ReadFlag(string key, bool whenAbsent) => Store.GetInt(key, Encode(whenAbsent)) == 1;
+
+    private static float ReadBalance(ISettingsStore store)
+    {
+        var balance = store.GetFloat(k_coinBalance, float.NaN);
+        if (float.IsNaN(balance) && store.HasKey(k_coinBalance))
+        {
+            // Not a float: try the other kinds a hand or an older build may have left there.
+            const int notAnInt = int.MinValue;
+            var whole = store.GetInt(k_coinBalance, notAnInt);
+            if (whole != notAnInt) balance = whole;
+            else if (float.TryParse(store.GetString(k_coinBalance, ""), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)) balance = parsed;
+        }
+        return float.IsFinite(balance) ? balance : 0f;
+    }
+}

@@ -1,0 +1,30 @@
+using Pool.Engine.Core;
+
+namespace Pool.Game.Profile;
+
+/// <summary>One table: what the shop shows and sells and the cloth and wood the art draws it with.</summary>
+public sealed class TableProperties : ICatalogueEntry
+{
+    public string TableId { get; init; } = "";
+
+    public string TableName { get; init; } = "";
+
+    /// <summary>The full table, for matches and the shop's preview; drawn by the art code, null until then.</summary>
+    public Sprite? TableSprite { get; set; }
+
+    /// <summary>The small picture of the shop row; drawn by the art code, null until then.</summary>
+    public Sprite? ThumbnailSprite { get; set; }
+
+    public float Price { get; init; }
+
+    public Color FeltColor { get; init; } = Color.Green;
+
+    public Wood RailWood { get; init; }
+
+    /// <summary>The sights set into the rails.</summary>
+    public Color DiamondColor { get; init; } = Color.White;
+
+    string ICatalogueEntry.Id => TableId;
+
+    public override string ToString() => TableId;
+}
