@@ -60,7 +60,7 @@ public sealed class SoundCatalogue
     /// The level whose intensity is nearest <paramref name="intensity"/> (0 softest, 1 hardest; values
     /// outside are clamped and a NaN gets the softest, so a bad speed never silences or crashes a sound).
     /// </summary>
-    public int LevelOf(SoundId id, float intensity) => (int)MathF.Round(ClampIntensity(intensity) * (LevelCount(id) - 1));
+    public int LevelOf(SoundId id, float intensity) => (int)MathF.Round(ClampIntensity(intensity) * (LevelCount(id) - 1), MidpointRounding.AwayFromZero);
 
     public SoundClip Get(SoundId id, float intensity = 1f) => levels[id][LevelOf(id, intensity)];
 

@@ -83,7 +83,7 @@ internal static class SoundDesign
         [SoundId.Foul] = new("foul", new MelodyRecipe(soft,
             [new(0f, 392.0f, 0.15f, 1f), new(0.18f, 277.2f, 0.32f, 0.9f)], Duration: 0.58f), new Loudness(0.55f)),
         [SoundId.Button] = new("button", new ImpactRecipe(button, Duration: 0.05f), new Loudness(0.5f)),
-        [SoundId.Swoosh] = new("swoosh", new SwooshRecipe(From: 350f, To: 2800f, Q: 1.2f, Crest: 0.4f, BodyCutoff: 500f, BodyGain: 0.3f,
+        [SoundId.Swoosh] = new("swoosh", new SwooshRecipe(From: 300f, To: 3200f, Q: 2.5f, Crest: 0.4f, BodyCutoff: 400f, BodyGain: 0.25f,
             Duration: 0.36f), new Loudness(0.5f)),
         [SoundId.TimerTick] = new("timer tick", new ImpactRecipe(timerTick, Duration: 0.03f), new Loudness(0.6f)),
         [SoundId.TrayRoll] = new("tray roll", new TrayRollRecipe(RumbleCutoff: 220f, BodyFrequency: 95f, BodyQ: 3f, BodyGain: 0.6f,
