@@ -93,4 +93,18 @@ public class SynthesisToolkitTests
         Impact.Add(samples, Rate, knock, new Strike(1f, 1f), new GameRandom(1));
         Assert.All(samples, s => Assert.Equal(0f, s));
     }
+
+    // Run aside with a generous bound, so that a regression fails here instead of hanging the suite.
+    [Fact(Timeout = 30_000)]
+    public async Task ATrayRollWithNoGapBetweenClicks_StillFinishes()
+    {
+        var recipe = new TrayRollRecipe(220f, 95f, 3f, 0.6f, 7f, 0.4f, knock, ClickGap: 0f, ClickJitter: 2f, ClickMinGain: 0.1f,
+            ClickMaxGain: 0.2f, ClickPitchJitter: 0.05f, Attack: 0.05f, Release: 0.1f, Duration: 0.3f);
+        var samples = new float[Mastering.SampleCount(recipe.Duration, Rate)];
+
+        await Task.Run(() => recipe.Render(samples, Rate, 1f, new GameRandom(5)));
+
+        Assert.All(samples, s => Assert.True(float.IsFinite(s)));
+        Assert.True(ClipMeasures.Rms(samples) > 0);
+    }
 }
