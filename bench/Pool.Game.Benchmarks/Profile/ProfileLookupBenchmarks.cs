@@ -3,7 +3,7 @@ using Pool.Engine.Hosting;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
 
-namespace Pool.Engine.Benchmarks.Profile;
+namespace Pool.Game.Benchmarks.Profile;
 
 /// <summary>
 /// What the shop pays per refresh: owned lists are rebuilt from the catalogue on every ask, and

@@ -4,7 +4,7 @@ using Pool.Engine.Hosting;
 using Pool.Engine.Storage;
 using Pool.Game.Profile;
 
-namespace Pool.Engine.Benchmarks.Profile;
+namespace Pool.Game.Benchmarks.Profile;
 
 /// <summary>
 /// A purchase on the real settings file: the debit and the ownership flag in one durable batch,
