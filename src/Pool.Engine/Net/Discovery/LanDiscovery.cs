@@ -27,7 +27,7 @@ public class LanDiscovery : Component
     private const int MaxPacketsPerFrame = 64;
 
     // Senders are outside input; the record of what each said last must not grow without bound.
-    private const int MaxRecordedSenders = 256;
+    internal const int MaxRecordedSenders = 256;
 
     /// <summary>UDP port the host sends to and listeners bind; 0 lets a listener take any free port.</summary>
     public int port = DefaultPort;
