@@ -36,6 +36,7 @@ public sealed class IsolatedLan : IDisposable
             Plug(Lobby, "to-lobby", LobbyAddress);
             // The limited broadcast address needs a route to leave by.
             Ip("-n", Host, "route", "add", "default", "dev", "eth0");
+            WaitUntilCablesCarry();
         }
         catch
         {
@@ -44,7 +45,7 @@ public sealed class IsolatedLan : IDisposable
         }
     }
 
-    public static bool CanCreate => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess && IpCommand != null;
+    public static bool CanCreate => OperatingSystem.IsLinux() && Environment.IsPrivilegedProcess && IpCommand != null && BridgeCommand != null;
 
     public string Host { get; }
 
@@ -52,7 +53,9 @@ public sealed class IsolatedLan : IDisposable
 
     public string Switch { get; }
 
-    private static string? IpCommand { get; } = new[] { "/usr/sbin/ip", "/sbin/ip", "/usr/bin/ip", "/bin/ip" }.FirstOrDefault(File.Exists);
+    private static string? IpCommand { get; } = Tool("ip");
+
+    private static string? BridgeCommand { get; } = Tool("bridge");
 
     /// <summary>
     /// Runs <paramref name="action"/> on a thread that has joined the namespace, so the sockets it
@@ -113,14 +116,35 @@ public sealed class IsolatedLan : IDisposable
         Ip("-n", ns, "link", "set", "eth0", "up");
     }
 
-    private static void Ip(params string[] arguments)
+    /// <summary>
+    /// The system brings a cable and a bridge port up a moment after it was told to, and drops what is
+    /// sent before; the first broadcast of a test must not fall into that gap.
+    /// </summary>
+    private void WaitUntilCablesCarry()
     {
-        var start = new ProcessStartInfo(IpCommand!) { RedirectStandardError = true, RedirectStandardOutput = true };
+        var clock = Stopwatch.StartNew();
+        while (!(Run(BridgeCommand!, "-n", Switch, "link").Split('\n').Count(l => l.Contains("state forwarding", StringComparison.Ordinal)) == 2
+                 && Ip("-n", Host, "-o", "link", "show", "eth0").Contains("state UP", StringComparison.Ordinal)
+                 && Ip("-n", Lobby, "-o", "link", "show", "eth0").Contains("state UP", StringComparison.Ordinal)))
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new InvalidOperationException("The isolated network did not come up within 10 s.");
+            Thread.Sleep(10);
+        }
+    }
+
+    private static string? Tool(string name) => new[] { "/usr/sbin", "/sbin", "/usr/bin", "/bin" }.Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    private static string Ip(params string[] arguments) => Run(IpCommand!, arguments);
+
+    private static string Run(string tool, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in arguments) start.ArgumentList.Add(a);
-        using var ip = Process.Start(start)!;
-        var error = ip.StandardError.ReadToEnd();
-        ip.StandardOutput.ReadToEnd();
-        ip.WaitForExit();
-        if (ip.ExitCode != 0) throw new InvalidOperationException($"ip {string.Join(' ', arguments)} failed: {error.Trim()}");
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(tool)} {string.Join(' ', arguments)} failed: {error.Result.Trim()}");
+        return output;
     }
 }

@@ -5,6 +5,6 @@ public sealed class IsolatedLanTheoryAttribute : TheoryAttribute
 {
     public IsolatedLanTheoryAttribute()
     {
-        if (!IsolatedLan.CanCreate) Skip = "Needs root and the ip command to make network namespaces.";
+        if (!IsolatedLan.CanCreate) Skip = "Needs root and the ip and bridge commands to make network namespaces.";
     }
 }

@@ -55,8 +55,9 @@ public sealed class LanDiscoveryLoopbackTests
     [InlineData(true)]
     public void EndingTheListener_GivesItsPortBack(bool destroyItsObject)
     {
-        var lobby = new ListeningRig();
-        var port = lobby.Endpoint.Port;
+        // Below the range the system hands out for port 0, so no other test can take it meanwhile.
+        const int port = 31777;
+        var lobby = new ListeningRig(d => d.port = port);
 
         End(lobby.Host, lobby.Discovery, destroyItsObject);
 

@@ -58,8 +58,6 @@ public class LanDiscovery : Component
     /// <summary>Raised on the frame loop for every broadcast heard: the sender's address and the text.</summary>
     public event Action<string, string>? Heard;
 
-    public bool IsPrepared => prepared != null;
-
     public bool IsListening => listener != null;
 
     public bool IsAdvertising => advertiser != null;
@@ -92,20 +90,14 @@ public class LanDiscovery : Component
     public bool StartListening()
     {
         if (!CanStart(out var settings)) return false;
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        try
+        var socket = Open($"Cannot listen for games on port {settings.Port}", s =>
         {
             // Two copies of the game on one machine may both sit in the lobby.
-            socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+            s.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
             // Bound to one address, a socket hears no broadcasts on Linux.
-            socket.Bind(new IPEndPoint(IPAddress.Any, settings.Port));
-            socket.Blocking = false;
-        }
-        catch (SocketException e)
-        {
-            socket.Dispose();
-            return Fail($"Cannot listen for games on port {settings.Port}: {e.Message}");
-        }
+            s.Bind(new IPEndPoint(IPAddress.Any, settings.Port));
+        });
+        if (socket == null) return false;
         listener = socket;
         ListeningPort = ((IPEndPoint)socket.LocalEndPoint!).Port;
         lastHeard.Clear();
@@ -122,17 +114,8 @@ public class LanDiscovery : Component
             prepared = null;
             return Fail("A host needs a discovery port between 1 and 65535.");
         }
-        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        try
-        {
-            socket.EnableBroadcast = true;
-            socket.Blocking = false;
-        }
-        catch (SocketException e)
-        {
-            socket.Dispose();
-            return Fail($"Cannot broadcast on this network: {e.Message}");
-        }
+        var socket = Open("Cannot broadcast on this network", static s => s.EnableBroadcast = true);
+        if (socket == null) return false;
         advertiser = socket;
         LastError = null;
         // The first broadcast goes out now, so a lobby lists the host without waiting an interval.
@@ -216,6 +199,25 @@ public class LanDiscovery : Component
         {
             // No network right now; the next interval tries again.
             LastError = $"Cannot broadcast to {settings.Destination.Address}: {e.Message}";
+        }
+    }
+
+    /// <summary>A non-blocking UDP socket set up by <paramref name="setUp"/>; null, with the reason, when the system refuses.</summary>
+    private Socket? Open(string whatFailed, Action<Socket> setUp)
+    {
+        Socket? socket = null;
+        try
+        {
+            socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+            setUp(socket);
+            socket.Blocking = false;
+            return socket;
+        }
+        catch (SocketException e)
+        {
+            socket?.Dispose();
+            Fail($"{whatFailed}: {e.Message}");
+            return null;
         }
     }
 
