@@ -118,6 +118,20 @@ public sealed class LanDiscoveryLoopbackTests
     }
 
     [Fact]
+    public void Flood_IsTakenInABoundedBatchPerFrame_AndNothingIsLostOrReordered()
+    {
+        using var lobby = new ListeningRig();
+        var game = new DiscoveryHeader(2222, 1, 1);
+        var texts = Enumerable.Range(0, 100).Select(i => $"7777,HOST {i}").ToList();
+
+        texts.ForEach(t => lobby.SendRaw(DiscoveryPacket.Encode(game, t)));
+        lobby.Host.Step();
+
+        Assert.InRange(lobby.Pending, 0, LanDiscovery.MaxPacketsPerFrame);
+        Assert.Equal(texts, lobby.TakeHeard().Select(h => h.Text));
+    }
+
+    [Fact]
     public void LastHeard_KeepsEachSendersLatestText_ForABoundedNumberOfSenders()
     {
         using var lobby = new ListeningRig();

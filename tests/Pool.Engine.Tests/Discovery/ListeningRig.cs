@@ -41,6 +41,9 @@ internal sealed class ListeningRig : IDisposable
 
     public IPEndPoint Endpoint => new(IPAddress.Loopback, Discovery.ListeningPort);
 
+    /// <summary>How many broadcasts were heard and not yet taken.</summary>
+    public int Pending => heard.Count;
+
     public void SendRaw(byte[] datagram) => sender.SendTo(datagram, Endpoint);
 
     /// <summary>What was heard since the last call, in order, up to the marker (left out).</summary>

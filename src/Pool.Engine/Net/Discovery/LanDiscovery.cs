@@ -24,7 +24,7 @@ public class LanDiscovery : Component
     public const string DefaultDestination = "255.255.255.255";
 
     // A flood cannot stall a frame: what is left waits in the socket's buffer, or the system drops it.
-    private const int MaxPacketsPerFrame = 64;
+    internal const int MaxPacketsPerFrame = 64;
 
     // Senders are outside input; the record of what each said last must not grow without bound.
     internal const int MaxRecordedSenders = 256;
