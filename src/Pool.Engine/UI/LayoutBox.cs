@@ -54,6 +54,13 @@ public sealed class LayoutBox : Component
         set => sizeBeyondAnchors = Finite(value, nameof(Size)) - (anchorMax - anchorMin) * ParentSize();
     }
 
+    /// <summary>What the size adds to the anchored span: the whole size where the anchors of an axis coincide, an inset (negative) where they stretch.</summary>
+    public Vector2 SizeBeyondAnchors
+    {
+        get => sizeBeyondAnchors;
+        set => sizeBeyondAnchors = Finite(value, nameof(SizeBeyondAnchors));
+    }
+
     /// <summary>Opacity of the box and everything inside it, multiplied down the tree.</summary>
     public float Opacity
     {
