@@ -8,6 +8,7 @@ internal readonly record struct LayoutFrame(
     Canvas Canvas,
     long FrameCount,
     long Pass,
+    int FirstOrder,
     Vector2 LocalMin,
     Vector2 Size,
     Vector2 PivotCanvas,

@@ -5,13 +5,18 @@ namespace Pool.Engine.UI;
 /// <summary>
 /// Lays out one canvas: every active box under it, parents before children, in tree order, which
 /// is also the draw order. Objects without a box are not part of the UI and their subtrees are
-/// skipped. Allocates nothing once the canvas's box list has grown to its size.
+/// skipped. Draw orders count on from the first order given in steps of <see cref="OrderStep"/>,
+/// so canvases laid out later stack above and an element can draw a detail just above itself.
+/// Allocates nothing once the canvas's box list has grown to its size.
 /// </summary>
 internal static class LayoutPass
 {
+    public const int OrderStep = 2;
+
     private static long passes;
 
-    public static void Run(Canvas canvas, long frameCount)
+    /// <summary>Lays the canvas out; returns the first order free for the next canvas.</summary>
+    public static int Run(Canvas canvas, long frameCount, int firstOrder)
     {
         var pass = Interlocked.Increment(ref passes);
         canvas.UpdateMapping();
@@ -19,39 +24,38 @@ internal static class LayoutPass
         boxes.Clear();
         var root = canvas.Box;
         var size = canvas.Size;
-        var rootFrame = new LayoutFrame(canvas, frameCount, pass, Vector2.Zero, size, Vector2.Zero, Vector2.One, 1f, null);
-        root.SetLaidOut(rootFrame, size, root.Pivot * size, Vector2.One, boxes.Count);
-        boxes.Add(root);
-        VisitChildren(root, canvas, frameCount, pass);
+        var rootFrame = new LayoutFrame(canvas, frameCount, pass, firstOrder, Vector2.Zero, size, Vector2.Zero, Vector2.One, 1f, null);
+        Place(root, rootFrame, size, root.Pivot * size, Vector2.One);
+        VisitChildren(root, rootFrame);
+        return firstOrder + boxes.Count * OrderStep;
     }
 
-    private static void VisitChildren(LayoutBox parent, Canvas canvas, long frameCount, long pass)
+    private static void VisitChildren(LayoutBox parent, in LayoutFrame outer)
     {
-        var size = parent.LocalRect.Size;
-        var localMin = parent.LocalRect.Min;
+        var rect = parent.LocalRect;
         var clip = parent.ClipsChildren ? parent.Clip is { } c ? c.Intersect(parent.CanvasRect) : parent.CanvasRect : parent.Clip;
-        var frame = new LayoutFrame(canvas, frameCount, pass, localMin, size, parent.CanvasPivot, parent.CanvasScale, parent.DrawnOpacity, clip);
-        parent.Group?.Arrange(localMin, size, pass);
+        var frame = outer with { LocalMin = rect.Min, Size = rect.Size, PivotCanvas = parent.CanvasPivot, Scale = parent.CanvasScale, Opacity = parent.DrawnOpacity, Clip = clip };
+        parent.Group?.Arrange(rect.Min, rect.Size, frame.Pass);
 
         var children = parent.SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<LayoutBox>() is not { } box) continue;
-            Place(box, frame, canvas.Boxes);
-            VisitChildren(box, canvas, frameCount, pass);
+            box.Group?.Fit(box, frame.Size);
+            var size = box.SizeIn(frame.Size);
+            box.ScrollOwner?.PositionContent(box, frame, size);
+            var pivotLocal = box.GroupSlotPass == frame.Pass ? box.GroupSlot : box.AnchoredPivotIn(frame.LocalMin, frame.Size);
+            var own = box.Transform.LocalScale;
+            Place(box, frame, size, frame.PivotCanvas + pivotLocal * frame.Scale, frame.Scale * new Vector2(own.X, own.Y));
+            VisitChildren(box, frame);
         }
     }
 
-    private static void Place(LayoutBox box, in LayoutFrame parent, List<LayoutBox> boxes)
+    private static void Place(LayoutBox box, in LayoutFrame parent, Vector2 size, Vector2 pivotCanvas, Vector2 scale)
     {
-        box.Group?.Fit(box, parent.Size);
-        var size = box.SizeIn(parent.Size);
-        box.ScrollOwner?.PositionContent(box, parent, size);
-        var pivotLocal = box.GroupSlotPass == parent.Pass ? box.GroupSlot : box.AnchoredPivotIn(parent.LocalMin, parent.Size);
-        var own = box.Transform.LocalScale;
-        var scale = parent.Scale * new Vector2(own.X, own.Y);
-        box.SetLaidOut(parent, size, parent.PivotCanvas + pivotLocal * parent.Scale, scale, boxes.Count);
+        var boxes = parent.Canvas.Boxes;
+        box.SetLaidOut(parent, size, pivotCanvas, scale, parent.FirstOrder + boxes.Count * OrderStep);
         boxes.Add(box);
     }
 }

@@ -186,7 +186,7 @@ public sealed class TextField : Component, IPointerPress, IDrawable
             new System.Numerics.Vector2(CaretWidth * scale, height),
             0f,
             CaretColor.WithAlpha(CaretColor.A * box.DrawnOpacity),
-            box.Order,
+            box.Order + 1,
             default,
             box.Clip));
     }

@@ -113,7 +113,8 @@ public sealed class UiSystem : IRuntimeSystem
     {
         SortCanvases();
         var frame = runtime.Time.FrameCount;
-        for (var i = 0; i < canvases.Count; i++) LayoutPass.Run(canvases[i], frame);
+        var order = 0;
+        for (var i = 0; i < canvases.Count; i++) order = LayoutPass.Run(canvases[i], frame, order);
     }
 
     /// <summary>Stable insertion sort by sort order: no allocation, and canvases of equal order keep their age.</summary>
