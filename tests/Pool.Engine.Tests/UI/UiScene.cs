@@ -6,7 +6,7 @@ using Pool.Engine.UI;
 namespace Pool.Engine.Tests.UI;
 
 /// <summary>A headless runtime with one canvas and helpers that build boxes in canvas units.</summary>
-internal sealed class UiScene
+public sealed class UiScene
 {
     public UiScene(float width = 1920f, float height = 1080f)
     {
