@@ -15,12 +15,15 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
     /// <summary>Below this speed (canvas units per second) a glide has come to rest.</summary>
     public const float RestSpeed = 1f;
 
+    /// <summary>A finger held still this long (real seconds) before lifting lets go without a glide.</summary>
+    public const float StillTime = 0.1f;
+
     private LayoutBox? content;
     private float position;
     private float range;
     private float velocity;
     private bool dragging;
-    private bool draggedThisFrame;
+    private double lastDragAt;
 
     public ScrollAxis Axis { get; set; } = ScrollAxis.Horizontal;
 
@@ -98,27 +101,20 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
         MoveContent(along);
         var dt = Time.UnscaledDelta;
         if (dt > 0f) velocity += (along / dt - velocity) * 0.5f;
-        draggedThisFrame = true;
+        lastDragAt = Time.RealNow;
     }
 
     public void OnPointerUp(in PointerEvent e)
     {
         dragging = false;
-        if (!Inertia) velocity = 0f;
+        if (!Inertia || Time.RealNow - lastDragAt > StillTime) velocity = 0f;
         PointerReleased.Invoke(e);
     }
 
     protected internal override void OnFrame()
     {
         var dt = Time.UnscaledDelta;
-        if (dragging)
-        {
-            // A finger held still stops the content: lifting it then must not fling.
-            if (!draggedThisFrame) velocity *= MathF.Max(0f, 1f - dt * 10f);
-            draggedThisFrame = false;
-            return;
-        }
-        if (velocity == 0f || dt <= 0f) return;
+        if (dragging || velocity == 0f || dt <= 0f) return;
         if (!MoveContent(velocity * dt)) { velocity = 0f; return; }
         velocity *= MathF.Pow(DecelerationRate, dt);
         if (MathF.Abs(velocity) < RestSpeed) velocity = 0f;
