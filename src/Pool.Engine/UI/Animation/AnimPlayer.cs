@@ -104,8 +104,7 @@ public sealed class AnimPlayer : Component
     {
         foreach (var t in targets)
         {
-            if (t.Object.IsDestroyed) continue;
-            var v = t.Track.Sample(time);
+            if (t.Object.IsDestroyed || !t.Track.TrySample(time, out var v)) continue;
             switch (t.Track.Property)
             {
                 case AnimProperty.Position when t.Box != null:

@@ -5,7 +5,8 @@ namespace Pool.Engine.UI.Animation;
 /// <summary>
 /// The keys of one property of one object, found by its path of child names below the playing
 /// object ("" for the object itself). Values blend linearly between keys and hold before the first
-/// and after the last; the active flag steps at each key.
+/// and after the last. The active flag steps at each key and is left alone before the first one, so
+/// a hide clip with one "off" key at its end keeps the panel visible until then.
 /// </summary>
 public sealed class AnimTrack
 {
@@ -29,6 +30,13 @@ public sealed class AnimTrack
     public IReadOnlyList<AnimKey> Keys => keys;
 
     public float LastKeyTime => keys[^1].Time;
+
+    /// <summary>The value at a time; false when the track leaves its property alone then.</summary>
+    public bool TrySample(float time, out Vector2 value)
+    {
+        value = Sample(time);
+        return Property != AnimProperty.Active || time >= keys[0].Time;
+    }
 
     public Vector2 Sample(float time)
     {
