@@ -41,19 +41,24 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
     /// <summary>The share of the speed left after one second of gliding.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
+    /// <summary>Canvas units one notch of the mouse wheel scrolls.</summary>
+    public float WheelStep { get; set; } = 80f;
+
     /// <summary>Whether a release glides on at all.</summary>
     public bool Inertia { get; set; } = true;
 
-    /// <summary>Normalised scroll position, 0 to 1; setting it raises <see cref="PositionChanged"/> when it changes.</summary>
+    /// <summary>
+    /// Normalised scroll position, 0 to 1. Setting it stops a glide (code that places the content,
+    /// such as a carousel settling on an item, must not be fought by the fling it follows) and
+    /// raises <see cref="PositionChanged"/> when the position changes.
+    /// </summary>
     public float Position
     {
         get => position;
         set
         {
-            var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : position;
-            if (v == position) return;
-            position = v;
-            PositionChanged.Invoke(position);
+            velocity = 0f;
+            MoveTo(value);
         }
     }
 
@@ -73,6 +78,14 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
 
     /// <summary>Stops a glide where it is.</summary>
     public void StopMovement() => velocity = 0f;
+
+    /// <summary>Turning the wheel away from the player scrolls toward the start, as in any list.</summary>
+    internal void OnWheel(float notches)
+    {
+        if (dragging || notches == 0f || !float.IsFinite(notches)) return;
+        velocity = 0f;
+        MoveContent((Axis == ScrollAxis.Horizontal ? notches : -notches) * WheelStep);
+    }
 
     protected internal override void OnEnabled()
     {
@@ -126,8 +139,16 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
         if (range <= 0f) return false;
         // Content following the finger to the right shows what lies further left: the position falls.
         var before = position;
-        Position = position + (Axis == ScrollAxis.Horizontal ? -amount : amount) / range;
+        MoveTo(position + (Axis == ScrollAxis.Horizontal ? -amount : amount) / range);
         return position != before;
+    }
+
+    private void MoveTo(float value)
+    {
+        var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : position;
+        if (v == position) return;
+        position = v;
+        PositionChanged.Invoke(position);
     }
 
     private float Along(Vector2 v) => Axis == ScrollAxis.Horizontal ? v.X : v.Y;

@@ -90,6 +90,8 @@ public sealed class UiSystem : IRuntimeSystem
         for (var i = 0; i < touches.Count; i++) Route(touches[i]);
         DropPressesWithoutTouch();
         Hovered = runtime.Input.HoverPosition is { } hover ? HitTest(hover) : null;
+        if (runtime.Input.Scroll != 0f && Hovered != null && Receiver<ScrollView>(Hovered.SceneObject) is ScrollView view)
+            view.OnWheel(runtime.Input.Scroll);
         if (Focused is { IsLive: false }) Focus(null);
     }
 

@@ -117,6 +117,13 @@ public class ScrollViewTests
         var rest = c.View.Position;
         c.Scene.Step(10);
         Assert.Equal(rest, c.View.Position);
+
+        // Placing the content from code ends a glide at once.
+        c.Drag(new Vector2(450f, 200f), new Vector2(390f, 200f), 3);
+        c.Scene.Up();
+        c.View.Position = 0.5f;
+        c.Scene.Step(5);
+        Assert.Equal(0.5f, c.View.Position);
     }
 
     [Fact]
@@ -153,5 +160,26 @@ public class ScrollViewTests
         c.Scene.Up();
         Assert.Equal(1, clicks);
         Assert.True(c.View.Position >= 60f / 600f, $"scrolled with the finger to {c.View.Position}");
+    }
+
+    [Theory]
+    [InlineData(ScrollAxis.Vertical, -1f, 80f / 600f)] // toward the player: down the list
+    [InlineData(ScrollAxis.Vertical, -30f, 1f)]
+    [InlineData(ScrollAxis.Horizontal, -2f, 160f / 600f)]
+    public void The_mouse_wheel_scrolls_the_view_under_the_mouse(ScrollAxis axis, float notches, float expected)
+    {
+        var c = new Carousel(axis);
+        c.Scene.Host.Platform.HoverPosition = new Vector2(1500f, 800f); // over nothing
+        c.Scene.Host.Platform.Wheel(notches);
+        c.Scene.Step();
+        Assert.Equal(0f, c.View.Position);
+
+        c.Scene.Host.Platform.HoverPosition = new Vector2(150f, 150f);
+        c.Scene.Host.Platform.Wheel(notches);
+        c.Scene.Step();
+        Assert.Equal(expected, c.View.Position, 1e-4f);
+        c.Scene.Host.Platform.Wheel(-notches);
+        c.Scene.Step();
+        Assert.Equal(0f, c.View.Position, 1e-4f);
     }
 }
