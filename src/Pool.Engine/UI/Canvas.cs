@@ -8,7 +8,9 @@ namespace Pool.Engine.UI;
 /// The root of a UI tree. Its layout boxes are laid out in canvas units: the reference size, grown
 /// on the longer side to the shape of the window or, when <see cref="Camera"/> is set, of that
 /// camera's viewport (letterboxed screens keep their UI inside the picture). Canvases with a higher
-/// <see cref="SortOrder"/> draw over and take pointers before lower ones.
+/// <see cref="SortOrder"/> draw over and take pointers before lower ones. Whatever their cameras,
+/// all canvases draw into one space, the whole window at the default reference size, so the screen
+/// items of a frame never disagree about where they are.
 /// </summary>
 public sealed class Canvas : Component, IDrawable
 {
@@ -40,7 +42,22 @@ public sealed class Canvas : Component, IDrawable
         return CanvasMapping.Fit(viewport, ReferenceSize);
     }
 
-    internal void UpdateMapping() => Mapping = MappingThrough(Camera);
+    /// <summary>The space the draw list's screen items are in.</summary>
+    internal CanvasMapping DrawMapping { get; private set; }
+
+    internal void UpdateMapping()
+    {
+        Mapping = MappingThrough(Camera);
+        var screen = Runtime.Platform.Device.ScreenSize;
+        DrawMapping = CanvasMapping.Fit(new Rect(0f, 0f, screen.X, screen.Y), DefaultReferenceSize);
+    }
+
+    /// <summary>Where a laid-out box lands in the draw space.</summary>
+    internal DrawPlacement PlacementOf(LayoutBox box) =>
+        new(ToDrawSpace(box.CanvasRect), box.Clip is { } clip ? ToDrawSpace(clip) : null, DrawMapping.IsValid ? Mapping.Scale / DrawMapping.Scale : 1f);
+
+    private Rect ToDrawSpace(Rect r) =>
+        Rect.FromMinMax(DrawMapping.ScreenToCanvas(Mapping.CanvasToScreen(r.Min)), DrawMapping.ScreenToCanvas(Mapping.CanvasToScreen(r.Max)));
 
     protected internal override void OnEnabled() => UiSystem.For(Runtime).Register(this);
 
@@ -48,8 +65,8 @@ public sealed class Canvas : Component, IDrawable
 
     public void Draw(DrawList list)
     {
-        if (!Mapping.IsValid) return;
-        list.CanvasSize = Mapping.Size;
-        list.CanvasViewport = Mapping.Viewport;
+        if (!DrawMapping.IsValid) return;
+        list.CanvasSize = DrawMapping.Size;
+        list.CanvasViewport = DrawMapping.Viewport;
     }
 }

@@ -41,10 +41,10 @@ public abstract class Graphic : Component, IDrawable
     public void Draw(DrawList list)
     {
         var b = Box;
-        if (!b.IsLaidOutIn(Time.FrameCount)) return;
+        if (!b.IsLaidOutIn(Time.FrameCount) || b.Canvas is not { } canvas) return;
         if (b.Clip is { } clip && !clip.Overlaps(b.CanvasRect)) return;
-        DrawInto(list, b);
+        DrawInto(list, b, canvas.PlacementOf(b));
     }
 
-    protected abstract void DrawInto(DrawList list, LayoutBox box);
+    private protected abstract void DrawInto(DrawList list, LayoutBox box, DrawPlacement at);
 }

@@ -43,10 +43,10 @@ public sealed class Image : Graphic
 
     public Fill DrawnFill => FillKind == FillKind.None ? Fill.Full : new Fill(FillKind, fillAmount, FillFromEnd, FillClockwise);
 
-    protected override void DrawInto(DrawList list, LayoutBox box)
+    private protected override void DrawInto(DrawList list, LayoutBox box, DrawPlacement at)
     {
         var sprite = DrawnSprite;
-        var rect = box.CanvasRect;
+        var rect = at.Rect;
         list.ScreenSprites.Add(new SpriteItem(
             sprite?.Texture ?? TextureId.White,
             sprite?.Uv ?? Rect.Unit,
@@ -56,6 +56,6 @@ public sealed class Image : Graphic
             DrawnColor,
             box.Order,
             DrawnFill,
-            box.Clip));
+            at.Clip));
     }
 }

@@ -52,19 +52,19 @@ public sealed class Label : Graphic
         return measured;
     }
 
-    protected override void DrawInto(DrawList list, LayoutBox box)
+    private protected override void DrawInto(DrawList list, LayoutBox box, DrawPlacement at)
     {
         if (text.Length == 0) return;
         list.ScreenTexts.Add(new TextItem(
             text,
-            fontSize * MathF.Abs(box.CanvasScale.Y),
+            fontSize * MathF.Abs(box.CanvasScale.Y) * at.Scale,
             DrawnColor,
-            box.CanvasRect,
+            at.Rect,
             Align,
             VerticalAlign,
             Wrap,
             box.Order,
-            box.Clip,
+            at.Clip,
             Bold));
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
@@ -166,29 +167,28 @@ public sealed class TextField : Component, IPointerPress, IDrawable
     {
         if (TextLabel is not { } label || !IsFocused) return;
         var box = label.Box;
-        if (!box.IsLaidOutIn(Time.FrameCount)) return;
+        if (!box.IsLaidOutIn(Time.FrameCount) || box.Canvas is not { } canvas) return;
         if (CaretBlink > 0f && (Time.RealNow - lastEdit) % (2f * CaretBlink) >= CaretBlink) return;
         MeasureCaret(label);
-        var rect = box.CanvasRect;
-        var scale = MathF.Abs(box.CanvasScale.X);
+        var at = canvas.PlacementOf(box);
+        var rect = at.Rect;
+        var scaleX = MathF.Abs(box.CanvasScale.X) * at.Scale;
         var start = label.Align switch
         {
             TextAlign.Left => rect.X,
-            TextAlign.Right => rect.X + rect.Width - textWidth * scale,
-            _ => rect.Center.X - textWidth * scale / 2f,
+            TextAlign.Right => rect.X + rect.Width - textWidth * scaleX,
+            _ => rect.Center.X - textWidth * scaleX / 2f,
         };
-        var height = lineHeight * MathF.Abs(box.CanvasScale.Y);
-        var centre = new System.Numerics.Vector2(start + caretOffset * scale, rect.Center.Y);
         list.ScreenSprites.Add(new SpriteItem(
             TextureId.White,
             Rect.Unit,
-            centre,
-            new System.Numerics.Vector2(CaretWidth * scale, height),
+            new Vector2(start + caretOffset * scaleX, rect.Center.Y),
+            new Vector2(CaretWidth * scaleX, lineHeight * MathF.Abs(box.CanvasScale.Y) * at.Scale),
             0f,
             CaretColor.WithAlpha(CaretColor.A * box.DrawnOpacity),
             box.Order + 1,
             default,
-            box.Clip));
+            at.Clip));
     }
 
     /// <summary>Measures the text before the caret and the whole line, again only after an edit.</summary>

@@ -114,7 +114,9 @@ public class LayoutTests
         scene.Step();
 
         Assert.Equal(new Vector2(1920f, 1080f), scene.Canvas.Size);
-        Assert.Equal(new Rect(0f, 180f, 1920f, 1080f), scene.Drawn.CanvasViewport);
+        // Drawn in the window's space, the disc sits in the middle of the letterboxed picture.
+        Assert.Equal(new Rect(0f, 0f, 1920f, 1440f), scene.Drawn.CanvasViewport);
+        Assert.Equal(new Vector2(960f, 720f), Assert.Single(scene.Drawn.ScreenSprites).Center);
 
         // The centre of the canvas is 180 pixels above the window's centre line of the picture.
         scene.Down(new Vector2(1060f, 720f));
