@@ -10,6 +10,7 @@ namespace Pool.Engine.UI;
 public sealed class Button : Component, IPointerPress
 {
     private int holds;
+    private Graphic? target;
 
     /// <summary>The actions of a click; rebind with <see cref="HandlerList{T}.Replace"/>.</summary>
     public UiEvent Clicked { get; } = new();
@@ -17,7 +18,11 @@ public sealed class Button : Component, IPointerPress
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic that shows the look; the graphic on the button's object when not set.</summary>
-    public Graphic? Target { get; set; }
+    public Graphic? Target
+    {
+        get => target ??= SceneObject?.GetComponent<Graphic>();
+        set => target = value;
+    }
 
     public Color NormalColor { get; set; } = Color.White;
 
@@ -35,8 +40,6 @@ public sealed class Button : Component, IPointerPress
     public Sprite? DisabledSprite { get; set; }
 
     public ButtonLook Look { get; private set; }
-
-    protected internal override void OnCreated() => Target ??= GetComponent<Graphic>();
 
     protected internal override void OnEnabled() => ShowLook();
 
@@ -66,15 +69,15 @@ public sealed class Button : Component, IPointerPress
             : holds > 0 ? ButtonLook.Pressed
             : IsHovered() ? ButtonLook.Hover
             : ButtonLook.Normal;
-        if (Target == null) return;
-        Target.Tint = Look switch
+        if (Target is not { } shown) return;
+        shown.Tint = Look switch
         {
             ButtonLook.Hover => HoverColor,
             ButtonLook.Pressed => PressedColor,
             ButtonLook.Disabled => DisabledColor,
             _ => NormalColor,
         };
-        if (Target is Image image)
+        if (shown is Image image)
         {
             image.LookSprite = Look switch
             {

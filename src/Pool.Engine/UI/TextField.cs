@@ -109,7 +109,7 @@ public sealed class TextField : Component, IPointerPress, IDrawable
         if (Input.WasKeyPressed(Key.Right)) MoveCaret(TextElements.Next(text, caret));
         if (Input.WasKeyPressed(Key.Home)) MoveCaret(0);
         if (Input.WasKeyPressed(Key.End)) MoveCaret(text.Length);
-        if (!ReferenceEquals(before, text) && before != text)
+        if (before != text)
         {
             ShowText();
             Changed.Invoke(text);

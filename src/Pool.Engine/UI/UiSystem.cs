@@ -194,7 +194,7 @@ public sealed class UiSystem : IRuntimeSystem
     {
         if (p.Press is IPointerPress old && p.Press.IsLive) old.OnPointerUp(Event(p, position, Vector2.Zero, isOver: false) with { Canceled = true });
         p.HandedOver = true;
-        p.Press = p.Drag as IPointerPress != null ? p.Drag : null;
+        p.Press = p.Drag is IPointerPress ? p.Drag : null;
         if (p.Press is IPointerPress taker) taker.OnPointerDown(Event(p, p.PressPosition, Vector2.Zero, isOver: true));
     }
 
