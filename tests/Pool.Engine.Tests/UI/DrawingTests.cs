@@ -89,4 +89,22 @@ public class DrawingTests
         Assert.Equal(["the eight ball is", "down in the corner"], label.Measure().Lines);
         Assert.Equal(2 * 20f * FixedWidthTextMeasurer.LineSpacing, label.Measure().Size.Y, 1e-3f);
     }
+
+    // A 300 x 60 caption box; the stand-in measurer makes characters half the font size wide and
+    // lines 1.2 of it high.
+    [Theory]
+    [InlineData("PLAY", 40f, 20f, 40f)] // fits as it is
+    [InlineData("SPIEL STARTEN JETZT", 40f, 20f, 31.5f)] // 19 characters: 300 / 9.5 = 31.58, to a tenth
+    [InlineData("A VERY LONG CAPTION INDEED, TOO LONG", 40f, 20f, 20f)] // held at the minimum
+    [InlineData("SPIEL STARTEN JETZT", 40f, 0f, 40f)] // no minimum: the size stays
+    public void A_label_with_a_minimum_size_shrinks_to_fit_its_box(string text, float size, float min, float drawn)
+    {
+        var scene = new UiScene();
+        var label = scene.Box("Caption", Vector2.Zero, new Vector2(300f, 60f)).SceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.MinFontSize = min;
+        scene.Step();
+        Assert.Equal(drawn, Assert.Single(scene.Drawn.ScreenTexts).FontSize, 0.1f);
+    }
 }

@@ -100,4 +100,24 @@ public class PointerRoutingTests
         Assert.Equal(["down", "cancel"], left.Kinds);
         Assert.False(scene.Ui.IsPointerOverControl(5));
     }
+
+    // The same finger movement on three window sizes: the pixels differ, the canvas units do not.
+    [Theory]
+    [InlineData(1920f, 1080f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(960f, 540f)]
+    public void Drags_report_window_pixels_and_canvas_units(float width, float height)
+    {
+        var scene = new UiScene(width, height);
+        var pad = scene.ImageBox("Slider", new Vector2(100f, 100f), new Vector2(200f, 600f)).SceneObject.AddComponent<PointerRecorder>();
+        scene.Step();
+        var pixelsPerUnit = width / 1920f;
+        scene.Down(new Vector2(200f, 600f) * pixelsPerUnit);
+        scene.MoveTo(new Vector2(200f, 300f) * pixelsPerUnit);
+        scene.Up();
+
+        var drag = pad.Events.Single(e => e.Kind == "drag").Event;
+        Assert.Equal(-300f * pixelsPerUnit, drag.Delta.Y, 1e-3f);
+        Assert.Equal(-300f, drag.CanvasDelta.Y, 1e-3f);
+    }
 }
