@@ -37,13 +37,16 @@ public class DrawingTests
         panel.Opacity = 0.5f;
         var avatar = UiScene.ImageBox(panel.SceneObject, "Avatar", Vector2.Zero, new Vector2(100f, 100f));
         avatar.Box.Opacity = 0.5f;
-        avatar.Sprite = new Sprite(new TextureId(3), 64, 64, uv: new Rect(0f, 0.5f, 0.5f, 0.5f));
+        var art = Sprite.FromPixels(scene.Host.Platform.Textures, 4, 2, new byte[4 * 2 * 4], pixelsPerUnit: 20f, name: "avatar");
+        avatar.Sprite = art;
         avatar.Color = new Color(1f, 0.5f, 0f, 0.8f);
         scene.Step();
 
+        Assert.Equal(new Vector2(0.2f, 0.1f), art.WorldSize);
+        Assert.Equal((4, 2), scene.Host.Platform.HeadlessTextures.SizeOf(art.Texture));
         var item = Assert.Single(scene.Drawn.ScreenSprites);
-        Assert.Equal(new TextureId(3), item.Texture);
-        Assert.Equal(new Rect(0f, 0.5f, 0.5f, 0.5f), item.Uv);
+        Assert.Equal(art.Texture, item.Texture);
+        Assert.Equal(Rect.Unit, item.Uv);
         Assert.Equal(Fill.Full, item.Fill);
         Assert.Equal(new Color(1f, 0.5f, 0f, 0.2f), item.Color);
         Assert.Null(item.Clip);
