@@ -89,7 +89,25 @@ public sealed class TextField : Component, IPointerPress, IDrawable
         if (IsFocused) UiSystem.For(Runtime).Focus(null);
     }
 
-    public void OnPointerDown(in PointerEvent e) => Focus();
+    /// <summary>A press focuses the field and puts the caret at the character boundary nearest to it.</summary>
+    public void OnPointerDown(in PointerEvent e)
+    {
+        Focus();
+        if (!IsFocused || TextLabel is not { } label || !label.Box.ScreenToLocal(e.Position, e.Camera, out var local)) return;
+        var measurer = Runtime.Platform.Text;
+        float Width(int end) => measurer.Measure(text[..end], label.FontSize, 0f, wrap: false, label.Bold).Size.X;
+        var rect = label.Box.LocalRect;
+        var x = local.X - LineStart(label.Align, rect.X, rect.Width, Width(text.Length));
+        var best = 0;
+        var bestDistance = MathF.Abs(x);
+        for (var b = 0; b < text.Length;)
+        {
+            b = TextElements.Next(text, b);
+            var distance = MathF.Abs(Width(b) - x);
+            if (distance < bestDistance) (best, bestDistance) = (b, distance);
+        }
+        caret = best;
+    }
 
     public void OnPointerUp(in PointerEvent e) { }
 
@@ -173,12 +191,7 @@ public sealed class TextField : Component, IPointerPress, IDrawable
         var at = canvas.PlacementOf(box);
         var rect = at.Rect;
         var scaleX = MathF.Abs(box.CanvasScale.X) * at.Scale;
-        var start = label.Align switch
-        {
-            TextAlign.Left => rect.X,
-            TextAlign.Right => rect.X + rect.Width - textWidth * scaleX,
-            _ => rect.Center.X - textWidth * scaleX / 2f,
-        };
+        var start = LineStart(label.Align, rect.X, rect.Width, textWidth * scaleX);
         list.ScreenSprites.Add(new SpriteItem(
             TextureId.White,
             Rect.Unit,
@@ -190,6 +203,14 @@ public sealed class TextField : Component, IPointerPress, IDrawable
             default,
             at.Clip));
     }
+
+    /// <summary>Where a line of the given width starts in a box from <paramref name="left"/> of <paramref name="width"/>.</summary>
+    private static float LineStart(TextAlign align, float left, float width, float lineWidth) => align switch
+    {
+        TextAlign.Left => left,
+        TextAlign.Right => left + width - lineWidth,
+        _ => left + (width - lineWidth) / 2f,
+    };
 
     /// <summary>Measures the text before the caret and the whole line, again only after an edit.</summary>
     private void MeasureCaret(Label label)

@@ -159,4 +159,24 @@ public class TextFieldTests
         e.Tap(outside);
         Assert.Single(e.Scene.Drawn.ScreenSprites);
     }
+
+    // "abcd" at 20 units a character from x = 100: boundaries at 100, 120, 140, 160, 180.
+    [Theory]
+    [InlineData(TextAlign.Left, 145f, 2)]
+    [InlineData(TextAlign.Left, 111f, 1)]
+    [InlineData(TextAlign.Left, 103f, 0)]
+    [InlineData(TextAlign.Left, 450f, 4)]
+    [InlineData(TextAlign.Center, 300f, 2)] // the line runs from 260 to 340
+    [InlineData(TextAlign.Right, 462f, 2)] // from 420 to 500
+    public void A_press_puts_the_caret_at_the_nearest_character_boundary(TextAlign align, float x, int caret)
+    {
+        var e = new Entry();
+        e.Shown.Align = align;
+        e.Field.Text = "abcd";
+        e.Tap(new Vector2(x, 130f));
+        Assert.True(e.Field.IsFocused);
+        Assert.Equal(caret, e.Field.CaretIndex);
+        e.Play("#");
+        Assert.Equal("abcd".Insert(caret, "#"), e.Field.Text);
+    }
 }
