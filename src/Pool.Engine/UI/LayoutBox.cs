@@ -113,20 +113,13 @@ public sealed class LayoutBox : Component
     /// <summary>The box on an object, added when it has none.</summary>
     public static LayoutBox On(SceneObject obj) => obj.GetComponent<LayoutBox>() ?? obj.AddComponent(new LayoutBox());
 
-    public void SetAnchors(Vector2 min, Vector2 max)
-    {
-        var keep = Size;
-        AnchorMin = min;
-        AnchorMax = max;
-        Size = keep;
-    }
-
     /// <summary>Stretches the box over its parent, inset by <paramref name="inset"/> on every side.</summary>
     public void FillParent(float inset = 0f)
     {
         anchorMin = Vector2.Zero;
         anchorMax = Vector2.One;
-        anchoredPosition = Vector2.Zero;
+        // Whatever the pivot, the inset box stays centred in the parent.
+        anchoredPosition = inset * (Vector2.One - 2f * pivot);
         sizeBeyondAnchors = new Vector2(-2f * inset);
     }
 

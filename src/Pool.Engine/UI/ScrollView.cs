@@ -62,7 +62,7 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
         }
     }
 
-    /// <summary>Content speed in canvas units per second; positive moves toward the end.</summary>
+    /// <summary>Glide speed of the content in its own units per second, signed like the finger that flung it (right or up positive).</summary>
     public float Velocity => velocity;
 
     /// <summary>How far the content can move, in its own units, as of the last layout (0 when it fits).</summary>

@@ -41,9 +41,13 @@ public class LayoutTests
         panel.AnchorMin = panel.AnchorMax = panel.Pivot = new Vector2(0.5f);
         panel.AnchoredPosition = Vector2.Zero;
 
+        var cover = scene.Box("Cover", new Vector2(300f, 300f), new Vector2(5f, 5f));
+        cover.FillParent(inset: 10f);
+
         scene.Step();
 
         Assert.Equal(new Vector2(canvasW, canvasH), scene.Canvas.Size);
+        AssertRect(new Rect(10f, 10f, canvasW - 20f, canvasH - 20f), cover.CanvasRect);
         Assert.Equal(pixelsPerUnit, scene.Canvas.Mapping.Scale, Tolerance);
         AssertRect(new Rect(20f, canvasH - 100f, 120f, 80f), corner.CanvasRect);
         AssertRect(new Rect(50f, 0f, canvasW - 100f, 60f), bar.CanvasRect);
