@@ -46,14 +46,6 @@ public sealed class UiSystem : IRuntimeSystem
     /// </summary>
     public bool IsPointerOverControl(int pointerId) => pointersOverUi.Contains(pointerId) || FindPress(pointerId) != null;
 
-    /// <summary>Whether some pointer holds a press on <paramref name="receiver"/>.</summary>
-    public bool IsHeld(Component receiver)
-    {
-        foreach (var p in presses)
-            if (ReferenceEquals(p.Press, receiver)) return true;
-        return false;
-    }
-
     /// <summary>The topmost graphic that takes pointers at a window point, or null.</summary>
     public Graphic? HitTest(Vector2 screen)
     {

@@ -56,7 +56,13 @@ public class ButtonTests
     public void Replacing_the_action_removes_every_earlier_one()
     {
         var (scene, button, _, clicks) = Make();
-        button.Clicked.Add(() => clicks.Add("second"));
+        void Second() => clicks.Add("second");
+        button.Clicked.Add(Second);
+        button.Clicked.Add(Second);
+        button.Clicked.Remove(Second);
+        button.Click();
+        Assert.Equal(["first", "second"], clicks);
+        clicks.Clear();
         button.Clicked.Replace(() => clicks.Add("only"));
         scene.Down(new Vector2(150f, 150f));
         scene.Up();
