@@ -22,6 +22,7 @@ public sealed class LayoutBox : Component
     private Vector2 anchoredPosition;
     private Vector2 sizeBeyondAnchors = new(100f, 100f);
     private float opacity = 1f;
+    private Vector2 laidOutSize;
 
     public Vector2 AnchorMin
     {
@@ -108,8 +109,6 @@ public sealed class LayoutBox : Component
 
     internal long GroupSlotPass { get; set; } = -1;
 
-    private Vector2 laidOutSize;
-
     /// <summary>The box on an object, added when it has none.</summary>
     public static LayoutBox On(SceneObject obj) => obj.GetComponent<LayoutBox>() ?? obj.AddComponent(new LayoutBox());
 
@@ -125,8 +124,8 @@ public sealed class LayoutBox : Component
 
     /// <summary>
     /// Maps a window point into this box's local space through the camera the press came through.
-    /// False when the box is not laid out on a canvas, the viewport has no size, or the box has no
-    /// extent on an axis.
+    /// False when the box is not laid out on a canvas, the viewport has no size, or the box is scaled
+    /// to nothing on an axis.
     /// </summary>
     public bool ScreenToLocal(Vector2 screen, Camera? camera, out Vector2 local)
     {
