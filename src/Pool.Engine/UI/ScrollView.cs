@@ -23,6 +23,7 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
     private float range;
     private float velocity;
     private bool dragging;
+    private int dragPointer;
     private double lastDragAt;
 
     public ScrollAxis Axis { get; set; } = ScrollAxis.Horizontal;
@@ -100,16 +101,19 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
         velocity = 0f;
     }
 
+    /// <summary>One finger scrolls at a time; a second one laid on the view while it is dragged is ignored.</summary>
     public void OnPointerDown(in PointerEvent e)
     {
+        if (dragging) return;
         velocity = 0f;
         dragging = true;
+        dragPointer = e.PointerId;
         PointerPressed.Invoke(e);
     }
 
     public void OnPointerDrag(in PointerEvent e)
     {
-        if (!dragging) return;
+        if (!dragging || e.PointerId != dragPointer) return;
         var along = Along(e.CanvasDelta) / AxisScale();
         MoveContent(along);
         var dt = Time.UnscaledDelta;
@@ -119,6 +123,7 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
 
     public void OnPointerUp(in PointerEvent e)
     {
+        if (!dragging || e.PointerId != dragPointer) return;
         dragging = false;
         if (!Inertia || Time.RealNow - lastDragAt > StillTime) velocity = 0f;
         PointerReleased.Invoke(e);

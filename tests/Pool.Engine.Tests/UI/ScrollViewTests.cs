@@ -182,4 +182,23 @@ public class ScrollViewTests
         c.Scene.Step();
         Assert.Equal(0f, c.View.Position, 1e-4f);
     }
+
+    [Fact]
+    public void A_second_finger_on_a_dragged_view_is_ignored()
+    {
+        var c = new Carousel();
+        var pressed = new List<int>();
+        c.View.PointerPressed.Add(e => pressed.Add(e.PointerId));
+        c.View.PointerReleased.Add(e => pressed.Add(-1 - e.PointerId));
+        c.Scene.Down(new Vector2(400f, 200f), id: 0);
+        c.Scene.Down(new Vector2(300f, 200f), id: 1);
+        c.Scene.MoveTo(new Vector2(200f, 200f), id: 1);
+        Assert.Equal(0f, c.View.Position);
+        c.Scene.MoveTo(new Vector2(340f, 200f), id: 0);
+        Assert.Equal(0.1f, c.View.Position, 1e-4f);
+        c.Scene.Up(id: 1);
+        Assert.True(c.View.IsDragging);
+        c.Scene.Up(id: 0);
+        Assert.Equal([0, -1], pressed);
+    }
 }
