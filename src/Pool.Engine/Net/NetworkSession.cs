@@ -273,7 +273,9 @@ internal abstract class NetworkSession : ITransportListener
         }
         catch (CodecException ex)
         {
-            Log.LimitedWarning($"malformed {kind}", $"Dropped a malformed message ({kind}) from {from}: {ex.Message}");
+            // Causes are kept to the known kinds, so hostile kind numbers cannot grow the log's memory.
+            var cause = Enum.IsDefined(kind) ? $"malformed {kind}" : "malformed message";
+            Log.LimitedWarning(cause, $"Dropped a malformed message ({(ushort)kind}) from {from}: {ex.Message}");
         }
     }
 
