@@ -100,10 +100,10 @@ public class SessionTests
     public void The_hosts_own_command_runs_at_once_without_a_message()
     {
         var d = new TwoDevices().Connected();
-        var sent = d.Network.BytesSent[0];
+        var sent = d.Network.BytesFromHost[0];
         d.Host.LocalPlayer!.CallCmdScore(-3, true);
         Assert.Contains("score -3 True", d.Host.LocalPlayer.Events);
-        Assert.Equal(sent, d.Network.BytesSent[0]);
+        Assert.Equal(sent, d.Network.BytesFromHost[0]);
     }
 
     [Fact]
@@ -208,10 +208,36 @@ public class SessionTests
         Assert.InRange(largestGap, 0f, 1.2f);
         Assert.InRange(largestStep, 0f, 0.25f);
 
-        Assert.True(d.StepUntil(() => copy.Position == ball.Transform.Position && copy.Rotation == ball.Transform.Rotation, 120));
-        var sequenced = d.Network.BytesSent[1];
+        Assert.True(d.StepUntil(() => copy.Position == ball.Transform.Position && SameRotation(copy.Rotation, ball.Transform.Rotation), 120));
+        var sequenced = d.Network.BytesFromHost[1];
         d.Step(60);
-        Assert.Equal(sequenced, d.Network.BytesSent[1]);
+        Assert.Equal(sequenced, d.Network.BytesFromHost[1]);
+    }
+
+    [Fact]
+    public void Sixteen_moving_balls_cost_under_8_KB_per_second_and_all_come_to_rest_exactly_on_the_client()
+    {
+        var d = new TwoDevices().Connected();
+        var balls = Enumerable.Range(0, 16).Select(i => d.Host.Spawn(d.Host.Ball, new Vector3(i, 0, 0))).ToArray();
+        d.Step(10);
+        var before = d.Network.BytesFromHost[0] + d.Network.BytesFromHost[1];
+        const int frames = 600;
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            for (var i = 0; i < balls.Length; i++)
+            {
+                var a = frame * 0.02f + i;
+                balls[i].Transform.Position = new Vector3(i + MathF.Cos(a), 0, MathF.Sin(a));
+                balls[i].Transform.Rotation = Quaternion.CreateFromYawPitchRoll(a, a * 0.5f, 0);
+            }
+            d.Step();
+        }
+        var perSecond = (d.Network.BytesFromHost[0] + d.Network.BytesFromHost[1] - before) / (frames * d.Host.Host.FrameTime);
+        Assert.InRange(perSecond, 1000, 8192);
+
+        Assert.True(d.StepUntil(() => balls.All(b =>
+            d.Client.Find<TestBall>(b.GetComponent<TestBall>()!.NetId)!.Transform is var t
+            && t.Position == b.Transform.Position && SameRotation(t.Rotation, b.Transform.Rotation)), 60));
     }
 
     [Fact]
@@ -228,7 +254,7 @@ public class SessionTests
             driven.Position = new Vector3(0, 0, frame * 0.02f);
             d.Step();
         }
-        Assert.True(d.StepUntil(() => cue.Transform.Position == driven.Position && cue.Transform.Rotation == driven.Rotation, 120));
+        Assert.True(d.StepUntil(() => cue.Transform.Position == driven.Position && SameRotation(cue.Transform.Rotation, driven.Rotation), 120));
     }
 
     [Fact]
@@ -307,4 +333,7 @@ public class SessionTests
         other.Host.Step();
         Assert.Equal(["host"], other.Manager.Lost);
     }
+
+    /// <summary>Equal but for the last bit that re-normalising a stored rotation may change.</summary>
+    private static bool SameRotation(Quaternion a, Quaternion b) => 1f - MathF.Abs(Quaternion.Dot(a, b)) < 1e-6f;
 }

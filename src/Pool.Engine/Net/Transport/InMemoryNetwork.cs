@@ -14,8 +14,11 @@ public sealed class InMemoryNetwork(Func<double> clock, double timeout = 5.0)
 
     internal double Timeout { get; } = timeout;
 
-    /// <summary>Bytes handed to the network so far, per channel (for measurements).</summary>
-    public long[] BytesSent { get; } = new long[2];
+    /// <summary>Bytes the host handed to the network so far, indexed by channel (for measurements).</summary>
+    public long[] BytesFromHost { get; } = new long[2];
+
+    /// <summary>Bytes all clients handed to the network so far, indexed by channel.</summary>
+    public long[] BytesFromClients { get; } = new long[2];
 
     public InMemoryTransport CreateHost() => new(this, isServer: true);
 

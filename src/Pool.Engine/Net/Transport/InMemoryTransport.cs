@@ -83,7 +83,7 @@ public sealed class InMemoryTransport : ITransport
     {
         if (!IsRunning || !peers.TryGetValue(connection, out var peer) || peer.Link.IsSevered) return;
         if (channel == Channel.Sequenced && DropEverySequenced > 0 && ++sequencedSent % DropEverySequenced == 0) return;
-        network.BytesSent[(int)channel] += data.Length;
+        (IsServer ? network.BytesFromHost : network.BytesFromClients)[(int)channel] += data.Length;
         var other = peer.Link.Other(this);
         other.Deliver(other.IsServer ? peer.Link.Id : 0, data.ToArray(), channel);
     }

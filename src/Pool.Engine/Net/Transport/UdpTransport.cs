@@ -120,6 +120,8 @@ public sealed class UdpTransport : ITransport
     {
         if (!peers.TryGetValue(connection, out var peer) || peer.ConnectionState != ConnectionState.Connected) return;
         peer.Send(data, 0, channel == Channel.Sequenced ? DeliveryMethod.Sequenced : DeliveryMethod.ReliableOrdered);
+        // Without this the library waits for its next tick (15 ms) before the packet leaves.
+        manager.TriggerUpdate();
     }
 
     public void Disconnect(int connection)
