@@ -126,9 +126,11 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
     public override void OnDisconnected(int connection, DisconnectReason reason)
     {
         if (!remotes.Remove(connection, out var c)) return;
+        var wasReady = c.IsReady;
         c.IsConnected = false;
         c.IsReady = false;
-        Manager.OnServerDisconnected(c);
+        // A client that never got into the session has nothing for the game to handle.
+        if (wasReady) Manager.OnServerDisconnected(c);
     }
 
     protected override void OnStarted()
@@ -242,6 +244,8 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
         if (theirFingerprint != fingerprint)
         {
             Log.Warning($"Refused {connection}: its templates or scene differ from this host's.");
+            remotes.Remove(connection.TransportId);
+            connection.IsConnected = false;
             Transport.Disconnect(connection.TransportId);
             return;
         }
@@ -278,6 +282,8 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
     {
         foreach (var c in remotes.Values)
             if (c.IsReady) SendSpawn(c, entity);
+        // Every ready client got the current state with the spawn; later ones get it when they join.
+        foreach (var c in entity.Components) c.ClearDirtyBits();
         entity.StartOnClient();
     }
 

@@ -44,7 +44,7 @@ internal abstract class NetworkSession : ITransportListener
 
     public bool IsActive { get; private set; }
 
-    public IEnumerable<NetworkEntity> Entities => entities.Values;
+    public Dictionary<uint, NetworkEntity>.ValueCollection Entities => entities.Values;
 
     /// <summary>A scratch writer for building one message at a time.</summary>
     protected NetWriter Scratch { get; } = new();

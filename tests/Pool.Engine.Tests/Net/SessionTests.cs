@@ -319,6 +319,10 @@ public class SessionTests
         Assert.True(d.StepUntil(() => d.Client.Manager.Lost.Count == 1, 30));
         Assert.Single(d.Host.Players);
         Assert.Contains(d.Host.Log, static l => l.Contains("templates or scene differ"));
+        // The refused client never joined: no slot is kept and the game hears of no lost player.
+        d.Step(5);
+        Assert.Empty(d.Host.Manager.Connections);
+        Assert.Empty(d.Host.Manager.Lost);
     }
 
     [Fact]
