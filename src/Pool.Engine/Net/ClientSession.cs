@@ -34,6 +34,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
             Log.LimitedWarning("command without authority", $"{handler.Name} was not sent: this device holds no authority over '{entity.Object.Name}'.");
             return;
         }
+        Poses.SendExactNow();
         Scratch.Reset();
         try
         {
@@ -113,6 +114,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
             case MessageKind.Authority:
                 if (Existing(body.ReadNetId()) is { } lent)
                 {
+                    lent.Mirror?.FinishGlide();
                     lent.ClientAuthority = body.ReadBool();
                     Poses.Forget(lent);
                 }

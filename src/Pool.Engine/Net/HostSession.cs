@@ -66,6 +66,8 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
     {
         if (EntityOf(obj) is not { } entity || entity.Owner == to) return;
         var from = entity.Owner;
+        // The new holder starts from the last pose the old one sent, not from part way to it.
+        entity.Mirror?.FinishGlide();
         entity.Owner = to;
         Poses.Forget(entity);
         if (from is { IsLocal: false, IsReady: true }) SendAuthority(from, entity, false);

@@ -241,6 +241,25 @@ public class SessionTests
     }
 
     [Fact]
+    public void A_ball_placed_by_the_client_is_exactly_there_when_its_next_command_reaches_the_host()
+    {
+        var d = new TwoDevices().Connected();
+        var ball = d.Host.Spawn(d.Host.Ball, Vector3.Zero);
+        var onHost = ball.GetComponent<TestBall>()!;
+        d.Host.Manager.AssignAuthority(ball, d.ClientConnection);
+        Assert.True(d.StepUntil(() => d.Client.Find<TestBall>(onHost.NetId) is { HasAuthority: true }));
+        var placed = d.Client.Find<TestBall>(onHost.NetId)!;
+
+        // Placed and released in the same frame: no pose tick went out in between.
+        placed.Transform.Position = new Vector3(3.25f, 0, -1.5f);
+        placed.CallCmdRelease();
+        Assert.True(d.StepUntil(() => onHost.Events.Count == 1));
+        Assert.Equal(["released at <3.25, 0, -1.5>"], onHost.Events);
+        Assert.True(d.StepUntil(() => !placed.HasAuthority));
+        Assert.Equal(new Vector3(3.25f, 0, -1.5f), placed.Transform.Position);
+    }
+
+    [Fact]
     public void A_cue_the_client_drives_is_mirrored_to_the_host()
     {
         var d = new TwoDevices().Connected();
