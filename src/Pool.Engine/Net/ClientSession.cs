@@ -87,7 +87,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
         return false;
     }
 
-    protected override void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body, Channel channel)
+    protected override void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body)
     {
         switch (kind)
         {

@@ -160,7 +160,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
 
     protected override void AfterPoll() => DeliverLocalRpcs();
 
-    protected override void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body, Channel channel)
+    protected override void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body)
     {
         if (kind == MessageKind.Hello)
         {

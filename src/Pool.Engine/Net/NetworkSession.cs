@@ -52,7 +52,7 @@ internal abstract class NetworkSession : ITransportListener
     protected PoseSync Poses { get; }
 
     /// <summary>The most messages one connection may have handled in one frame; the rest of a flood is dropped.</summary>
-    protected int MessageBudget { get; set; } = 512;
+    protected const int MessageBudget = 512;
 
     public NetworkEntity? Find(uint netId) => entities.GetValueOrDefault(netId);
 
@@ -126,7 +126,7 @@ internal abstract class NetworkSession : ITransportListener
             {
                 if (!TakeBudget(from)) return;
                 var kind = MessageEnvelope.Read(packet, payload);
-                HandleOne(from, kind, payload, channel);
+                HandleOne(from, kind, payload);
             }
         }
         catch (CodecException ex)
@@ -140,7 +140,7 @@ internal abstract class NetworkSession : ITransportListener
 
     protected abstract void OnStarted();
 
-    protected abstract void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body, Channel channel);
+    protected abstract void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body);
 
     protected virtual void BeginPoll() { }
 
@@ -265,11 +265,11 @@ internal abstract class NetworkSession : ITransportListener
     }
 
     /// <summary>Reads one kind of message; a malformed one is dropped on its own, the packet goes on.</summary>
-    private void HandleOne(NetworkConnection from, MessageKind kind, NetReader body, Channel channel)
+    private void HandleOne(NetworkConnection from, MessageKind kind, NetReader body)
     {
         try
         {
-            HandleMessage(from, kind, body, channel);
+            HandleMessage(from, kind, body);
         }
         catch (CodecException ex)
         {

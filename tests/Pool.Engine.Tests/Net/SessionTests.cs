@@ -277,6 +277,56 @@ public class SessionTests
     }
 
     [Fact]
+    public void A_third_device_gets_its_own_player_and_sees_a_cue_another_client_drives_through_the_host()
+    {
+        var d = new TwoDevices().Connected();
+        var first = d.ClientConnection;
+        var third = new Device("third");
+        Assert.True(third.Manager.StartClient(d.Network.CreateClient()));
+        bool StepAll()
+        {
+            d.Step();
+            third.Host.Step();
+            return third.Players.Count == 3 && d.Client.Players.Count == 3;
+        }
+        for (var i = 0; i < 60 && !StepAll(); i++) { }
+        Assert.Equal((3, 3, 3), (d.Host.Players.Count, d.Client.Players.Count, third.Players.Count));
+        Assert.Single(third.Players, static p => p.IsLocalPlayer);
+
+        var cue = d.Host.Spawn(d.Host.Cue, Vector3.Zero, first);
+        var id = cue.GetComponent<TestCue>()!.NetId;
+        for (var i = 0; i < 60 && d.Client.Find<TestCue>(id) is not { HasAuthority: true }; i++) StepAll();
+        var driven = d.Client.Find<TestCue>(id)!.Transform;
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            driven.Position = new Vector3(frame * 0.1f, 0, 0);
+            StepAll();
+        }
+        for (var i = 0; i < 120 && third.Find<TestCue>(id)?.Transform.Position != driven.Position; i++) StepAll();
+        Assert.Equal(driven.Position, third.Find<TestCue>(id)!.Transform.Position);
+        Assert.False(third.Find<TestCue>(id)!.HasAuthority);
+    }
+
+    [Fact]
+    public void Scene_objects_get_the_same_ids_on_both_devices_whatever_order_they_were_made_in()
+    {
+        var d = new TwoDevices();
+        foreach (var (device, names) in new[] { (d.Host, new[] { "Table", "Rack", "Table" }), (d.Client, ["Rack", "Table", "Table"]) })
+        {
+            foreach (var name in names)
+            {
+                var o = new Core.SceneObject(name);
+                o.AddComponent<TestBall>();
+                device.Runtime.Add(o);
+            }
+        }
+        d.Connected();
+        string Ids(Device device) => string.Join(",", device.Runtime.FindAll<TestBall>().Select(static b => $"{b.SceneObject.Name}={b.NetId}").Order());
+        Assert.Equal(Ids(d.Host), Ids(d.Client));
+        Assert.DoesNotContain("=0", Ids(d.Client));
+    }
+
+    [Fact]
     public void A_vanished_client_is_noticed_after_the_timeout_and_its_objects_go_only_when_the_held_back_handling_runs()
     {
         var d = new TwoDevices(timeout: 1.0).Connected();
