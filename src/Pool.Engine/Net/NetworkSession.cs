@@ -22,6 +22,7 @@ internal abstract class NetworkSession : ITransportListener
     private readonly NetReader block = new();
     private byte[] receiveBuffer = new byte[2048];
     private readonly List<NetworkEntity> sweep = [];
+    private bool polling;
 
     protected NetworkSession(SessionManager manager, ITransport transport)
     {
@@ -64,12 +65,12 @@ internal abstract class NetworkSession : ITransportListener
         return true;
     }
 
+    /// <summary>Ends the session. From inside a transport event the transport itself closes once its poll has returned.</summary>
     public virtual void Stop()
     {
         if (!IsActive) return;
         IsActive = false;
         FlushAll();
-        Transport.Stop();
         foreach (var e in entities.Values)
         {
             e.Detach();
@@ -77,14 +78,27 @@ internal abstract class NetworkSession : ITransportListener
             if (e.TemplateIndex >= 0 && !e.Object.IsDestroyed) e.Object.Destroy();
         }
         entities.Clear();
-        Transport.Dispose();
+        if (!polling) CloseTransport();
     }
 
     public void Poll()
     {
         if (!IsActive) return;
         BeginPoll();
-        Transport.Poll(this);
+        polling = true;
+        try
+        {
+            Transport.Poll(this);
+        }
+        finally
+        {
+            polling = false;
+        }
+        if (!IsActive)
+        {
+            CloseTransport();
+            return;
+        }
         AfterPoll();
         FlushAll();
     }
@@ -293,6 +307,12 @@ internal abstract class NetworkSession : ITransportListener
 
     /// <summary>An object of this session was destroyed on this device.</summary>
     protected virtual void OnEntityGone(NetworkEntity entity) { }
+
+    private void CloseTransport()
+    {
+        Transport.Stop();
+        Transport.Dispose();
+    }
 
     private void Flush(int transportId, NetWriter box)
     {

@@ -370,6 +370,32 @@ public class SessionTests
     }
 
     [Fact]
+    public void Without_holding_back_a_lost_host_ends_the_client_session_from_inside_the_poll()
+    {
+        var network = new InMemoryNetwork(() => 0);
+        var host = new Device("host");
+        var client = new Device("client");
+        var plain = new Core.SceneObject("Plain network") { SurvivesSceneLoad = true };
+        var manager = plain.AddComponent<Engine.Net.SessionManager>();
+        manager.playerTemplate = client.Manager.playerTemplate;
+        manager.spawnTemplates = client.Manager.spawnTemplates;
+        client.Manager.SceneObject.Destroy();
+        client.Host.Step();
+        client.Runtime.Add(plain);
+
+        Assert.True(host.Manager.StartHost(network.CreateHost()));
+        Assert.True(manager.StartClient(network.CreateClient()));
+        for (var i = 0; i < 10; i++) { host.Host.Step(); client.Host.Step(); }
+        Assert.Equal(2, client.Players.Count);
+
+        host.Manager.StopHost();
+        client.Host.Step();
+        Assert.False(manager.IsClientActive);
+        client.Host.Step();
+        Assert.Empty(client.Players);
+    }
+
+    [Fact]
     public void A_client_that_stops_cleanly_is_noticed_at_once()
     {
         var d = new TwoDevices(timeout: 30.0).Connected();
