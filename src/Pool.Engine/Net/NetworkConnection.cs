@@ -33,5 +33,8 @@ public sealed class NetworkConnection
 
     internal int TransportId { get; }
 
+    /// <summary>Real time of the connection, to drop one that never says hello.</summary>
+    internal double ConnectedAt { get; init; }
+
     public override string ToString() => IsLocal ? "local connection" : $"connection {Id}";
 }

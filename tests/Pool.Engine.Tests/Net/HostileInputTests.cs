@@ -100,6 +100,22 @@ public class HostileInputTests
         Assert.Equal(2, d.Host.Players.Count);
     }
 
+    [Fact]
+    public void A_connection_that_never_says_hello_loses_its_seat_after_the_timeout()
+    {
+        var d = new TwoDevices().Connected();
+        d.Host.Manager.disconnectTimeout = 1f;
+        using var silent = d.Network.CreateClient();
+        Assert.True(silent.Start(out _));
+        d.Step(2);
+        Assert.Equal(2, d.Host.Manager.Connections.Count());
+
+        Assert.True(d.StepUntil(() => d.Host.Manager.Connections.Count() == 1, 90));
+        Assert.True(d.Host.Manager.Connections.Single().IsReady);
+        Assert.Empty(d.Host.Manager.Lost);
+        Assert.Contains(d.Host.Log, static l => l.Contains("did not say hello"));
+    }
+
     private static string Call(MessageKind kind, uint id, uint target, Action<NetWriter> args)
     {
         var w = new NetWriter();
