@@ -104,13 +104,18 @@ public class HostileInputTests
     public void A_connection_that_never_says_hello_loses_its_seat_after_the_timeout()
     {
         var d = new TwoDevices().Connected();
-        d.Host.Manager.disconnectTimeout = 1f;
+        d.Host.Manager.disconnectTimeout = 0.05f;
         using var silent = d.Network.CreateClient();
         Assert.True(silent.Start(out _));
         d.Step(2);
         Assert.Equal(2, d.Host.Manager.Connections.Count());
 
-        Assert.True(d.StepUntil(() => d.Host.Manager.Connections.Count() == 1, 90));
+        // This timeout runs on the wall clock, like the transports' own.
+        Assert.True(d.StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            return d.Host.Manager.Connections.Count() == 1;
+        }, 200));
         Assert.True(d.Host.Manager.Connections.Single().IsReady);
         Assert.Empty(d.Host.Manager.Lost);
         Assert.Contains(d.Host.Log, static l => l.Contains("did not say hello"));
