@@ -22,7 +22,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly RaylibTextures textures;
     private readonly TextShaper shaper;
     private readonly TextTextureCache texts;
-    private readonly Mesh sphere;
+    // The driver's cost grows with triangles: a ball the size it has on the table needs far fewer than
+    // a close-up one to look round.
+    private const float FineSphereFromPixels = 40f;
+    private readonly Mesh coarseSphere;
+    private readonly Mesh fineSphere;
     private readonly Material ballMaterial;
     private readonly Shader ballShader;
     private readonly List<(int Order, int Kind, int Index)> screenOrder = [];
@@ -36,15 +40,14 @@ internal sealed unsafe class FrameRenderer : IDisposable
         this.textures = textures;
         this.shaper = shaper;
         texts = new TextTextureCache(shaper);
-        sphere = UploadSphere(SphereMesh.Build());
+        coarseSphere = UploadSphere(SphereMesh.Build(20, 10));
+        fineSphere = UploadSphere(SphereMesh.Build(48, 24));
         ballShader = Raylib.LoadShaderFromMemory(BallShader.Vertex, BallShader.Fragment);
         var light = RenderSpace.FromWorld(lightTowards);
         Raylib.SetShaderValue(ballShader, Raylib.GetShaderLocation(ballShader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
         ballMaterial = Raylib.LoadMaterialDefault();
         ballMaterial.Shader = ballShader;
     }
-
-    public int CachedTexts => texts.Count;
 
     public void Draw(DrawList frame, Vector2 window)
     {
@@ -54,6 +57,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         foreach (var camera in cameras) DrawWorld(frame, camera, window);
         DrawCanvas(frame, window);
         Rlgl.DrawRenderBatchActive();
+
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, (int)window.X, (int)window.Y);
         texts.EndFrame();
@@ -83,7 +87,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Rlgl.DisableBackfaceCulling();
-        foreach (var ball in frame.Spheres) DrawSphere(ball);
+        // Balls are drawn straight away, not through the batch, so the batch is empty before them.
+        Rlgl.DrawRenderBatchActive();
+        var pixelsPerUnit = vp.Height / (2f * halfHeight);
+        foreach (var ball in frame.Spheres) DrawSphere(ball, ball.Radius * pixelsPerUnit);
 
         worldOrder.Clear();
         for (var i = 0; i < frame.WorldSprites.Count; i++) worldOrder.Add(i);
@@ -104,10 +111,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawSphere(SphereItem ball)
+    private void DrawSphere(SphereItem ball, float pixelRadius)
     {
         if (!(ball.Radius > 0f)) return;
-        Rlgl.DrawRenderBatchActive();
         var rotation = RenderSpace.FromWorld(ball.Rotation.LengthSquared() > 0f ? Quaternion.Normalize(ball.Rotation) : Quaternion.Identity);
         var center = RenderSpace.FromWorld(ball.Center);
         var model = Raymath.MatrixMultiply(
@@ -116,7 +122,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var material = ballMaterial;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(ball.Texture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToBytes(ball.Color);
-        Raylib.DrawMesh(sphere, material, model);
+        Raylib.DrawMesh(pixelRadius < FineSphereFromPixels ? coarseSphere : fineSphere, material, model);
     }
 
     private void DrawWorldSprite(SpriteItem sprite)
@@ -288,7 +294,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     public void Dispose()
     {
         texts.Dispose();
-        Raylib.UnloadMesh(sphere);
+        Raylib.UnloadMesh(coarseSphere);
+        Raylib.UnloadMesh(fineSphere);
         Raylib.UnloadShader(ballShader);
     }
 }
