@@ -33,8 +33,9 @@ public class TextBenchmarks
     [Benchmark(Description = "measure, already shaped")]
     public TextLayout MeasureKnown() => warm.Measure(Label, 32f, 300f, true);
 
-    [Benchmark(Description = "shape a new size")]
-    public float ShapeNew() => warm.Shape(Label, 20f + round++ % 1000 * 0.01f, false).Width;
+    // Sizes repeat only after far more rounds than the shaper keeps, so every round shapes afresh.
+    [Benchmark(Description = "shape, not yet shaped")]
+    public float ShapeNew() => warm.Shape(Label, 20f + round++ % 50_000 * 0.001f, false).Width;
 
     [Benchmark(Description = "rasterise at 32 px")]
     public int Rasterise() => TextRasterizer.Rasterize(warm, [Label], 32f, false, TextAlign.Left).Width;
