@@ -20,7 +20,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
     // whose last corner repeats.
     private const int Quads = 0x0007;
     private readonly RaylibTextures textures;
-    private readonly TextShaper shaper;
     private readonly TextTextureCache texts;
     // The driver's cost grows with triangles: a ball the size it has on the table needs far fewer than
     // a close-up one to look round.
@@ -31,6 +30,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private readonly Shader ballShader;
     private readonly List<(int Order, int Kind, int Index)> screenOrder = [];
     private readonly List<int> worldOrder = [];
+    private readonly List<ShapeVertex> fan = [];
+    private readonly List<CameraView> cameras = [];
 
     /// <summary>Toward the light, in world space: above the table, from the top-left of the screen.</summary>
     private static readonly Vector3 lightTowards = Vector3.Normalize(new Vector3(-0.35f, 1f, 0.45f));
@@ -38,7 +39,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
     public FrameRenderer(RaylibTextures textures, TextShaper shaper)
     {
         this.textures = textures;
-        this.shaper = shaper;
         texts = new TextTextureCache(shaper);
         coarseSphere = UploadSphere(SphereMesh.Build(20, 10));
         fineSphere = UploadSphere(SphereMesh.Build(48, 24));
@@ -53,7 +53,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
     {
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        var cameras = frame.Cameras.OrderBy(c => c.Depth).ToList();
+        cameras.Clear();
+        cameras.AddRange(frame.Cameras);
+        // Lowest depth first; cameras of the same depth keep the order they were gathered in.
+        for (var i = 1; i < cameras.Count; i++)
+            for (var j = i; j > 0 && cameras[j - 1].Depth > cameras[j].Depth; j--) (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
         foreach (var camera in cameras) DrawWorld(frame, camera, window);
         DrawCanvas(frame, window);
         Rlgl.DrawRenderBatchActive();
@@ -128,17 +132,12 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawWorldSprite(SpriteItem sprite)
     {
         // On the table the quad lies in (x, z); its yaw turns +z toward +x, clockwise seen from above.
-        var fan = FillGeometry.Fan(Vector2.Zero, sprite.Size, 0f, sprite.Uv, sprite.Fill);
+        FillGeometry.Fan(Vector2.Zero, sprite.Size, 0f, sprite.Uv, sprite.Fill, fan);
         var (sin, cos) = MathF.SinCos(sprite.Rotation * MathF.PI / 180f);
         Rlgl.SetTexture(textures.Get(sprite.Texture).Id);
         Rlgl.Begin(Quads);
         SetColor(sprite.Color);
-        EmitFan(fan, v =>
-        {
-            var x = v.X * cos + v.Y * sin;
-            var z = -v.X * sin + v.Y * cos;
-            return RenderSpace.FromWorld(new Vector3(sprite.Center.X + x, sprite.Height, sprite.Center.Y + z));
-        });
+        EmitFan(fan, new TablePlacement(sprite.Center, sprite.Height, sin, cos));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -194,11 +193,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawScreenSprite(SpriteItem sprite, CanvasMapping mapping)
     {
         if (sprite.Color.A <= 0f) return;
-        var fan = FillGeometry.Fan(mapping.ToWindow(sprite.Center), sprite.Size * mapping.Scale, sprite.Rotation, sprite.Uv, sprite.Fill);
+        FillGeometry.Fan(mapping.ToWindow(sprite.Center), sprite.Size * mapping.Scale, sprite.Rotation, sprite.Uv, sprite.Fill, fan);
         Rlgl.SetTexture(textures.Get(sprite.Texture).Id);
         Rlgl.Begin(Quads);
         SetColor(sprite.Color);
-        EmitFan(fan, v => new Vector3(v, 0f));
+        EmitFan(fan, null);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -206,8 +205,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawText(TextItem item, CanvasMapping mapping)
     {
         if (string.IsNullOrEmpty(item.Text) || item.Color.A <= 0f || !(item.FontSize > 0f)) return;
-        var lines = shaper.BreakLines(item.Text, item.FontSize, item.Box.Width, item.Wrap, item.Bold);
-        var text = texts.Get(lines, item.FontSize * mapping.Scale, item.Bold, item.Align);
+        var text = texts.Get(item.Text, item.FontSize, item.Wrap ? item.Box.Width : 0f, item.Bold, item.Align, mapping.Scale);
         var box = mapping.ToWindow(item.Box);
         var left = box.X + TextRasterizer.AlignedOffset(TextRasterizer.EffectiveAlign(item.Align, text.RightToLeft), box.Width, text.ContentWidth);
         var top = item.VerticalAlign switch
@@ -220,28 +218,41 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var x0 = MathF.Round(left - text.Padding);
         var y1 = MathF.Round(top + text.Padding);
         var size = new Vector2(text.Texture.Width, text.Texture.Height);
-        var fan = FillGeometry.Fan(new Vector2(x0, y1 - size.Y) + size / 2f, size, 0f, Rect.Unit, Fill.Full);
+        FillGeometry.Fan(new Vector2(x0, y1 - size.Y) + size / 2f, size, 0f, Rect.Unit, Fill.Full, fan);
         Rlgl.SetTexture(text.Texture.Id);
         Rlgl.Begin(Quads);
         SetColor(item.Color);
-        EmitFan(fan, v => new Vector3(v, 0f));
+        EmitFan(fan, null);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
     // ---- helpers ---------------------------------------------------------------------------
 
-    private static void EmitFan(List<ShapeVertex> fan, Func<Vector2, Vector3> place)
+    /// <summary>Sends a fan to the batch: on the screen as it is, or laid on the table when a placement is given.</summary>
+    private static void EmitFan(List<ShapeVertex> fan, TablePlacement? onTable)
     {
         for (var i = 1; i + 1 < fan.Count; i++)
         {
-            foreach (var v in (ShapeVertex[])[fan[0], fan[i], fan[i + 1], fan[i + 1]])
-            {
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                var p = place(v.Position);
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
-            }
+            Emit(fan[0], onTable);
+            Emit(fan[i], onTable);
+            Emit(fan[i + 1], onTable);
+            Emit(fan[i + 1], onTable);
         }
+    }
+
+    private static void Emit(ShapeVertex v, TablePlacement? onTable)
+    {
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        var p = onTable is { } t ? t.Place(v.Position) : new Vector3(v.Position, 0f);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>A flat item on the table: its centre (x, z), height and yaw, which turns +z toward +x.</summary>
+    private readonly record struct TablePlacement(Vector2 Center, float Height, float Sin, float Cos)
+    {
+        public Vector3 Place(Vector2 local) => RenderSpace.FromWorld(new Vector3(
+            Center.X + local.X * Cos + local.Y * Sin, Height, Center.Y - local.X * Sin + local.Y * Cos));
     }
 
     private static void SetViewport(Rect vp)
