@@ -53,6 +53,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     {
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
+        // A minimised window may report no size at all; there is nothing to see until it comes back.
+        if (window.X < 1f || window.Y < 1f) return;
         cameras.Clear();
         cameras.AddRange(frame.Cameras);
         // Lowest depth first; cameras of the same depth keep the order they were gathered in.
