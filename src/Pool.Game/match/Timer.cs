@@ -15,8 +15,8 @@ public class Timer : Component
     /// <summary>The ticking clip (a device clip id); none plays nothing.</summary>
     public int? tickSound;
 
+    private readonly AudioVoice audioSrc = new();
     private bool isPlayingSound;
-    private int tickVoice;
 
     public float FillAmount { get; set; }
 
@@ -28,14 +28,14 @@ public class Timer : Component
     public void StartTickSound()
     {
         if (isPlayingSound) return;
-        if (tickSound is { } clip) tickVoice = Runtime.Platform.Audio.Play(clip, 1f, loop: true);
+        audioSrc.Play(Runtime.Platform.Audio, tickSound, 1f, loop: true);
         isPlayingSound = true;
     }
 
     public void StopTickSound()
     {
         if (!isPlayingSound) return;
-        if (tickSound != null) Runtime.Platform.Audio.Stop(tickVoice);
+        audioSrc.Stop(Runtime.Platform.Audio);
         isPlayingSound = false;
     }
 }
