@@ -242,6 +242,9 @@ public partial class PoolManager : NetworkedComponent
             t += Time.Delta;
             yield return Wait.EndOfFrame;
         }
+        // The time-out ends the turn, whose handling stops the timer: this very routine. The
+        // scheduler cannot stop a routine from inside its own step, and it is ending anyway.
+        timerCo = null;
         player.EndTurn(true);
     }
 
