@@ -6,7 +6,7 @@ namespace Pool.Engine.Tests.Physics;
 /// <summary>Thousands of seeded full-power breaks on the test table, run on the simulation alone.</summary>
 public class RandomBreakPropertyTests
 {
-    private const int Breaks = 20;
+    private const int Breaks = 2000;
     private const float Step = 1f / 120f;
     private const int MaxSteps = 60 * 120;
     private const float Tolerance = 1e-3f;
