@@ -20,6 +20,10 @@ public sealed class BallSimulation
     private BallState[] balls;
     private StaticShape[] statics;
     private Vector3[] stepStarts;
+    private Vector3[] stepEnds;
+    private Vector3[] sweepLow;
+    private Vector3[] sweepHigh;
+    private int[] movers;
     private readonly List<SimulationContact> contacts = [];
     private readonly List<SimulationTriggerEntry> triggerEntries = [];
     private List<long> touching = [];
@@ -34,6 +38,10 @@ public sealed class BallSimulation
         balls = new BallState[Math.Max(ballCapacity, 1)];
         statics = new StaticShape[Math.Max(staticCapacity, 1)];
         stepStarts = new Vector3[balls.Length];
+        stepEnds = new Vector3[balls.Length];
+        sweepLow = new Vector3[balls.Length];
+        sweepHigh = new Vector3[balls.Length];
+        movers = new int[balls.Length];
     }
 
     public BallPhysicsSettings Settings { get; }
@@ -69,7 +77,16 @@ public sealed class BallSimulation
         if (!(state.radius > 0f) || !float.IsFinite(state.radius)) throw new ArgumentOutOfRangeException(nameof(state), state.radius, "A ball needs a positive finite radius.");
         if (!(state.mass > 0f) || !float.IsFinite(state.mass)) throw new ArgumentOutOfRangeException(nameof(state), state.mass, "A ball needs a positive finite mass.");
         var slot = FreeSlot(ref balls, static b => b.Has(BallFlags.Active));
-        if (stepStarts.Length < balls.Length) Array.Resize(ref stepStarts, balls.Length);
+        if (stepStarts.Length < balls.Length)
+        {
+            Array.Resize(ref stepStarts, balls.Length);
+            Array.Resize(ref stepEnds, balls.Length);
+            Array.Resize(ref sweepLow, balls.Length);
+            Array.Resize(ref sweepHigh, balls.Length);
+            Array.Resize(ref movers, balls.Length);
+        }
+        // A new ball counts as placed from outside: the next step checks it for overlaps.
+        stepEnds[slot] = new Vector3(float.NaN);
         balls[slot] = state;
         balls[slot].Set(BallFlags.Active, true);
         balls[slot].segmentStart = 0f;
@@ -84,7 +101,7 @@ public sealed class BallSimulation
         FiniteValue.Require(shape.B, "rail end");
         if (!(shape.Radius >= 0f) || !float.IsFinite(shape.Radius)) throw new ArgumentOutOfRangeException(nameof(shape), shape.Radius, "A static shape needs a finite radius of 0 or more.");
         var slot = FreeSlot(ref statics, static s => s.active);
-        statics[slot] = new StaticShape { shape = shape, isTrigger = isTrigger, active = true };
+        statics[slot] = StaticShape.Create(shape, isTrigger);
         return slot;
     }
 
@@ -101,7 +118,7 @@ public sealed class BallSimulation
         if (!(duration > 0f) || !float.IsFinite(duration)) return;
 
         PrepareBalls();
-        Separate(removeClosing: false);
+        Separate(removeClosing: false, placedOnly: true);
 
         var now = 0f;
         while (FindEarliestImpact(now, duration, out var time, out var first, out var second, out var secondIsStatic))
@@ -118,10 +135,11 @@ public sealed class BallSimulation
 
         for (var i = 0; i < balls.Length; i++)
             if (balls[i].Has(BallFlags.Active)) FinishBall(ref balls[i], duration);
-        if (LastStepSettled) Separate(removeClosing: true);
+        if (LastStepSettled) Separate(removeClosing: true, placedOnly: false);
 
         UpdateTouching();
         UpdateTriggers();
+        for (var i = 0; i < balls.Length; i++) stepEnds[i] = balls[i].position;
     }
 
     /// <summary>
@@ -220,7 +238,7 @@ public sealed class BallSimulation
     {
         var elapsed = time - b.segmentStart;
         b.segmentStart = time;
-        if (elapsed <= 0f || b.Has(BallFlags.Kinematic) || b.Has(BallFlags.Sleeping)) return;
+        if (elapsed <= 0f || b.Has(BallFlags.Kinematic) || b.Has(BallFlags.Sleeping) || b.IsAtRest) return;
         b.position += b.velocity * elapsed;
         if (!b.Has(BallFlags.UseGravity)) return;
         if (b.position.Y > RestHeight(b) + OnClothTolerance)
@@ -248,27 +266,39 @@ public sealed class BallSimulation
         var best = duration - now;
         first = second = -1;
         secondIsStatic = false;
+        var moverCount = 0;
         for (var i = 0; i < balls.Length; i++)
         {
+            ref readonly var b = ref balls[i];
+            if (!b.Has(BallFlags.Active)) continue;
+            var from = b.PositionAt(now);
+            var to = from + b.velocity * best;
+            sweepLow[i] = Vector3.Min(from, to) - new Vector3(b.radius);
+            sweepHigh[i] = Vector3.Max(from, to) + new Vector3(b.radius);
+            if (Translates(b)) movers[moverCount++] = i;
+        }
+
+        // Only a moving ball can start an impact: pair each with every other ball once.
+        for (var m = 0; m < moverCount; m++)
+        {
+            var i = movers[m];
             ref readonly var a = ref balls[i];
-            if (!a.Has(BallFlags.Active)) continue;
-            var aMoves = Translates(a);
             var aAt = a.PositionAt(now);
-            if (aMoves && Layers.CollidesWithTable(a.layer))
+            if (Layers.CollidesWithTable(a.layer))
             {
                 for (var k = 0; k < statics.Length; k++)
                 {
                     ref readonly var s = ref statics[k];
-                    if (!s.active || s.isTrigger) continue;
+                    if (s.isTrigger || !s.MayTouch(sweepLow[i], sweepHigh[i])) continue;
                     if (s.shape.TimeOfImpact(aAt, a.velocity, a.radius, best, out var t) && (t < best || first < 0))
                         (best, first, second, secondIsStatic) = (t, i, k, true);
                 }
             }
-            for (var j = i + 1; j < balls.Length; j++)
+            for (var j = 0; j < balls.Length; j++)
             {
                 ref readonly var b = ref balls[j];
-                if (!b.Has(BallFlags.Active) || !(aMoves || Translates(b)) || !Layers.Collides(a.layer, b.layer)) continue;
-                if (a.InverseMass + b.InverseMass <= 0f) continue;
+                if (j == i || !b.Has(BallFlags.Active) || (j < i && Translates(b))) continue;
+                if (!SweepsOverlap(i, j) || !Layers.Collides(a.layer, b.layer) || a.InverseMass + b.InverseMass <= 0f) continue;
                 var reach = a.radius + b.radius;
                 if (Impact.SpheresMeet(b.PositionAt(now) - aAt, b.velocity - a.velocity, reach * reach, best, out var t) && (t < best || first < 0))
                     (best, first, second, secondIsStatic) = (t, i, j, false);
@@ -277,6 +307,11 @@ public sealed class BallSimulation
         time = now + best;
         return first >= 0;
     }
+
+    private bool SweepsOverlap(int i, int j) =>
+        sweepLow[i].X <= sweepHigh[j].X && sweepHigh[i].X >= sweepLow[j].X &&
+        sweepLow[i].Z <= sweepHigh[j].Z && sweepHigh[i].Z >= sweepLow[j].Z &&
+        sweepLow[i].Y <= sweepHigh[j].Y && sweepHigh[i].Y >= sweepLow[j].Y;
 
     private static bool Translates(in BallState b) =>
         b.velocity != Vector3.Zero && (b.flags & (BallFlags.Kinematic | BallFlags.Sleeping)) == 0;
@@ -311,7 +346,8 @@ public sealed class BallSimulation
     /// Pushes overlapping balls apart, and balls out of rails, without giving them speed; after a
     /// step that ran out of impacts it also takes away what is left of their closing speed.
     /// </summary>
-    private void Separate(bool removeClosing)
+    // Before a step only balls moved from outside need it: the stepping itself leaves no overlap.
+    private void Separate(bool removeClosing, bool placedOnly)
     {
         for (var pass = 0; pass < SeparationPasses; pass++)
         {
@@ -320,16 +356,20 @@ public sealed class BallSimulation
             {
                 ref var a = ref balls[i];
                 if (!a.Has(BallFlags.Active)) continue;
-                if (a.InverseMass > 0f && Layers.CollidesWithTable(a.layer)) moved |= SeparateFromRails(ref a, removeClosing);
+                var aPlaced = !placedOnly || WasPlaced(i);
+                if (aPlaced && a.InverseMass > 0f && Layers.CollidesWithTable(a.layer)) moved |= SeparateFromRails(ref a, removeClosing);
                 for (var j = i + 1; j < balls.Length; j++)
                 {
                     ref var b = ref balls[j];
-                    if (b.Has(BallFlags.Active) && Layers.Collides(a.layer, b.layer)) moved |= SeparatePair(ref a, ref b, removeClosing);
+                    if ((aPlaced || WasPlaced(j)) && b.Has(BallFlags.Active) && Layers.Collides(a.layer, b.layer))
+                        moved |= SeparatePair(ref a, ref b, removeClosing);
                 }
             }
             if (!moved) return;
         }
     }
+
+    private bool WasPlaced(int slot) => stepStarts[slot] != stepEnds[slot];
 
     private bool SeparateFromRails(ref BallState ball, bool removeClosing)
     {
@@ -337,7 +377,7 @@ public sealed class BallSimulation
         for (var k = 0; k < statics.Length; k++)
         {
             ref readonly var s = ref statics[k];
-            if (!s.active || s.isTrigger) continue;
+            if (s.isTrigger || !s.MayReach(ball.position, ball.position, ball.radius)) continue;
             var depth = s.shape.Radius + ball.radius - s.shape.AxisDistance(ball.position);
             if (depth <= OverlapTolerance) continue;
             var normal = s.shape.NormalToward(ball.position);
@@ -354,8 +394,10 @@ public sealed class BallSimulation
         var inverseSum = a.InverseMass + b.InverseMass;
         if (inverseSum <= 0f) return false;
         var offset = b.position - a.position;
+        var reach = a.radius + b.radius;
+        if (MathF.Abs(offset.X) >= reach || MathF.Abs(offset.Z) >= reach || MathF.Abs(offset.Y) >= reach) return false;
         var distance = offset.Length();
-        var depth = a.radius + b.radius - distance;
+        var depth = reach - distance;
         if (depth <= OverlapTolerance) return false;
         var normal = distance > 0f ? offset / distance : Vector3.UnitX;
         a.position -= normal * (depth * a.InverseMass / inverseSum);
@@ -407,11 +449,16 @@ public sealed class BallSimulation
         {
             ref readonly var b = ref balls[i];
             if (!b.Has(BallFlags.Active) || !Layers.CollidesWithTable(b.layer)) continue;
+            if (b.position == stepStarts[i] && !WasPlaced(i))
+            {
+                KeepInside(i);
+                continue;
+            }
             var travel = b.position - stepStarts[i];
             for (var k = 0; k < statics.Length; k++)
             {
                 ref readonly var s = ref statics[k];
-                if (!s.active || !s.isTrigger) continue;
+                if (!s.isTrigger || !s.MayReach(stepStarts[i], b.position, b.radius)) continue;
                 var key = Key(i, k, true);
                 var isInside = s.shape.Overlaps(b.position, b.radius);
                 var passed = isInside || s.shape.TimeOfImpact(stepStarts[i], travel, b.radius, 1f, out _);
@@ -420,6 +467,12 @@ public sealed class BallSimulation
             }
         }
         (inside, insideNext) = (insideNext, inside);
+    }
+
+    private void KeepInside(int ball)
+    {
+        foreach (var key in inside)
+            if ((int)(key >> 32) == ball) insideNext.Add(key);
     }
 
     private static long Key(int ball, int other, bool otherIsStatic)
