@@ -2,7 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Pool.Engine.Core;
+using Pool.Engine.Hosting;
 using Pool.Engine.Net;
+using Pool.Engine.Physics;
 
 namespace Pool.Game.Match;
 
@@ -13,7 +15,7 @@ namespace Pool.Game.Match;
 /// ball leaves the table's play and is steered along the pocket's path into the tray; the cue ball
 /// is parked far off the table until a player takes it in hand.
 /// </summary>
-public class Ball : NetworkedComponent
+public class Ball : NetworkedComponent, IDrawable
 {
     public const string BALL_TAG = "Ball";
     public const string RAIL_TAG = "Rail";
@@ -33,6 +35,7 @@ public class Ball : NetworkedComponent
     public float stopThresholdAngular;
     public float railDamping = 1f;
     public float maxAngularVelocity;
+    public TextureId ballTexture = TextureId.White;
 
     /// <summary>Device clip ids; none plays nothing.</summary>
     public int? ballCollisionSound;
@@ -40,6 +43,7 @@ public class Ball : NetworkedComponent
     public int? pocketSound;
 
     protected PoolManager? poolManager;
+    protected SphereBody rb = null!;
     protected BallCollector? ballCollector;
     private readonly AudioVoice audioSrc = new();
 
@@ -49,13 +53,12 @@ public class Ball : NetworkedComponent
 
     public BallType Type => BallTypes.Of(ballNumber);
 
-    public bool IsAtRest => Velocity.Length() <= stopThreshold && AngularVelocity.Length() <= stopThresholdAngular;
+    public bool IsAtRest => rb.Velocity.Length() <= stopThreshold && rb.AngularVelocity.Length() <= stopThresholdAngular;
 
     public bool IsPocketed => poolManager?.PocketedBalls.Contains(ballNumber) == true;
 
-    public Vector3 Velocity { get; set; }
-
-    public Vector3 AngularVelocity { get; set; }
+    /// <summary>The ball's own rigid body.</summary>
+    public SphereBody Body => rb;
 
     public override string ToString() => ballNumber.ToString(CultureInfo.InvariantCulture);
 
@@ -63,31 +66,41 @@ public class Ball : NetworkedComponent
     {
         poolManager = FindFirst<PoolManager>();
         ballCollector = FindFirst<BallCollector>();
+        rb = GetComponent<SphereBody>() ?? SceneObject.AddComponent<SphereBody>();
+        rb.MaxAngularSpeed = maxAngularVelocity;
+        Radius = rb.Bounds.Size.X / 2f;
     }
+
+    public void Draw(DrawList list) =>
+        list.Spheres.Add(new SphereItem(ballTexture, Transform.Position, Radius, Transform.Rotation, Color.White));
 
     /// <summary>Settles the ball: it never rises, and slow motion becomes exact rest.</summary>
     protected override void OnFrame()
     {
-        var velocity = Velocity;
+        var velocity = rb.Velocity;
         if (velocity.Y > 0f) velocity.Y = 0f;
         if (velocity.Length() <= stopThreshold) velocity = Vector3.Zero;
-        Velocity = velocity;
-        if (AngularVelocity.Length() <= stopThresholdAngular) AngularVelocity = Vector3.Zero;
+        if (velocity != rb.Velocity) rb.Velocity = velocity;
+        if (rb.AngularVelocity.Length() <= stopThresholdAngular) rb.AngularVelocity = Vector3.Zero;
     }
 
     public void Stop()
     {
-        Velocity = Vector3.Zero;
-        AngularVelocity = Vector3.Zero;
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
     }
 
     public virtual void PlayBallReachedSound() => PlaySound(ballCollisionSound, 1f);
 
     public virtual void SetLayer(int layerNumber) => SceneObject.Layer = layerNumber;
 
-    public virtual void SetGravity(bool gravityState) { }
+    public virtual void SetGravity(bool gravityState) => rb.UseGravity = gravityState;
 
-    public virtual void Sleep() { }
+    public virtual void Sleep()
+    {
+        rb.IsKinematic = true;
+        rb.Sleep();
+    }
 
     public virtual void StartCollectorSound() => ballCollector?.StartCollectorSound();
 
@@ -101,7 +114,7 @@ public class Ball : NetworkedComponent
         {
             PlaySound(railCollisionSound, 0.5f);
             if (!isServer) return;
-            Velocity *= railDamping;
+            rb.Velocity *= railDamping;
             if (turn == null) return;
             turn.AddToCushionedBalls(this);
             if (turn.BallsHitByCueBall.Count > 0) turn.BallsHitRailsAfterContact = true;
@@ -128,15 +141,7 @@ public class Ball : NetworkedComponent
         SetLayer(OFF_TABLE_LAYER);
         SetGravity(false);
         foreach (var node in pocket.path?.nodes ?? [])
-        {
-            while (Vector3.Distance(Transform.Position, node.Position) > NodeReachedDistance)
-            {
-                Velocity = Vector3.Normalize(node.Position - Transform.Position) * pocket.ballVelInPocket;
-                var spin = AngularVelocity;
-                AngularVelocity = spin == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(spin) * pocket.ballAngVelInPocket;
-                yield return Wait.EndOfFrame;
-            }
-        }
+            yield return RollTo(node.Position, pocket.ballVelInPocket, () => KeepSpinAxis(pocket.ballAngVelInPocket));
 
         if (ballNumber == BallTypes.CUE_BALL)
         {
@@ -149,16 +154,11 @@ public class Ball : NetworkedComponent
         if (tray.Count == 0) yield break;
         StartCollectorSound();
         Transform.Position = tray[0].Position;
-        // Rolling toward world left: the ball's up axis points the way it rolls over.
+        // Up along world left, the axis the ball rolls about on its way down the tray.
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         for (var i = 1; i < tray.Count; i++)
         {
-            while (Vector3.Distance(Transform.Position, tray[i].Position) > NodeReachedDistance)
-            {
-                Velocity = Vector3.Normalize(tray[i].Position - Transform.Position) * pocket.ballVelInCollector;
-                AngularVelocity = -Vector3.UnitX * pocket.ballAngVelInCollector;
-                yield return Wait.EndOfFrame;
-            }
+            yield return RollTo(tray[i].Position, pocket.ballVelInCollector, () => -Vector3.UnitX * pocket.ballAngVelInCollector);
             Transform.Position = tray[i].Position;
         }
         Stop();
@@ -166,6 +166,31 @@ public class Ball : NetworkedComponent
         PlayBallReachedSound();
         tray[^1].Position += new Vector3(0f, 0f, TraySpacingPerRadius * Radius);
         StopCollectorSound();
+    }
+
+    /// <summary>
+    /// Drives the ball toward <paramref name="target"/> once a frame until it is within reach. A
+    /// ball that passed the point during a long frame counts as there too: sent back and forth
+    /// across it, it might otherwise never land within reach and the shot would never end.
+    /// </summary>
+    private IEnumerator RollTo(Vector3 target, float speed, Func<Vector3> spin)
+    {
+        var heading = Vector3.Zero;
+        while (Vector3.Distance(Transform.Position, target) > NodeReachedDistance)
+        {
+            var direction = Vector3.Normalize(target - Transform.Position);
+            if (Vector3.Dot(direction, heading) < 0f) yield break;
+            heading = direction;
+            rb.Velocity = direction * speed;
+            rb.AngularVelocity = spin();
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    private Vector3 KeepSpinAxis(float angularSpeed)
+    {
+        var spin = rb.AngularVelocity;
+        return spin == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(spin) * angularSpeed;
     }
 
     private void PlaySound(int? clip, float volume) => audioSrc.Play(Runtime.Platform.Audio, clip, volume);

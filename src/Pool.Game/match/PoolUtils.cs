@@ -45,7 +45,7 @@ public static class PoolUtils
     }
 
     /// <summary>The body's speed read as metres per second, in miles per hour.</summary>
-    public static float SpeedMPH(Vector3 velocity) => velocity.Length() * MetresPerSecondToMph;
+    public static float SpeedMPH(SphereBody body) => body.Speed * MetresPerSecondToMph;
 
     /// <summary>Touching circles count as intersecting.</summary>
     public static bool DoCirclesIntersect(float x1, float y1, float r1, float x2, float y2, float r2)

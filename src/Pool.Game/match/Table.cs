@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Physics;
 using Pool.Game.Profile;
@@ -8,7 +7,6 @@ namespace Pool.Game.Match;
 /// <summary>
 /// The match's pool table: the spots, the two areas where the cue ball may be placed by hand, the
 /// highlight of the area behind the head string, and the picture of the table the player selected.
-/// The two areas are flat rectangles drawn on the cloth; their extent on the table is the area.
 /// </summary>
 public sealed class Table : Component
 {
@@ -16,8 +14,8 @@ public sealed class Table : Component
     private Transform headSpot = null!;
     private Transform footSpot = null!;
     private Transform centerPoint = null!;
-    private SpriteRenderer playingAreaMesh = null!;
-    private SpriteRenderer headStringAreaMesh = null!;
+    private BoundsArea playingAreaMesh = null!;
+    private BoundsArea headStringAreaMesh = null!;
     private SceneObject? headStringArea;
 
     public Transform HeadSpot => headSpot;
@@ -26,9 +24,9 @@ public sealed class Table : Component
 
     public Transform CenterPoint => centerPoint;
 
-    public Bounds PlayingAreaBounds => BoundsOf(playingAreaMesh);
+    public Bounds PlayingAreaBounds => playingAreaMesh.Bounds;
 
-    public Bounds HeadStringAreaBounds => BoundsOf(headStringAreaMesh);
+    public Bounds HeadStringAreaBounds => headStringAreaMesh.Bounds;
 
     /// <summary>What a match scene sets on its table before the table is attached.</summary>
     public void Configure(TableLayout layout)
@@ -59,11 +57,4 @@ public sealed class Table : Component
     protected override void OnCreated() => HideHeadStringArea();
 
     protected override void OnStart() => SetProperties(PlayerInfo.Instance?.GetSelectedTable());
-
-    private static Bounds BoundsOf(SpriteRenderer area)
-    {
-        var rect = area.Bounds;
-        var height = area.Transform.Position.Y;
-        return new Bounds(new Vector3(rect.Min.X, height, rect.Min.Y), new Vector3(rect.Max.X, height, rect.Max.Y));
-    }
 }

@@ -1,4 +1,5 @@
 using Pool.Engine.Core;
+using Pool.Engine.Physics;
 
 namespace Pool.Game.Match;
 
@@ -7,7 +8,7 @@ public sealed record TableLayout(
     Transform HeadSpot,
     Transform FootSpot,
     Transform CenterPoint,
-    SpriteRenderer PlayingArea,
-    SpriteRenderer HeadStringArea,
+    BoundsArea PlayingArea,
+    BoundsArea HeadStringArea,
     SceneObject? HeadStringHighlight = null,
     SpriteRenderer? TableRenderer = null);

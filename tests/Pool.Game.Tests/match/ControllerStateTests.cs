@@ -108,10 +108,11 @@ public sealed class ControllerStateTests
         manager.EnableBallInHandIndicator();
         world.Host.Step();
 
-        Assert.All(markers, m => Assert.Equal(cueBall.Transform.Position, m.Transform.Position));
-        Assert.True(manager.IsCueBallSelected(new Vector3(4f, 0f, 1f)));
-        Assert.True(manager.IsCueBallSelected(new Vector3(3f, 0f, 0.01f)));
-        Assert.False(manager.IsCueBallSelected(new Vector3(4.01f, 0f, 1f)));
+        var centre = cueBall.Transform.Position;
+        Assert.All(markers, m => Assert.Equal(centre, m.Transform.Position));
+        Assert.True(manager.IsCueBallSelected(centre + new Vector3(1f, 0f, 0f)));
+        Assert.True(manager.IsCueBallSelected(centre - new Vector3(0f, 0f, 0.99f)));
+        Assert.False(manager.IsCueBallSelected(centre + new Vector3(1.01f, 0f, 0f)));
 
         manager.DisableCueBallIndicator();
         manager.DisableBallInHandIndicator();

@@ -74,7 +74,7 @@ public sealed class GeometryTests
         Assert.False(PoolUtils.IsPointInBounds(box, new Vector3(2.1f, 0f, 0f)));
         Assert.Equal(new Vector3(1f, 0f, 0.5f), PoolUtils.NearestPointOnBounds(box, new Vector3(1f, 0f, 0.5f)));
         Assert.Equal(new Vector3(2f, 0f, -1f), PoolUtils.NearestPointOnBounds(box, new Vector3(5f, 3f, -4f)));
-        Assert.Equal(2.23694f * 5f, PoolUtils.SpeedMPH(new Vector3(3f, 0f, 4f)), 4);
+        Assert.Equal(2.23694f * 5f, PoolUtils.SpeedMPH(new SphereBody { Velocity = new Vector3(3f, 0f, 4f) }), 4);
     }
 
     [Fact]

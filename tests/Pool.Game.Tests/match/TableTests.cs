@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
+using Pool.Engine.Physics;
 using Pool.Game.Match;
 
 namespace Pool.Game.Tests.Match;
@@ -45,10 +46,10 @@ public sealed class TableTests
     {
         var root = new SceneObject("table");
         Transform Spot(string name, float x) => SceneObject.Create(name, new Vector3(x, 0.3f, 0f), root).Transform;
-        SpriteRenderer Area(string name, Vector3 at, Vector2 size)
+        BoundsArea Area(string name, Vector3 at, Vector2 size)
         {
-            var area = SceneObject.Create(name, at, root).AddComponent<SpriteRenderer>();
-            area.Size = size;
+            var area = SceneObject.Create(name, at, root).AddComponent<BoundsArea>();
+            area.Size = new Vector3(size.X, 0f, size.Y);
             return area;
         }
         var highlight = SceneObject.Create("head string highlight", Vector3.Zero, root);

@@ -146,13 +146,15 @@ public sealed class TurnLoopTests
         // Ball 5 is still rolling along the tray when the next shot ends.
         var rolling = world.Ball(5);
         rolling.stopThreshold = -1f;
-        rolling.Velocity = new Vector3(-0.5f, 0f, 0f);
+        rolling.Body.UseGravity = false;
+        rolling.Body.Velocity = new Vector3(-0.5f, 0f, 0f);
         world.Player1.EndTurn(false);
         world.Host.StepUntil(() => manager.Turns.Count == 2, 600);
 
         var moving = world.Ball(6);
         moving.stopThreshold = -1f;
-        moving.Velocity = new Vector3(1f, 0f, 0f);
+        moving.Body.UseGravity = false;
+        moving.Body.Velocity = new Vector3(1f, 0f, 0f);
         manager.CurrentTurn!.AddToBallsHitByCueBall(world.Ball(6));
         world.Player2.EndTurn(false);
         world.Host.StepSeconds(3f);
