@@ -262,7 +262,7 @@ public partial class PoolManager : NetworkedComponent
     /// <summary>Queues the message on this device's HUD for two seconds, after any message already showing.</summary>
     public void ShowMsgLocal(string msg)
     {
-        if (gameUI?.toastHandler is { } toast) toast.StartRoutine(toast.ToastCo(msg, MESSAGE_SECONDS));
+        gameUI?.toastHandler?.ShowToast(msg, MESSAGE_SECONDS);
     }
 
     public virtual void PlayRackSound() => PlayOneShot(rackSound);

@@ -39,6 +39,22 @@ public sealed class BallTests
     }
 
     [Fact]
+    public void Every_ball_is_drawn_as_a_sphere_of_its_radius_with_its_face()
+    {
+        var world = new RulesWorld();
+        world.Host.Platform.WantsDrawing = true;
+        var face = new TextureId(42);
+        world.Ball(11).ballTexture = face;
+
+        world.Host.Step();
+
+        var spheres = world.Runtime.LastDrawList.Spheres;
+        Assert.Equal(16, spheres.Count);
+        Assert.All(spheres, s => Assert.Equal(MatchTable.BallRadius, s.Radius, 5));
+        Assert.Equal(world.Ball(11).Transform.Position, Assert.Single(spheres, s => s.Texture == face).Center);
+    }
+
+    [Fact]
     public void Contacts_record_only_on_the_recording_device_and_only_the_cue_ball_records_strikes()
     {
         var world = new RulesWorld();
