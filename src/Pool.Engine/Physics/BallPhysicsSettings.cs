@@ -39,6 +39,9 @@ public sealed class BallPhysicsSettings
     /// </summary>
     public int MaxImpactsPerStep { get; set; } = 512;
 
-    /// <summary>Balls or a ball and a wall closer than this count as still touching.</summary>
-    public float ContactSlop { get; set; } = 1e-3f;
+    /// <summary>
+    /// Balls or a ball and a rail closer than this (1 mm) count as still touching, so a ball held
+    /// against a cushion is reported once rather than at every little rebound.
+    /// </summary>
+    public float ContactSlop { get; set; } = 0.01f;
 }

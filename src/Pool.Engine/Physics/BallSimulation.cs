@@ -224,7 +224,7 @@ public sealed class BallSimulation
                 continue;
             }
             b.LimitSpin();
-            if (b.Has(BallFlags.UseGravity) && b.position.Y <= RestHeight(b) + OnClothTolerance)
+            if (b.Has(BallFlags.UseGravity) && OnCloth(b))
             {
                 // The cloth carries the ball: it neither sinks into it nor hops off it.
                 b.position.Y = RestHeight(b);
@@ -238,16 +238,25 @@ public sealed class BallSimulation
     {
         var elapsed = time - b.segmentStart;
         b.segmentStart = time;
-        if (elapsed <= 0f || b.Has(BallFlags.Kinematic) || b.Has(BallFlags.Sleeping) || b.IsAtRest) return;
+        if (elapsed <= 0f || b.Has(BallFlags.Kinematic) || b.Has(BallFlags.Sleeping)) return;
         b.position += b.velocity * elapsed;
         if (!b.Has(BallFlags.UseGravity)) return;
-        if (b.position.Y > RestHeight(b) + OnClothTolerance)
+        if (!OnCloth(b))
         {
             b.velocity.Y -= Settings.Gravity * elapsed;
             return;
         }
+        if (b.IsAtRest) return;
         BallMotion.OnCloth(ref b.velocity, ref b.angularVelocity, b.radius, elapsed, Settings);
         b.LimitSpin();
+    }
+
+    private bool OnCloth(in BallState b) => b.position.Y <= RestHeight(b) + OnClothTolerance;
+
+    /// <summary>The cloth takes any downward or upward push an impact gives a ball lying on it.</summary>
+    private void KeepOnCloth(ref BallState b)
+    {
+        if (b.Has(BallFlags.UseGravity) && OnCloth(b)) b.velocity.Y = 0f;
     }
 
     private void FinishBall(ref BallState b, float duration)
@@ -325,12 +334,15 @@ public sealed class BallSimulation
         {
             var normal = statics[second].shape.NormalToward(a.position);
             struck = Impact.WithCushion(ref a, normal, Settings);
+            KeepOnCloth(ref a);
             if (struck) RecordContact(first, second, true, a.velocity, Vector3.Zero);
             return;
         }
         ref var b = ref balls[second];
         Advance(ref b, now);
         struck = Impact.BetweenBalls(ref a, ref b, SafeNormal(b.position - a.position), Settings);
+        KeepOnCloth(ref a);
+        KeepOnCloth(ref b);
         if (struck) RecordContact(first, second, false, a.velocity, b.velocity);
     }
 
