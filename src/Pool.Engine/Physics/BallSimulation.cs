@@ -24,6 +24,11 @@ public sealed class BallSimulation
     private Vector3[] sweepLow;
     private Vector3[] sweepHigh;
     private int[] movers;
+    private bool[] placed;
+    private bool anyPlaced;
+    private readonly StaticGrid grid = new();
+    private bool gridStale = true;
+    private int[] nearby = [];
     private readonly List<SimulationContact> contacts = [];
     private readonly List<SimulationTriggerEntry> triggerEntries = [];
     private List<long> touching = [];
@@ -42,6 +47,7 @@ public sealed class BallSimulation
         sweepLow = new Vector3[balls.Length];
         sweepHigh = new Vector3[balls.Length];
         movers = new int[balls.Length];
+        placed = new bool[balls.Length];
     }
 
     public BallPhysicsSettings Settings { get; }
@@ -56,7 +62,7 @@ public sealed class BallSimulation
     /// <summary>Contacts that began in the last step, in the order they happened.</summary>
     public IReadOnlyList<SimulationContact> Contacts => contacts;
 
-    /// <summary>Trigger volumes entered in the last step, by ball and then by trigger.</summary>
+    /// <summary>Trigger volumes entered in the last step, ball by ball.</summary>
     public IReadOnlyList<SimulationTriggerEntry> TriggerEntries => triggerEntries;
 
     /// <summary>Impacts resolved in the last step.</summary>
@@ -84,6 +90,7 @@ public sealed class BallSimulation
             Array.Resize(ref sweepLow, balls.Length);
             Array.Resize(ref sweepHigh, balls.Length);
             Array.Resize(ref movers, balls.Length);
+            Array.Resize(ref placed, balls.Length);
         }
         // A new ball counts as placed from outside: the next step checks it for overlaps.
         stepEnds[slot] = new Vector3(float.NaN);
@@ -102,10 +109,15 @@ public sealed class BallSimulation
         if (!(shape.Radius >= 0f) || !float.IsFinite(shape.Radius)) throw new ArgumentOutOfRangeException(nameof(shape), shape.Radius, "A static shape needs a finite radius of 0 or more.");
         var slot = FreeSlot(ref statics, static s => s.active);
         statics[slot] = StaticShape.Create(shape, isTrigger);
+        gridStale = true;
         return slot;
     }
 
-    public void RemoveStatic(int slot) => statics[slot] = default;
+    public void RemoveStatic(int slot)
+    {
+        statics[slot] = default;
+        gridStale = true;
+    }
 
     /// <summary>Advances the world by <paramref name="duration"/> seconds.</summary>
     public void Step(float duration)
@@ -117,8 +129,14 @@ public sealed class BallSimulation
         LastStepSettled = false;
         if (!(duration > 0f) || !float.IsFinite(duration)) return;
 
+        if (gridStale)
+        {
+            grid.Build(statics);
+            if (nearby.Length < statics.Length) nearby = new int[statics.Length];
+            gridStale = false;
+        }
         PrepareBalls();
-        Separate(removeClosing: false, placedOnly: true);
+        if (anyPlaced) Separate(removeClosing: false, placedOnly: true);
 
         var now = 0f;
         while (FindEarliestImpact(now, duration, out var time, out var first, out var second, out var secondIsStatic))
@@ -211,11 +229,14 @@ public sealed class BallSimulation
 
     private void PrepareBalls()
     {
+        anyPlaced = false;
         for (var i = 0; i < balls.Length; i++)
         {
             ref var b = ref balls[i];
             b.segmentStart = 0f;
             stepStarts[i] = b.position;
+            placed[i] = b.Has(BallFlags.Active) && b.position != stepEnds[i];
+            anyPlaced |= placed[i];
             if (!b.Has(BallFlags.Active) || b.Has(BallFlags.Kinematic)) continue;
             if (b.Has(BallFlags.Sleeping))
             {
@@ -295,8 +316,10 @@ public sealed class BallSimulation
             var aAt = a.PositionAt(now);
             if (Layers.CollidesWithTable(a.layer))
             {
-                for (var k = 0; k < statics.Length; k++)
+                var count = grid.Query(sweepLow[i], sweepHigh[i], nearby);
+                for (var q = 0; q < count; q++)
                 {
+                    var k = nearby[q];
                     ref readonly var s = ref statics[k];
                     if (s.isTrigger || !s.MayTouch(sweepLow[i], sweepHigh[i])) continue;
                     if (s.shape.TimeOfImpact(aAt, a.velocity, a.radius, best, out var t) && (t < best || first < 0))
@@ -381,14 +404,15 @@ public sealed class BallSimulation
         }
     }
 
-    private bool WasPlaced(int slot) => stepStarts[slot] != stepEnds[slot];
+    private bool WasPlaced(int slot) => placed[slot];
 
     private bool SeparateFromRails(ref BallState ball, bool removeClosing)
     {
         var moved = false;
-        for (var k = 0; k < statics.Length; k++)
+        var count = grid.Query(ball.position - new Vector3(ball.radius), ball.position + new Vector3(ball.radius), nearby);
+        for (var q = 0; q < count; q++)
         {
-            ref readonly var s = ref statics[k];
+            ref readonly var s = ref statics[nearby[q]];
             if (s.isTrigger || !s.MayReach(ball.position, ball.position, ball.radius)) continue;
             var depth = s.shape.Radius + ball.radius - s.shape.AxisDistance(ball.position);
             if (depth <= OverlapTolerance) continue;
@@ -467,8 +491,11 @@ public sealed class BallSimulation
                 continue;
             }
             var travel = b.position - stepStarts[i];
-            for (var k = 0; k < statics.Length; k++)
+            var reach = new Vector3(b.radius);
+            var count = grid.Query(Vector3.Min(stepStarts[i], b.position) - reach, Vector3.Max(stepStarts[i], b.position) + reach, nearby);
+            for (var q = 0; q < count; q++)
             {
+                var k = nearby[q];
                 ref readonly var s = ref statics[k];
                 if (!s.isTrigger || !s.MayReach(stepStarts[i], b.position, b.radius)) continue;
                 var key = Key(i, k, true);
