@@ -34,8 +34,8 @@ public sealed class BallPhysicsSettings
     public float CushionNoseHeight { get; set; } = 0.635f;
 
     /// <summary>
-    /// Impacts resolved in one step before the step falls back to settling contacts without bounce;
-    /// a tight rack needs a few dozen at the break.
+    /// Impacts resolved in one step; past it the step ends at its last impact, with every ball
+    /// clear of the others, and leaves the rest to the next. A tight rack needs a few dozen at the break.
     /// </summary>
     public int MaxImpactsPerStep { get; set; } = 512;
 

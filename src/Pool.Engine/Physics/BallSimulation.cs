@@ -68,8 +68,11 @@ public sealed class BallSimulation
     /// <summary>Impacts resolved in the last step.</summary>
     public int LastStepImpacts { get; private set; }
 
-    /// <summary>True when the last step hit <see cref="BallPhysicsSettings.MaxImpactsPerStep"/> and settled the rest without bounce.</summary>
-    public bool LastStepSettled { get; private set; }
+    /// <summary>
+    /// True when the last step reached <see cref="BallPhysicsSettings.MaxImpactsPerStep"/> and
+    /// ended at its last impact instead.
+    /// </summary>
+    public bool LastStepCutShort { get; private set; }
 
     public ref BallState Ball(int slot) => ref balls[slot];
 
@@ -126,7 +129,7 @@ public sealed class BallSimulation
         triggerEntries.Clear();
         began.Clear();
         LastStepImpacts = 0;
-        LastStepSettled = false;
+        LastStepCutShort = false;
         if (!(duration > 0f) || !float.IsFinite(duration)) return;
 
         if (gridStale)
@@ -136,14 +139,16 @@ public sealed class BallSimulation
             gridStale = false;
         }
         PrepareBalls();
-        if (anyPlaced) Separate(removeClosing: false, placedOnly: true);
+        if (anyPlaced) SeparatePlaced();
 
         var now = 0f;
         while (FindEarliestImpact(now, duration, out var time, out var first, out var second, out var secondIsStatic))
         {
             if (LastStepImpacts >= Settings.MaxImpactsPerStep)
             {
-                LastStepSettled = true;
+                // Every ball is clear of the others at the last impact: stopping the clock there
+                // is safe, and the impacts still to come wait for the next step.
+                LastStepCutShort = true;
                 break;
             }
             now = time;
@@ -151,9 +156,9 @@ public sealed class BallSimulation
             Resolve(first, second, secondIsStatic, now);
         }
 
+        var end = LastStepCutShort ? now : duration;
         for (var i = 0; i < balls.Length; i++)
-            if (balls[i].Has(BallFlags.Active)) FinishBall(ref balls[i], duration);
-        if (LastStepSettled) Separate(removeClosing: true, placedOnly: false);
+            if (balls[i].Has(BallFlags.Active)) FinishBall(ref balls[i], end);
 
         UpdateTouching();
         UpdateTriggers();
@@ -378,11 +383,10 @@ public sealed class BallSimulation
     }
 
     /// <summary>
-    /// Pushes overlapping balls apart, and balls out of rails, without giving them speed; after a
-    /// step that ran out of impacts it also takes away what is left of their closing speed.
+    /// Pushes balls moved from outside since the last step out of the balls and rails they
+    /// overlap, without giving them speed. The stepping itself leaves no overlap.
     /// </summary>
-    // Before a step only balls moved from outside need it: the stepping itself leaves no overlap.
-    private void Separate(bool removeClosing, bool placedOnly)
+    private void SeparatePlaced()
     {
         for (var pass = 0; pass < SeparationPasses; pass++)
         {
@@ -391,22 +395,19 @@ public sealed class BallSimulation
             {
                 ref var a = ref balls[i];
                 if (!a.Has(BallFlags.Active)) continue;
-                var aPlaced = !placedOnly || WasPlaced(i);
-                if (aPlaced && a.InverseMass > 0f && Layers.CollidesWithTable(a.layer)) moved |= SeparateFromRails(ref a, removeClosing);
+                if (placed[i] && a.InverseMass > 0f && Layers.CollidesWithTable(a.layer)) moved |= SeparateFromRails(ref a);
                 for (var j = i + 1; j < balls.Length; j++)
                 {
                     ref var b = ref balls[j];
-                    if ((aPlaced || WasPlaced(j)) && b.Has(BallFlags.Active) && Layers.Collides(a.layer, b.layer))
-                        moved |= SeparatePair(ref a, ref b, removeClosing);
+                    if ((placed[i] || placed[j]) && b.Has(BallFlags.Active) && Layers.Collides(a.layer, b.layer))
+                        moved |= SeparatePair(ref a, ref b);
                 }
             }
             if (!moved) return;
         }
     }
 
-    private bool WasPlaced(int slot) => placed[slot];
-
-    private bool SeparateFromRails(ref BallState ball, bool removeClosing)
+    private bool SeparateFromRails(ref BallState ball)
     {
         var moved = false;
         var count = grid.Query(ball.position - new Vector3(ball.radius), ball.position + new Vector3(ball.radius), nearby);
@@ -419,13 +420,11 @@ public sealed class BallSimulation
             var normal = s.shape.NormalToward(ball.position);
             ball.position += normal * depth;
             moved = true;
-            var closing = Vector3.Dot(ball.velocity, normal);
-            if (removeClosing && closing < 0f) ball.velocity -= normal * closing;
         }
         return moved;
     }
 
-    private static bool SeparatePair(ref BallState a, ref BallState b, bool removeClosing)
+    private static bool SeparatePair(ref BallState a, ref BallState b)
     {
         var inverseSum = a.InverseMass + b.InverseMass;
         if (inverseSum <= 0f) return false;
@@ -438,13 +437,6 @@ public sealed class BallSimulation
         var normal = distance > 0f ? offset / distance : Vector3.UnitX;
         a.position -= normal * (depth * a.InverseMass / inverseSum);
         b.position += normal * (depth * b.InverseMass / inverseSum);
-        var closing = Vector3.Dot(a.velocity - b.velocity, normal);
-        if (removeClosing && closing > 0f)
-        {
-            var impulse = closing / inverseSum;
-            a.velocity -= normal * (impulse * a.InverseMass);
-            b.velocity += normal * (impulse * b.InverseMass);
-        }
         return true;
     }
 
@@ -485,7 +477,7 @@ public sealed class BallSimulation
         {
             ref readonly var b = ref balls[i];
             if (!b.Has(BallFlags.Active) || !Layers.CollidesWithTable(b.layer)) continue;
-            if (b.position == stepStarts[i] && !WasPlaced(i))
+            if (b.position == stepStarts[i] && !placed[i])
             {
                 KeepInside(i);
                 continue;
