@@ -16,6 +16,7 @@ public sealed class HeadlessPlatform : IPlatform
     private readonly HashSet<Key> keysHeld = [];
     private readonly HashSet<Key> keysTapped = [];
     private readonly System.Text.StringBuilder typed = new();
+    private float wheel;
 
     public bool WantsDrawing { get; set; }
 
@@ -69,6 +70,9 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void Type(string text) => typed.Append(text);
 
+    /// <summary>Turns the mouse wheel within the next frame, positive away from the user.</summary>
+    public void Wheel(float notches) => wheel += notches;
+
     public void PollInput(InputFrame frame)
     {
         frame.Touches.AddRange(injected);
@@ -90,6 +94,8 @@ public sealed class HeadlessPlatform : IPlatform
         frame.TypedText.Append(typed);
         typed.Clear();
         frame.HoverPosition = HoverPosition ?? FirstFingerPosition();
+        frame.Scroll = wheel;
+        wheel = 0f;
     }
 
     public void Present(DrawList frame) => PresentedFrames++;

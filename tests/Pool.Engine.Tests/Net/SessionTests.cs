@@ -315,7 +315,7 @@ public class SessionTests
         {
             foreach (var name in names)
             {
-                var o = new Core.SceneObject(name);
+                var o = new Pool.Engine.Core.SceneObject(name);
                 o.AddComponent<TestBall>();
                 device.Runtime.Add(o);
             }
@@ -375,7 +375,7 @@ public class SessionTests
         var network = new InMemoryNetwork(() => 0);
         var host = new Device("host");
         var client = new Device("client");
-        var plain = new Core.SceneObject("Plain network") { SurvivesSceneLoad = true };
+        var plain = new Pool.Engine.Core.SceneObject("Plain network") { SurvivesSceneLoad = true };
         var manager = plain.AddComponent<Engine.Net.SessionManager>();
         manager.playerTemplate = client.Manager.playerTemplate;
         manager.spawnTemplates = client.Manager.spawnTemplates;

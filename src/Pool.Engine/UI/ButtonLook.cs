@@ -1,0 +1,9 @@
+namespace Pool.Engine.UI;
+
+public enum ButtonLook
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}
