@@ -234,8 +234,11 @@ public partial class PoolManager : NetworkedComponent
             var fill = 1f - t / total;
             if (timer != null)
             {
-                timer.FillAmount = fill;
-                timer.RingColor = TimerColor(timer, t, fill);
+                if (timer.TimerImage is { } ring)
+                {
+                    ring.FillAmount = fill;
+                    ring.Color = TimerColor(timer, t, fill);
+                }
                 if (t >= TimerWhiteSeconds && fill <= TimerLowFill) timer.StartTickSound();
             }
             // Scaled time: the ring stands still while the game is paused.

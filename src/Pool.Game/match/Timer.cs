@@ -1,10 +1,11 @@
 using Pool.Engine.Core;
+using Pool.Engine.UI;
 
 namespace Pool.Game.Match;
 
 /// <summary>
-/// The turn-timer ring of a player's panel: how full it is, its colour by the time left, and the
-/// ticking of the last seconds. The ring's picture draws <see cref="FillAmount"/> and <see cref="RingColor"/>.
+/// The turn-timer ring of a player's panel. The match's turn timer drives the ring's fill and
+/// colour; the ring ticks through the last seconds.
 /// </summary>
 public class Timer : Component
 {
@@ -16,13 +17,15 @@ public class Timer : Component
     public int? tickSound;
 
     private readonly AudioVoice audioSrc = new();
+    private Image? timerImg;
     private bool isPlayingSound;
 
-    public float FillAmount { get; set; }
-
-    public Color RingColor { get; set; } = Color.White;
+    /// <summary>The ring: the image on the timer's own object.</summary>
+    public Image? TimerImage => timerImg;
 
     public bool IsPlayingSound => isPlayingSound;
+
+    protected override void OnCreated() => timerImg = GetComponent<Image>();
 
     /// <summary>Starts the ticking once; calls while it ticks change nothing.</summary>
     public void StartTickSound()

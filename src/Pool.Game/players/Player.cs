@@ -58,7 +58,7 @@ public abstract class Player : NetworkedComponent
 
     public virtual void ResetTimer()
     {
-        if (ui?.timer != null) ui.timer.FillAmount = 0f;
+        if (ui?.timer?.TimerImage is { } ring) ring.FillAmount = 0f;
     }
 
     public virtual void StopTimerSound() => ui?.timer?.StopTickSound();
