@@ -11,6 +11,9 @@ public sealed record AppOptions
     public long? Frames { get; init; }
     public string? Scene { get; init; }
     public ulong Seed { get; init; } = (ulong)Environment.TickCount64;
+    public string? Screenshot { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
 
     public const string Usage = """
         Usage: Pool.App [options]
@@ -22,6 +25,8 @@ public sealed record AppOptions
           --frames N        exit after N frames
           --scene NAME      start in scene NAME instead of the start-up flow
           --seed S          seed of the random generator (same seed and input, same run)
+          --size WxH        open the window W by H pixels (default 1280x720)
+          --screenshot FILE save the last frame as a PNG in FILE and exit (after --frames N frames, default 1)
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and a message for the player.</summary>
@@ -63,11 +68,32 @@ public sealed record AppOptions
                     { error = "--seed needs a whole number of 0 or more."; return null; }
                     options = options with { Seed = seed };
                     break;
+                case "--size":
+                    if (!TryParseSize(Value(), out var width, out var height))
+                    { error = "--size needs a width and height in pixels, such as 1280x720 (at least 160x90)."; return null; }
+                    options = options with { Width = width, Height = height };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { } file || file.Trim().Length == 0) { error = "--screenshot needs a file name."; return null; }
+                    options = options with { Screenshot = file };
+                    break;
                 default:
                     error = $"Unknown option '{arg}'.";
                     return null;
             }
         }
+        if (options.Screenshot != null && options.Headless) { error = "--screenshot needs a window; leave out --headless."; return null; }
+        if (options.Screenshot != null && options.Frames == null) options = options with { Frames = 1 };
         return options;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = (text ?? "").Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 160 and <= 16384 && height is >= 90 and <= 16384;
     }
 }

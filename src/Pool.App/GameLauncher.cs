@@ -1,35 +1,38 @@
+using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Storage;
 using Pool.Game.Scenes;
+using Pool.Platform.Desktop;
+using Pool.Platform.Desktop.Art;
+using Pool.Platform.Desktop.Showcase;
 
 namespace Pool.App;
 
 /// <summary>Sets up the runtime for the chosen platform and runs the frame loop until it ends.</summary>
 public static class GameLauncher
 {
+    /// <summary>The setting that holds the application's package identifier.</summary>
+    public const string PackageIdKey = "PackageId";
+
+    public const string DefaultPackageId = "com.example.eightball";
+
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
-        if (!options.Headless)
-        {
-            errors.WriteLine("This build has no window yet; run with --headless.");
-            return 2;
-        }
-
         var store = SettingsStoreFactory.Open(SettingsLocation.FilePath(SettingsLocation.ResolveDirectory(options.ProfileDir)), out var notice);
         if (notice != null) errors.WriteLine(notice);
         using var closeStore = store as IDisposable;
+        return options.Headless ? RunHeadless(options, store, output, errors) : RunWindowed(options, store, output, errors);
+    }
+
+    private static int RunHeadless(AppOptions options, ISettingsStore store, TextWriter output, TextWriter errors)
+    {
         var host = new HeadlessHost(options.Seed);
+        host.Platform.HeadlessDevice.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
+        host.Platform.HeadlessDevice.PackageId = store.GetString(PackageIdKey, DefaultPackageId);
+        using var painter = OpenPainter(errors);
+        if (painter != null) host.Platform.Painter = painter;
         var runtime = host.Runtime;
-        runtime.Settings = store;
-        GameScenes.RegisterAll(runtime);
-
-        var scene = options.Scene ?? GameScenes.Boot;
-        if (!runtime.LoadSceneNow(scene))
-        {
-            errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
-            return 2;
-        }
-
+        if (!Prepare(runtime, store, options, errors)) return 2;
         for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             if (runtime.IsQuitRequested) break;
@@ -37,5 +40,67 @@ public static class GameLauncher
         }
         output.WriteLine($"Ran {runtime.Time.FrameCount} frames of scene '{runtime.ActiveSceneName}'.");
         return 0;
+    }
+
+    private static int RunWindowed(AppOptions options, ISettingsStore store, TextWriter output, TextWriter errors)
+    {
+        DesktopPlatform platform;
+        try
+        {
+            platform = DesktopPlatform.Open(new DesktopOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                PackageId = store.GetString(PackageIdKey, DefaultPackageId),
+            }, errors);
+        }
+        catch (Exception e) when (e is DisplayUnavailableException or FileNotFoundException or InvalidDataException)
+        {
+            errors.WriteLine(e.Message);
+            return 2;
+        }
+        using (platform)
+        {
+            var runtime = new Runtime(platform, options.Seed);
+            if (!Prepare(runtime, store, options, errors)) return 2;
+            FrameStats stats;
+            try
+            {
+                stats = DesktopLoop.Run(runtime, platform, options.Frames, options.Screenshot);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"The screenshot could not be saved to '{options.Screenshot}': {e.Message}");
+                return 1;
+            }
+            output.WriteLine($"Ran {stats.Frames} frames of scene '{runtime.ActiveSceneName}': {stats}.");
+            if (options.Screenshot != null) output.WriteLine($"Saved the last frame to {Path.GetFullPath(options.Screenshot)}.");
+            return 0;
+        }
+    }
+
+    private static bool Prepare(Runtime runtime, ISettingsStore store, AppOptions options, TextWriter errors)
+    {
+        runtime.Settings = store;
+        GameScenes.RegisterAll(runtime);
+        ShowcaseScene.Register(runtime);
+        var scene = options.Scene ?? GameScenes.Boot;
+        if (runtime.LoadSceneNow(scene)) return true;
+        errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+        return false;
+    }
+
+    /// <summary>The drawing library's painter even without a window; the plain one if the fonts are missing.</summary>
+    private static SkiaPainter? OpenPainter(TextWriter errors)
+    {
+        try
+        {
+            return SkiaPainter.Open();
+        }
+        catch (Exception e) when (e is FileNotFoundException or InvalidDataException)
+        {
+            errors.WriteLine(e.Message);
+            return null;
+        }
     }
 }

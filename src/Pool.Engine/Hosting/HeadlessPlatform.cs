@@ -34,6 +34,9 @@ public sealed class HeadlessPlatform : IPlatform
 
     public HeadlessDevice HeadlessDevice { get; } = new();
 
+    /// <summary>The plain painter unless the host has a better one (the drawing library works without a display).</summary>
+    public IPainter Painter { get; set; } = PlainPainter.Shared;
+
     public IDevice Device => HeadlessDevice;
 
     public int PresentedFrames { get; private set; }

@@ -28,4 +28,7 @@ public interface IPlatform
     IAudioDevice Audio { get; }
 
     IDevice Device { get; }
+
+    /// <summary>Paints procedural pictures; platforms without their own painter use the plain one.</summary>
+    IPainter Painter => PlainPainter.Shared;
 }

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pool.Engine.Core;
+using Pool.Engine.Hosting;
+using Pool.Engine.Input;
+using Pool.Platform.Desktop.Art;
+using Pool.Platform.Desktop.Audio;
+using Pool.Platform.Desktop.Input;
+using Pool.Platform.Desktop.Rendering;
+using Pool.Platform.Desktop.Text;
+using Raylib_cs;
+
+namespace Pool.Platform.Desktop;
+
+/// <summary>
+/// The game in a desktop window: drawing, input, sound and text. A desktop window that is minimised
+/// or loses focus keeps running, so it never reports the application as paused; closing the window
+/// asks the game to end.
+/// </summary>
+public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
+{
+    private readonly FontLibrary fonts;
+    private readonly TextShaper shaper;
+    private readonly RaylibTextures textures;
+    private readonly FrameRenderer renderer;
+    private readonly DesktopInput input = new();
+    private readonly IAudioDevice audio;
+    private readonly SkiaPainter painter;
+    private bool disposed;
+
+    private DesktopPlatform(DesktopOptions options, TextWriter? notices)
+    {
+        fonts = FontLibrary.Load(FontLibrary.DefaultFolder);
+        shaper = new TextShaper(fonts);
+        painter = SkiaPainter.Open();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(160, options.Width), Math.Max(90, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new DisplayUnavailableException("The window could not be opened: the display has no usable graphics driver.");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.VSync ? 60 : 0);
+        SetIcon();
+        textures = new RaylibTextures();
+        renderer = new FrameRenderer(textures, shaper);
+        audio = AudioOutput.Open(options.Sound, AudioOutput.OpenMachineOutput, out var notice);
+        if (notice != null) notices?.WriteLine(notice);
+        Device = new DesktopDevice(options.PackageId);
+    }
+
+    /// <summary>Whether this machine has a display to open a window on.</summary>
+    public static bool HasDisplay =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window; throws <see cref="DisplayUnavailableException"/> with a message for the player when it cannot.</summary>
+    public static DesktopPlatform Open(DesktopOptions options, TextWriter? notices = null)
+    {
+        if (!HasDisplay) throw new DisplayUnavailableException("There is no display to open a window on (DISPLAY is not set); run with --headless, or under xvfb-run.");
+        return new DesktopPlatform(options, notices);
+    }
+
+    public bool WantsDrawing => true;
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public ITextureFactory Textures => textures;
+
+    public ITextMeasurer Text => shaper;
+
+    public IAudioDevice Audio => audio;
+
+    public IDevice Device { get; }
+
+    public IPainter Painter => painter;
+
+    /// <summary>When set, the next drawn frame is read back into <see cref="CapturedFrame"/>.</summary>
+    public bool CaptureNextFrame { get; set; }
+
+    /// <summary>The last frame read back: straight RGBA, rows from the top.</summary>
+    public (int Width, int Height, byte[] Rgba)? CapturedFrame { get; private set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public long PresentedFrames { get; private set; }
+
+    /// <summary>Time spent handing the last frame to the display (the driver's drawing and the wait for the refresh).</summary>
+    public TimeSpan LastPresentWait { get; private set; }
+
+    public void PollInput(InputFrame frame)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        input.Read(frame, Raylib.GetScreenHeight());
+    }
+
+    public void Present(DrawList frame)
+    {
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        renderer.Draw(frame, window);
+        if (CaptureNextFrame)
+        {
+            CaptureNextFrame = false;
+            CapturedFrame = ReadBack();
+        }
+        var wait = Stopwatch.StartNew();
+        Raylib.EndDrawing();
+        LastPresentWait = wait.Elapsed;
+        PresentedFrames++;
+    }
+
+    private static (int, int, byte[]) ReadBack()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var bytes = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return (image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void SetIcon()
+    {
+        var rgba = WindowIcon.Paint(painter);
+        var data = Raylib.MemAlloc((uint)rgba.Length);
+        rgba.CopyTo(new Span<byte>(data, rgba.Length));
+        var image = new Image { Data = data, Width = WindowIcon.Size, Height = WindowIcon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        renderer.Dispose();
+        textures.Dispose();
+        if (audio is RaylibAudioDevice real)
+        {
+            real.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+        Raylib.CloseWindow();
+        shaper.Dispose();
+        fonts.Dispose();
+        painter.Dispose();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Pool.Platform.Desktop.Rendering;
+
+namespace Pool.Visual.Tests.Geometry;
+
+public sealed class RenderSpaceTests
+{
+    public static TheoryData<Vector3, float> Rotations => new()
+    {
+        { Vector3.UnitX, 0.7f },
+        { Vector3.UnitY, 1.2f },
+        { Vector3.UnitZ, -0.4f },
+        { Vector3.Normalize(new Vector3(1f, 2f, -3f)), 2.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rotations))]
+    public void A_turned_point_lands_in_render_space_where_the_turned_render_point_does(Vector3 axis, float angle)
+    {
+        var world = Quaternion.CreateFromAxisAngle(axis, angle);
+        var point = new Vector3(0.3f, -0.8f, 0.5f);
+        var viaWorld = RenderSpace.FromWorld(Vector3.Transform(point, world));
+        var viaRender = Vector3.Transform(RenderSpace.FromWorld(point), RenderSpace.FromWorld(world));
+        Assert.True(Vector3.Distance(viaWorld, viaRender) < 1e-5f, $"{viaWorld} vs {viaRender}");
+    }
+
+    [Fact]
+    public void The_ball_picture_faces_the_camera_upright()
+    {
+        // Picture centre up at the camera, top row toward world +z (screen top), right half toward +x.
+        Assert.Equal(Vector3.UnitY, SphereMesh.WorldDirection(0f, 0f));
+        Assert.True(Vector3.Distance(Vector3.UnitZ, SphereMesh.WorldDirection(0f, MathF.PI / 2f)) < 1e-6f);
+        Assert.True(Vector3.Distance(Vector3.UnitX, SphereMesh.WorldDirection(MathF.PI / 2f, 0f)) < 1e-6f);
+        var mesh = SphereMesh.Build(8, 4);
+        var centre = Array.FindIndex(mesh.Uvs, uv => uv == new Vector2(0.5f, 0.5f));
+        Assert.Equal(Vector3.UnitY, mesh.Positions[centre], new Near());
+        Assert.All(mesh.Positions, p => Assert.Equal(1f, p.Length(), 4));
+    }
+
+    private sealed class Near : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-5f;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Pool.Engine.Core;
+using Pool.Platform.Desktop;
+using Pool.Platform.Desktop.Showcase;
+
+namespace Pool.Visual.Tests.Window;
+
+/// <summary>
+/// The mapping from the game's world to the screen, checked on drawn pixels: a ball at +z is drawn
+/// higher, at +x further right, and a ball rolling toward +z turns its top toward the top of the screen.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class BallOrientationTests
+{
+    private const int Width = 640;
+    private const int Height = 360;
+    private const float Radius = 1.5f;
+
+    private static Picture Render(Vector3 position, Vector2 velocity, int frames, out Camera camera)
+    {
+        using var platform = DesktopPlatform.Open(new DesktopOptions { Width = Width, Height = Height, Sound = false, VSync = false });
+        var runtime = new Runtime(platform);
+        var cam = SceneObject.Create("Camera", new Vector3(0f, 20f, 0f)).AddComponent<Camera>();
+        cam.OrthographicSize = 6f;
+        cam.Background = Color.Black;
+        runtime.Add(cam.SceneObject);
+        var ball = SceneObject.Create("Ball", position).AddComponent<ShowcaseBall>();
+        ball.Radius = Radius;
+        ball.Velocity = velocity;
+        // Red with a white disc at the point that faces the camera when the ball is unturned.
+        using (var picture = platform.Painter.NewPicture(256, 128))
+        {
+            picture.Clear(Color.FromHex(0xD42020));
+            picture.FillCircle(new Vector2(128f, 64f), 16f, Color.White);
+            ball.Texture = platform.Textures.CreateTexture(256, 128, picture.ToRgba());
+        }
+        runtime.Add(ball.SceneObject);
+        camera = cam;
+        var result = DesktopLoop.Run(runtime, platform, frames, screenshotPath: null);
+        Assert.Equal(frames, result.Frames);
+        return Capture(runtime, platform);
+    }
+
+    private static Picture Capture(Runtime runtime, DesktopPlatform platform)
+    {
+        platform.CaptureNextFrame = true;
+        runtime.Step(0f);
+        var (w, h, rgba) = platform.CapturedFrame ?? throw new InvalidOperationException("no frame was read back");
+        return new Picture(w, h, rgba);
+    }
+
+    private static Vector2? Marker(Picture shot, Vector2 centre)
+    {
+        var r = Radius * Height / 12f;
+        return shot.Centroid(centre - new Vector2(r), centre + new Vector2(r), Picture.IsWhiteInk);
+    }
+
+    [DisplayTheory]
+    [InlineData(3f, 0f)]
+    [InlineData(0f, 3f)]
+    [InlineData(-2f, -1f)]
+    public void A_ball_is_drawn_where_the_camera_projects_it_and_back_again(float x, float z)
+    {
+        var world = new Vector3(x, Radius, z);
+        var shot = Render(world, Vector2.Zero, 2, out var camera);
+        var screen = camera.WorldToScreen(world);
+        var expected = new Vector2(Width / 2f + x * Height / 12f, Height / 2f + z * Height / 12f);
+        Assert.Equal(expected.X, screen.X, 2);
+        Assert.Equal(expected.Y, screen.Y, 2);
+        Assert.Equal(world, camera.ScreenToWorld(screen), new Vector3Comparer(1e-4f));
+        var marker = Marker(shot, new Vector2(screen.X, screen.Y));
+        Assert.NotNull(marker);
+        Assert.True(Vector2.Distance(marker.Value, new Vector2(screen.X, screen.Y)) < 2.5f, $"ball at {marker}, expected {screen}");
+    }
+
+    [DisplayTheory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(-1f, 0f)]
+    public void A_rolling_ball_turns_its_top_the_way_it_rolls(float dx, float dz)
+    {
+        // A quarter of the way round the ball's waist in 30 frames: the top point has moved well over.
+        var speed = MathF.PI / 4f * Radius / (30f / 60f);
+        var velocity = new Vector2(dx, dz) * speed;
+        var distance = speed * 30f / 60f;
+        var shot = Render(new Vector3(-dx * distance, Radius, -dz * distance), velocity, 30, out var camera);
+        var centre = camera.WorldToScreen(new Vector3(0f, Radius, 0f));
+        var marker = Marker(shot, new Vector2(centre.X, centre.Y));
+        Assert.NotNull(marker);
+        var shift = marker.Value - new Vector2(centre.X, centre.Y);
+        var pixelsRadius = Radius * Height / 12f;
+        Assert.True(Vector2.Dot(shift, new Vector2(dx, dz)) > pixelsRadius * 0.4f, $"marker moved by {shift} rolling toward ({dx}, {dz})");
+    }
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
