@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Profile;
 
@@ -127,13 +128,13 @@ public sealed class CueShopItem : Component
 
     public void BuyBtn_OnClick()
     {
-        ShellLinks.PlayButtonSound();
+        AudioManager.Instance?.PlayBtnSound();
         BuyBtnAction?.Invoke(CueId);
     }
 
     public void SelectBtn_OnClick()
     {
-        ShellLinks.PlayButtonSound();
+        AudioManager.Instance?.PlayBtnSound();
         SelectBtnAction?.Invoke(CueId);
     }
 }

@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Profile;
 
@@ -52,25 +53,25 @@ public sealed class ShopUI : Component
 
     public void Tab_OnClick(int tabNumber)
     {
-        ShellLinks.PlayButtonSound();
+        AudioManager.Instance?.PlayBtnSound();
         ActivateTab(tabNumber);
     }
 
     public void NextBtn_OnClick()
     {
-        ShellLinks.PlayButtonSound();
+        AudioManager.Instance?.PlayBtnSound();
         ActivateTab(Math.Min(SelectedTabIdx + 2, Tabs.Count));
     }
 
     public void PreviousBtn_OnClick()
     {
-        ShellLinks.PlayButtonSound();
+        AudioManager.Instance?.PlayBtnSound();
         ActivateTab(Math.Max(SelectedTabIdx, 1));
     }
 
     public void CloseBtn_OnClick()
     {
-        ShellLinks.PlayButtonSound();
+        AudioManager.Instance?.PlayBtnSound();
         ShellLinks.LoadScene(MainMenuSceneName);
     }
 
@@ -95,10 +96,10 @@ public sealed class ShopUI : Component
     {
         static void Dismiss()
         {
-            ShellLinks.PlayButtonSound();
-            ShellLinks.HidePopup();
+            AudioManager.Instance?.PlayBtnSound();
+            PopupManager.Instance?.HidePopup();
         }
         // No positive button: the one remaining button sits in the middle.
-        ShellLinks.ShowPopup(heading, message, "", "Cancel", null, Dismiss, Dismiss);
+        PopupManager.Instance?.ShowPopup(heading, message, "", "Cancel", null, Dismiss, Dismiss);
     }
 }

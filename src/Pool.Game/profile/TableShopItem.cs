@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Profile;
 
@@ -61,7 +62,7 @@ public sealed class TableShopItem : Component
 
     public void Item_OnClick()
     {
-        ShellLinks.PlayButtonSound();
+        AudioManager.Instance?.PlayBtnSound();
         ClickAction?.Invoke(TableId);
     }
 }

@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Profile;
 
@@ -122,13 +123,13 @@ public sealed class TablesShopUI : Component
 
     public void BuyBtn_OnClick()
     {
-        ShellLinks.PlayButtonSound();
+        AudioManager.Instance?.PlayBtnSound();
         BuyTable(PreviewedTableId);
     }
 
     public void SelectBtn_OnClick()
     {
-        ShellLinks.PlayButtonSound();
+        AudioManager.Instance?.PlayBtnSound();
         SelectTable(PreviewedTableId);
     }
 
