@@ -83,12 +83,7 @@ public sealed class CueShopItem : Component
     }
 
     /// <summary>Shows the picture; without one the image stays clear for the sketch drawn over it.</summary>
-    public void SetImage(Sprite? picture)
-    {
-        if (Image == null) return;
-        Image.Sprite = picture;
-        Image.Color = picture == null ? Color.Clear : Color.White;
-    }
+    public void SetImage(Sprite? picture) => PictureSlot.Show(Image, picture);
 
     public void SetPrice(float price)
     {

@@ -45,12 +45,7 @@ public sealed class TableShopItem : Component
     }
 
     /// <summary>Shows the thumbnail; without one the image stays clear for the sketch drawn over it.</summary>
-    public void SetImage(Sprite? thumbnail)
-    {
-        if (Image == null) return;
-        Image.Sprite = thumbnail;
-        Image.Color = thumbnail == null ? Color.Clear : Color.White;
-    }
+    public void SetImage(Sprite? thumbnail) => PictureSlot.Show(Image, thumbnail);
 
     public void SetClickAction(Action<string>? action) => ClickAction = action;
 

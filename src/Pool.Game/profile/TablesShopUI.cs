@@ -97,8 +97,7 @@ public sealed class TablesShopUI : Component
         foreach (var row in tableUIHandlers) row.ShowSelection(row.TableId == PreviewedTableId);
         if (TablePreviewImage != null)
         {
-            TablePreviewImage.Sprite = table.TableSprite;
-            TablePreviewImage.Color = table.TableSprite == null ? Color.Clear : Color.White;
+            PictureSlot.Show(TablePreviewImage, table.TableSprite);
             TablePreviewImage.GetComponent<TableSketch>()?.Show(table, table.TableSprite);
         }
         if (PreviewNameTxt != null) PreviewNameTxt.Text = table.TableName;
