@@ -26,7 +26,7 @@ public static class EditProfileScene
 
     public static void Build(Runtime runtime)
     {
-        var avatars = PlayerInfo.Instance?.AvatarsList ?? AvatarCatalogue.Create();
+        var avatars = ProfileService.Ensure(runtime).AvatarsList;
         var canvas = UiParts.Canvas("EditProfileCanvas");
         var root = canvas.SceneObject;
         UiParts.Fill(root, "Backdrop", ShellLook.Backdrop);

@@ -33,8 +33,9 @@ public static class ShopScene
 
     public static void Build(Runtime runtime)
     {
-        var cues = PlayerInfo.Instance?.CuesList ?? CueCatalogue.Create();
-        var tables = PlayerInfo.Instance?.TablesList ?? TableCatalogue.Create();
+        var info = ProfileService.Ensure(runtime);
+        var cues = info.CuesList;
+        var tables = info.TablesList;
         var canvas = UiParts.Canvas("ShopCanvas");
         var root = canvas.SceneObject;
         UiParts.Fill(root, "Backdrop", ShellLook.Backdrop);
@@ -174,16 +175,16 @@ public static class ShopScene
         box.Size = cueRowSize;
         row.AddComponent<Image>().Color = RowColor;
 
-        var name = UiParts.Text(row, "Name", "", new Vector2(540f, 56f), new Vector2(-570f, 38f), ShellLook.BodySize);
+        var name = UiParts.Text(row, "Name", "", new Vector2(460f, 56f), new Vector2(-600f, 38f), ShellLook.BodySize);
         name.Bold = true;
         name.Align = TextAlign.Left;
-        var picture = UiParts.Box(row, "Picture", new Vector2(540f, 44f), new Vector2(-570f, -32f)).SceneObject;
+        var picture = UiParts.Box(row, "Picture", new Vector2(460f, 40f), new Vector2(-600f, -32f)).SceneObject;
         var image = picture.AddComponent<Image>();
         image.TakesPointer = false;
         picture.AddComponent<CueSketch>();
 
         var meters = new[] { "Power", "Spin", "Aim", "Time" }
-            .Select((caption, i) => CueMeter(row, caption, new Vector2(-140f + i * 240f, 0f)))
+            .Select((caption, i) => CueMeter(row, caption, new Vector2(-250f + i * 210f, 0f)))
             .ToArray();
 
         var buyOptions = UiParts.Box(row, "BuyOptions", new Vector2(300f, 140f), new Vector2(710f, 0f)).SceneObject;
