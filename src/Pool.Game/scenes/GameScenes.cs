@@ -10,6 +10,6 @@ public static class GameScenes
 
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.Scenes.Register(Boot, static _ => { });
+        runtime.Scenes.Register(Boot, BootScene.Build);
     }
 }
