@@ -44,8 +44,6 @@ public sealed class EditProfileUI : Component
 
     public Button? PreviousAvatarBtn { get; set; }
 
-    public string MainMenuSceneName { get; set; } = ShellLinks.MainMenuSceneName;
-
     public IReadOnlyList<AvatarItem> AvatarHandlers => avatarHandlers;
 
     /// <summary>True while the carousel glides toward an avatar.</summary>
@@ -214,13 +212,13 @@ public sealed class EditProfileUI : Component
             info.PlayerName = name;
             if (ClosestAvatar() is { } avatar) info.PlayerAvatarId = avatar.AvatarId;
         }
-        ShellLinks.LoadScene(MainMenuSceneName);
+        PoolSceneManager.Instance?.GoToMainMenu();
     }
 
     public void CancelBtn_OnClick()
     {
         AudioManager.Instance?.PlayBtnSound();
-        ShellLinks.LoadScene(MainMenuSceneName);
+        PoolSceneManager.Instance?.GoToMainMenu();
     }
 
     public static bool IsAcceptableName(string name) => !string.IsNullOrWhiteSpace(name);

@@ -31,8 +31,6 @@ public sealed class ShopUI : Component
 
     public string PurchaseNotSavedMsg { get; set; } = "";
 
-    public string MainMenuSceneName { get; set; } = ShellLinks.MainMenuSceneName;
-
     /// <summary>Index from 0 of the active tab.</summary>
     public int SelectedTabIdx { get; private set; }
 
@@ -72,7 +70,7 @@ public sealed class ShopUI : Component
     public void CloseBtn_OnClick()
     {
         AudioManager.Instance?.PlayBtnSound();
-        ShellLinks.LoadScene(MainMenuSceneName);
+        if (PoolSceneManager.Instance is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
     }
 
     /// <summary>

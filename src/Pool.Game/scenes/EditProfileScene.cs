@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.UI;
+using Pool.Game.L10n;
 using Pool.Game.Profile;
 
 namespace Pool.Game.Scenes;
@@ -27,7 +28,7 @@ public static class EditProfileScene
     public static void Build(Runtime runtime)
     {
         var avatars = ProfileService.Ensure(runtime).AvatarsList;
-        var canvas = UiParts.Canvas("EditProfileCanvas");
+        var canvas = UiParts.Canvas(Name + "Canvas");
         var root = canvas.SceneObject;
         UiParts.Fill(root, "Backdrop", ShellLook.Backdrop);
         var title = UiParts.Text(root, "Title", "Profile", new Vector2(700f, 100f), new Vector2(0f, -80f), ShellLook.TitleSize, anchor: new Vector2(0.5f, 1f));
@@ -48,7 +49,8 @@ public static class EditProfileScene
         var previous = UiParts.Button(root, "PreviousAvatarBtn", "<", new Vector2(120f, 120f), new Vector2(-840f, 150f), ShellLook.Secondary);
         var next = UiParts.Button(root, "NextAvatarBtn", ">", new Vector2(120f, 120f), new Vector2(840f, 150f), ShellLook.Secondary);
 
-        UiParts.Text(root, "UsernameLabel", "Username :", new Vector2(380f, 80f), new Vector2(-420f, -230f), ShellLook.BodySize).Align = TextAlign.Right;
+        var username = UiParts.Text(root, "UsernameLabel", "Username :", new Vector2(380f, 80f), new Vector2(-420f, -230f), ShellLook.BodySize);
+        username.Align = TextAlign.Right;
         var nameField = NameField(root, new Vector2(720f, 100f), new Vector2(180f, -230f));
 
         var cancel = UiParts.Button(root, "CancelBtn", "Cancel", new Vector2(340f, 110f), new Vector2(-220f, -410f), ShellLook.Secondary);
@@ -68,6 +70,7 @@ public static class EditProfileScene
             NextAvatarBtn = next.Button,
             PreviousAvatarBtn = previous.Button,
         });
+        root.AddComponent(new Editdil { Okey = ok.Caption, Cansel = cancel.Caption, Username = username });
         runtime.Add(root);
     }
 

@@ -10,7 +10,7 @@ public static class GameScenes
 
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.Scenes.Register(Boot, static _ => { });
+        runtime.Scenes.Register(Boot, BootScene.Build);
         runtime.Scenes.Register(ShopScene.Name, ShopScene.Build);
         runtime.Scenes.Register(EditProfileScene.Name, EditProfileScene.Build);
     }

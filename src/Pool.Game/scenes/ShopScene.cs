@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.UI;
+using Pool.Game.L10n;
 using Pool.Game.Profile;
 
 namespace Pool.Game.Scenes;
@@ -36,7 +37,7 @@ public static class ShopScene
         var info = ProfileService.Ensure(runtime);
         var cues = info.CuesList;
         var tables = info.TablesList;
-        var canvas = UiParts.Canvas("ShopCanvas");
+        var canvas = UiParts.Canvas(Name + "Canvas");
         var root = canvas.SceneObject;
         UiParts.Fill(root, "Backdrop", ShellLook.Backdrop);
 
@@ -52,13 +53,14 @@ public static class ShopScene
             PurchaseNotSavedHeading = PurchaseNotSavedHeading,
             PurchaseNotSavedMsg = PurchaseNotSavedMsg,
         };
-        TopBar(root, shop);
-        TabBar(root, shop);
+        var close = TopBar(root, shop);
+        var (cuesCaption, tablesCaption) = TabBar(root, shop);
         root.AddComponent(shop);
+        root.AddComponent(new Shopdil { Istaka = cuesCaption, Tables = tablesCaption, Cikis = close });
         runtime.Add(root);
     }
 
-    private static void TopBar(SceneObject root, ShopUI shop)
+    private static Label TopBar(SceneObject root, ShopUI shop)
     {
         var close = UiParts.Button(root, "CloseBtn", "Quit", new Vector2(240f, 96f), new Vector2(150f, -70f), ShellLook.Danger, anchor: new Vector2(0f, 1f));
         close.Button.Clicked.Add(shop.CloseBtn_OnClick);
@@ -71,9 +73,10 @@ public static class ShopScene
         balance.Bold = true;
         balance.Align = TextAlign.Left;
         wallet.AddComponent(new CoinBalanceUI { BalanceTxt = balance });
+        return close.Caption;
     }
 
-    private static void TabBar(SceneObject root, ShopUI shop)
+    private static (Label Cues, Label Tables) TabBar(SceneObject root, ShopUI shop)
     {
         var y = 330f;
         var previous = UiParts.Button(root, "PreviousBtn", "<", new Vector2(110f, 96f), new Vector2(-560f, y), ShellLook.Secondary);
@@ -85,6 +88,7 @@ public static class ShopScene
         var tablesTab = UiParts.Button(root, "TablesTab", "Tables", new Vector2(400f, 96f), new Vector2(220f, y), ShellLook.Secondary);
         tablesTab.Button.Clicked.Add(() => shop.Tab_OnClick(2));
         shop.TabBtnImages = [(Image)cuesTab.Button.Target!, (Image)tablesTab.Button.Target!];
+        return (cuesTab.Caption, tablesTab.Caption);
     }
 
     private static SceneObject CuePage(SceneObject root, CuesList cues)

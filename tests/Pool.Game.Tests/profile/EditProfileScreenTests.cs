@@ -129,7 +129,7 @@ public class EditProfileScreenTests
 
         world.Press(confirm ? Editor.OkBtn! : Editor.CancelBtn!);
 
-        Assert.Equal(ScreenWorld.MainMenu, world.Scene);
+        Assert.True(world.ArriveAt(ScreenWorld.MainMenu));
         Assert.Equal(confirm ? "Bo Ng" : "Ann", world.Info.PlayerName);
         Assert.Equal(avatars.Avatars[confirm ? 3 : 1].AvatarId, world.Info.PlayerAvatarId);
     }
@@ -142,6 +142,7 @@ public class EditProfileScreenTests
 
         Assert.False(Editor.OkBtn!.Interactable);
         Editor.OkBtn_OnClick();
+        world.Step(120);
 
         Assert.Equal(EditProfileScene.Name, world.Scene);
         Assert.Equal("Ann", world.Info.PlayerName);

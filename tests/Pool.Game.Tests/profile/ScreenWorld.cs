@@ -25,6 +25,7 @@ internal sealed class ScreenWorld
         var popups = new SceneObject("PopupManager");
         popups.AddComponent(new PopupManager { PopupTemplate = PopupTemplate.Create() });
         Runtime.Add(popups);
+        Runtime.Instantiate(SceneManagerTemplate.Create());
         GameScenes.RegisterAll(Runtime);
         Runtime.Scenes.Register(MainMenu, static _ => { });
     }
@@ -45,6 +46,9 @@ internal sealed class ScreenWorld
     }
 
     public string Scene => Runtime.ActiveSceneName;
+
+    /// <summary>Plays frames until the given scene is on screen with its fade finished; false if it never comes.</summary>
+    public bool ArriveAt(string scene) => StepUntil(() => Runtime.ActiveSceneName == scene && Runtime.Time.Scale == 1f);
 
     public void Open(string scene)
     {

@@ -158,6 +158,14 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void Quit_LeavesForTheMainMenu()
+    {
+        OpenShop(0f);
+        world.Press(world.Find<ShopUI>().SceneObject.FindChild("CloseBtn")!.GetComponent<Engine.UI.Button>()!);
+        Assert.True(world.ArriveAt(ScreenWorld.MainMenu));
+    }
+
+    [Fact]
     public void TheTableTab_PreviewsAPressedRow_BuysItWithoutSelecting_ThenSelectsIt()
     {
         OpenShop(150f);

@@ -35,12 +35,7 @@ internal sealed class PopupWorld
 
     public PopupHandler Handler => Popups.PopupHandler ?? throw new InvalidOperationException("No popup is alive.");
 
-    /// <summary>Presses and releases the middle of a button as a player would.</summary>
-    public void Press(Button button)
-    {
-        Host.Step();
-        Host.Tap(button.SceneObject.GetComponent<LayoutBox>()!.CanvasRect.Center);
-    }
+    public void Press(Button button) => Host.Press(button);
 
     public static bool IsShown(Button? button) => button != null && button.SceneObject.ActiveInHierarchy;
 

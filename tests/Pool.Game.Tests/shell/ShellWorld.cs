@@ -1,0 +1,50 @@
+using Pool.Engine.Core;
+using Pool.Engine.Hosting;
+using Pool.Engine.Storage;
+using Pool.Game.Scenes;
+
+namespace Pool.Game.Tests.Shell;
+
+/// <summary>
+/// One launch of the game, headless, on a given settings store: the game's scenes, with empty
+/// stand-ins for the screens other parts of the game build, started from the first scene.
+/// </summary>
+internal sealed class ShellWorld
+{
+    private static readonly string[] sceneNames = ["MainMenu", "EditProfile", "Shop", "Lobby_LAN", "Game_Local", "Game_Net"];
+
+    public ShellWorld(ISettingsStore? store = null, PlatformKind platform = PlatformKind.Other)
+    {
+        Host.Platform.HeadlessDevice.Kind = platform;
+        Runtime.Settings = store ?? new MemorySettingsStore();
+        GameScenes.RegisterAll(Runtime);
+        foreach (var name in sceneNames)
+            if (!Runtime.Scenes.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public Runtime Runtime => Host.Runtime;
+
+    public ISettingsStore Store => Runtime.Settings;
+
+    /// <summary>Loads the first scene and runs until the start-up's scene change has finished.</summary>
+    public ShellWorld Launch()
+    {
+        Runtime.LoadSceneNow(GameScenes.Boot);
+        Assert.True(Host.StepUntil(() => Runtime.ActiveSceneName != GameScenes.Boot && IsSettled, 600), "Start-up never left the first scene.");
+        return this;
+    }
+
+    /// <summary>No scene change is running: game time runs and the cover is down.</summary>
+    public bool IsSettled
+    {
+        get
+        {
+            Runtime.MakeCurrent();
+            return Runtime.Time.Scale == 1f && Game.Shell.PoolSceneManager.Instance?.Fader?.ActiveSelf == false;
+        }
+    }
+
+    public void StepUntilSettled() => Assert.True(Host.StepUntil(() => IsSettled, 600), "The scene change never finished.");
+}
