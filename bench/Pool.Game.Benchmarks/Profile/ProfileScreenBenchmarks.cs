@@ -18,8 +18,28 @@ public class ProfileScreenBenchmarks
     private EditProfileUI editor = null!;
     private float glide;
 
-    [GlobalSetup]
-    public void SetUp()
+    [GlobalSetup(Target = nameof(OpenShop))]
+    public void SetUpForOpening() => StartProfile();
+
+    [GlobalSetup(Target = nameof(RefreshCueRows))]
+    public void SetUpInTheShop()
+    {
+        StartProfile();
+        host.Runtime.LoadSceneNow(ShopScene.Name);
+        host.Step();
+        cues = host.Runtime.FindFirst<CuesShopUI>()!;
+    }
+
+    [GlobalSetup(Target = nameof(CarouselFrame))]
+    public void SetUpInTheEditor()
+    {
+        StartProfile();
+        host.Runtime.LoadSceneNow(EditProfileScene.Name);
+        host.Step(120);
+        editor = host.Runtime.FindFirst<EditProfileUI>()!;
+    }
+
+    private void StartProfile()
     {
         host = new HeadlessHost();
         host.Platform.WantsDrawing = true;
@@ -40,28 +60,12 @@ public class ProfileScreenBenchmarks
         return host.Runtime.LastDrawList.ScreenSprites.Count;
     }
 
-    [IterationSetup(Target = nameof(RefreshCueRows))]
-    public void OpenShopForRefresh()
-    {
-        host.Runtime.LoadSceneNow(ShopScene.Name);
-        host.Step();
-        cues = host.Runtime.FindFirst<CuesShopUI>()!;
-    }
-
     [Benchmark]
     public void RefreshCueRows()
     {
         host.Runtime.MakeCurrent();
         cues.UpdateCuesBuyOptions();
         cues.UpdateCuesSelectOptions();
-    }
-
-    [IterationSetup(Target = nameof(CarouselFrame))]
-    public void OpenEditor()
-    {
-        host.Runtime.LoadSceneNow(EditProfileScene.Name);
-        host.Step(120);
-        editor = host.Runtime.FindFirst<EditProfileUI>()!;
     }
 
     /// <summary>The carousel moved by code, as a drag moves it: every item is resized and faded, then the frame is laid out and drawn.</summary>
