@@ -224,8 +224,8 @@ public static class ShopScene
 
     private static Meter CueMeter(SceneObject row, string caption, Vector2 position)
     {
-        const float pointWidth = 20f;
-        const float gap = 6f;
+        const float pointWidth = 18f;
+        const float gap = 5f;
         var holder = UiParts.Box(row, caption + "Meter", new Vector2(220f, 120f), position).SceneObject;
         UiParts.Text(holder, "Caption", caption, new Vector2(220f, 44f), new Vector2(0f, 30f), 32f, ShellLook.MutedText);
         var span = MeterPoints * pointWidth + (MeterPoints - 1) * gap;
