@@ -11,5 +11,6 @@ public static class GameScenes
     public static void RegisterAll(Runtime runtime)
     {
         runtime.Scenes.Register(Boot, BootScene.Build);
+        runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
     }
 }
