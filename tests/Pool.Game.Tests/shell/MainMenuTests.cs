@@ -65,18 +65,13 @@ public class MainMenuTests
     public void EachButtonClicksThenLeadsToItsScreen(string button, string scene, bool? againstAI, bool? online)
     {
         var world = Open();
-        MatchModes.isAgainstAI = againstAI != true;
-        MatchModes.isOnline = online != true;
         var played = world.Host.Platform.SilentAudio.Played;
         played.Clear();
-
-        world.Host.Press(world.Button(button));
-        Assert.StartsWith(SoundCatalogue.NameOf(SoundId.Button), played.FirstOrDefault() ?? "", StringComparison.Ordinal);
-        world.StepUntilSettled();
-
-        Assert.Equal(scene, world.Runtime.ActiveSceneName);
-        if (againstAI is { } ai) Assert.Equal(ai, MatchModes.isAgainstAI);
-        if (online is { } on) Assert.Equal(on, MatchModes.isOnline);
+        world.AssertLandsIn(scene, againstAI, online, () =>
+        {
+            world.Host.Press(world.Button(button));
+            Assert.StartsWith(SoundCatalogue.NameOf(SoundId.Button), played.FirstOrDefault() ?? "", StringComparison.Ordinal);
+        });
     }
 
     [Fact]

@@ -63,5 +63,21 @@ internal sealed class ShellWorld
         return null;
     }
 
+    /// <summary>
+    /// Runs <paramref name="go"/> and checks where the player lands and the match switches it set
+    /// (null: the switch is not its business). The switches start opposite to what is expected, so
+    /// one left alone shows.
+    /// </summary>
+    public void AssertLandsIn(string scene, bool? againstAI, bool? online, Action go)
+    {
+        Game.Shell.MatchModes.isAgainstAI = againstAI != true;
+        Game.Shell.MatchModes.isOnline = online != true;
+        go();
+        StepUntilSettled();
+        Assert.Equal(scene, Runtime.ActiveSceneName);
+        if (againstAI is { } ai) Assert.Equal(ai, Game.Shell.MatchModes.isAgainstAI);
+        if (online is { } on) Assert.Equal(on, Game.Shell.MatchModes.isOnline);
+    }
+
     public void StepUntilSettled() => Assert.True(Host.StepUntil(() => IsSettled, 600), "The scene change never finished.");
 }
