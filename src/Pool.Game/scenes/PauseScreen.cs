@@ -45,12 +45,12 @@ public static class PauseScreen
             ShowClip = new AnimClip(ShowClipName, ShowLength)
                 .Opacity("Holder/Shade", (0f, 0f), (ShowLength, 1f))
                 .Position("Holder/Panel", (0f, Below), (ShowLength * 0.8f, new Vector2(0f, 20f)), (ShowLength, Vector2.Zero))
-                .Event(0f, PauseUI.SwooshEvent),
+                .Event(0f, PanelAnimation.SwooshEvent),
             HideClip = new AnimClip(HideClipName, HideLength)
                 .Opacity("Holder/Shade", (0f, 1f), (HideLength, 0f))
                 .Position("Holder/Panel", (0f, Vector2.Zero), (HideLength, Below))
-                .Event(0f, PauseUI.SwooshEvent)
-                .Event(HideLength, PauseUI.HideEndedEvent),
+                .Event(0f, PanelAnimation.SwooshEvent)
+                .Event(HideLength, PanelAnimation.HideEndedEvent),
         });
         resume.Clicked.Add(pause.ResumeBtn_OnClick);
         close.Clicked.Add(pause.CloseBtn_OnClick);

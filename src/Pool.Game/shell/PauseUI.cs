@@ -10,12 +10,6 @@ namespace Pool.Game.Shell;
 /// </summary>
 public sealed class PauseUI : Component
 {
-    /// <summary>The name of the clip event that hides the panel.</summary>
-    public const string HideEndedEvent = "HideAnim_OnEnded";
-
-    /// <summary>The name of the clip event that plays the swoosh.</summary>
-    public const string SwooshEvent = "PlaySwooshSound";
-
     private bool hiding;
 
     public SceneObject? Holder { get; set; }
@@ -33,14 +27,7 @@ public sealed class PauseUI : Component
 
     protected override void OnCreated()
     {
-        Anim = GetComponent<AnimPlayer>();
-        if (Anim != null)
-        {
-            if (ShowClip != null) Anim.Add(ShowClip);
-            if (HideClip != null) Anim.Add(HideClip);
-            Anim.SetEventHandler(HideEndedEvent, HideAnim_OnEnded);
-            Anim.SetEventHandler(SwooshEvent, PlaySwooshSound);
-        }
+        Anim = PanelAnimation.Bind(this, ShowClip, HideClip, HideAnim_OnEnded, PlaySwooshSound);
         Holder?.SetActive(false);
     }
 
@@ -62,7 +49,7 @@ public sealed class PauseUI : Component
     {
         hiding = false;
         Holder?.SetActive(true);
-        if (ShowClip != null) Anim?.Play(ShowClip.Name);
+        PanelAnimation.Play(Anim, ShowClip);
     }
 
     public void ResumeBtn_OnClick()
@@ -86,8 +73,7 @@ public sealed class PauseUI : Component
     public void HidePauseUI()
     {
         hiding = true;
-        if (HideClip != null && Anim != null && Anim.Play(HideClip.Name)) return;
-        HideAnim_OnEnded();
+        if (!PanelAnimation.Play(Anim, HideClip)) HideAnim_OnEnded();
     }
 
     public void HideAnim_OnEnded()
