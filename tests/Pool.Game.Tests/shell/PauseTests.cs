@@ -7,6 +7,7 @@ using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Shell;
 
+[Collection(MatchModeCollection.Name)]
 public class PauseTests
 {
     /// <summary>Pauses as the local match does: by stopping game time.</summary>
