@@ -57,13 +57,13 @@ public static class PopupTemplate
                 .Opacity("Shade", (0f, 0f), (ShowLength, 1f))
                 .Opacity("Panel", (0f, 0f), (ShowLength * 0.6f, 1f))
                 .Scale("Panel", (0f, new Vector2(0.85f)), (ShowLength * 0.8f, new Vector2(1.03f)), (ShowLength, Vector2.One))
-                .Event(0f, PopupHandler.SwooshEvent),
+                .Event(0f, PanelAnimation.SwooshEvent),
             HideClip = new AnimClip(HideClipName, HideLength)
                 .Opacity("Shade", (0f, 1f), (HideLength, 0f))
                 .Opacity("Panel", (0f, 1f), (HideLength, 0f))
                 .Scale("Panel", (0f, Vector2.One), (HideLength, new Vector2(0.85f)))
-                .Event(0f, PopupHandler.SwooshEvent)
-                .Event(HideLength, PopupHandler.HideEndedEvent),
+                .Event(0f, PanelAnimation.SwooshEvent)
+                .Event(HideLength, PanelAnimation.HideEndedEvent),
         });
         return root;
     }

@@ -13,12 +13,6 @@ namespace Pool.Game.Shell;
 /// </summary>
 public sealed class PopupHandler : Component
 {
-    /// <summary>The name of the clip event that removes the popup.</summary>
-    public const string HideEndedEvent = "HideAnim_OnEnded";
-
-    /// <summary>The name of the clip event that plays the swoosh.</summary>
-    public const string SwooshEvent = "PlaySwooshSound";
-
     private Vector2 positiveBtnHome;
     private Vector2 negativeBtnHome;
 
@@ -47,14 +41,7 @@ public sealed class PopupHandler : Component
 
     protected override void OnCreated()
     {
-        Anim = GetComponent<AnimPlayer>();
-        if (Anim != null)
-        {
-            if (ShowClip != null) Anim.Add(ShowClip);
-            if (HideClip != null) Anim.Add(HideClip);
-            Anim.SetEventHandler(HideEndedEvent, HideAnim_OnEnded);
-            Anim.SetEventHandler(SwooshEvent, PlaySwooshSound);
-        }
+        Anim = PanelAnimation.Bind(this, ShowClip, HideClip, HideAnim_OnEnded, PlaySwooshSound);
         positiveBtnHome = HomeOf(PositiveBtn);
         negativeBtnHome = HomeOf(NegativeBtn);
     }
@@ -94,19 +81,18 @@ public sealed class PopupHandler : Component
     public void ShowPopup()
     {
         SceneObject.SetActive(true);
-        if (ShowClip != null) Anim?.Play(ShowClip.Name);
+        PanelAnimation.Play(Anim, ShowClip);
     }
 
     /// <summary>Plays the hide clip; without one there is nothing to wait for and the popup goes at once.</summary>
     public void HidePopup()
     {
-        if (HideClip != null && Anim != null && Anim.Play(HideClip.Name)) return;
-        HideAnim_OnEnded();
+        if (!PanelAnimation.Play(Anim, HideClip)) HideAnim_OnEnded();
     }
 
     public void HideAnim_OnEnded() => SceneObject.Destroy();
 
-    public void PlaySwooshSound() => AudioManager.Instance?.PlaySwooshSound();
+    public static void PlaySwooshSound() => AudioManager.Instance?.PlaySwooshSound();
 
     /// <summary>Opens the game's page in the store; meant for a control of the template.</summary>
     public void Rate() => Runtime.Platform.Device.OpenUrl(RatePageLink);

@@ -3,6 +3,7 @@ using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Shell;
 
+[Collection(MatchModeCollection.Name)]
 public class SceneNavigationTests
 {
     private readonly ShellWorld world = new ShellWorld().Launch();
@@ -54,18 +55,8 @@ public class SceneNavigationTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void EachOperationLoadsItsSceneWithItsMatchMode(string operation, string scene, bool? againstAI, bool? online)
-    {
-        // Start from the opposite of what the operation should set, so a switch left alone shows.
-        MatchModes.isAgainstAI = againstAI != true;
-        MatchModes.isOnline = online != true;
-        typeof(PoolSceneManager).GetMethod(operation, Type.EmptyTypes)!.Invoke(Scenes, null);
-        world.StepUntilSettled();
-
-        Assert.Equal(scene, world.Runtime.ActiveSceneName);
-        if (againstAI is { } ai) Assert.Equal(ai, MatchModes.isAgainstAI);
-        if (online is { } on) Assert.Equal(on, MatchModes.isOnline);
-    }
+    public void EachOperationLoadsItsSceneWithItsMatchMode(string operation, string scene, bool? againstAI, bool? online) =>
+        world.AssertLandsIn(scene, againstAI, online, () => typeof(PoolSceneManager).GetMethod(operation, Type.EmptyTypes)!.Invoke(Scenes, null));
 
     [Fact]
     public void RestartScene_BuildsTheActiveSceneAfresh()
