@@ -132,6 +132,7 @@ public class EditProfileScreenTests
         Assert.True(world.ArriveAt(ScreenWorld.MainMenu));
         Assert.Equal(confirm ? "Bo Ng" : "Ann", world.Info.PlayerName);
         Assert.Equal(avatars.Avatars[confirm ? 3 : 1].AvatarId, world.Info.PlayerAvatarId);
+        Assert.Equal(3, world.ButtonSounds);
     }
 
     [Fact]

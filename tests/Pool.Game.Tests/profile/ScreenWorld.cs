@@ -26,6 +26,7 @@ internal sealed class ScreenWorld
         popups.AddComponent(new PopupManager { PopupTemplate = PopupTemplate.Create() });
         Runtime.Add(popups);
         Runtime.Instantiate(SceneManagerTemplate.Create());
+        Runtime.Instantiate(AudioManagerTemplate.Create(profile.Host.Platform.Audio));
         GameScenes.RegisterAll(Runtime);
         Runtime.Scenes.Register(MainMenu, static _ => { });
     }
@@ -46,6 +47,17 @@ internal sealed class ScreenWorld
     }
 
     public string Scene => Runtime.ActiveSceneName;
+
+    /// <summary>How often the button sound has played since the world was made.</summary>
+    public int ButtonSounds
+    {
+        get
+        {
+            Runtime.MakeCurrent();
+            var name = AudioManager.Instance!.BtnSound!.Name;
+            return profile.Host.Platform.SilentAudio.Played.Count(played => played == name);
+        }
+    }
 
     /// <summary>Plays frames until the given scene is on screen with its fade finished; false if it never comes.</summary>
     public bool ArriveAt(string scene) => StepUntil(() => Runtime.ActiveSceneName == scene && Runtime.Time.Scale == 1f);

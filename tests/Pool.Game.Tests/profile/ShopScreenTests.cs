@@ -158,6 +158,26 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void EveryButton_PlaysTheButtonSound()
+    {
+        OpenShop(250f);
+        var shop = world.Find<ShopUI>();
+        world.Press(Row("pro").BuyBtn!);
+        world.Press(Row("pro").SelectBtn!);
+        world.Press(Row("master").BuyBtn!); // refused
+        world.Press(world.Popup!.NegativeBtn!);
+        world.Step(30);
+        shop.NextBtn_OnClick();
+        world.Step();
+        world.Press(Tables.TableUIHandlers[1]);
+        world.Press(Tables.BuyBtn!);
+        world.Press(Tables.SelectBtn!);
+        shop.PreviousBtn_OnClick();
+
+        Assert.Equal(9, world.ButtonSounds);
+    }
+
+    [Fact]
     public void Quit_LeavesForTheMainMenu()
     {
         OpenShop(0f);
