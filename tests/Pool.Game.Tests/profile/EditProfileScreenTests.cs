@@ -149,6 +149,19 @@ public class EditProfileScreenTests
         Assert.Equal("Ann", world.Info.PlayerName);
     }
 
+    [Theory]
+    [InlineData("Ann-Marie O'Neil", "Ann-Marie O'Neil")]
+    [InlineData("Zoë 李 Çelik", "Zoë 李 Çelik")]
+    [InlineData("a😀b<i>;", "abi")]
+    [InlineData("Twenty-one characters", "Twenty-one character")]
+    public void TheNameField_TakesLettersDigitsAndSimplePunctuation_UpToTwentyCharacters(string typed, string kept)
+    {
+        OpenAndSettle("Ann", avatars.Avatars[1].AvatarId);
+        ReplaceName(typed);
+
+        Assert.Equal(kept, Editor.NameField!.Text);
+    }
+
     /// <summary>Focuses the name field, deletes the three letters of "Ann" and types the new name.</summary>
     private void ReplaceName(string name)
     {
