@@ -1,10 +1,11 @@
 using Pool.Engine.Core;
+using Pool.Engine.UI;
 
 namespace Pool.Game.Match;
 
 /// <summary>
-/// The turn-timer ring of a player's panel: how full it is, its colour by the time left, and the
-/// ticking of the last seconds. The ring's picture draws <see cref="FillAmount"/> and <see cref="RingColor"/>.
+/// The turn-timer ring around a player's avatar: how full it is, its colour by the time left, and
+/// the ticking of the last seconds. The ring is the image on the timer's own object.
 /// </summary>
 public class Timer : Component
 {
@@ -16,13 +17,42 @@ public class Timer : Component
     public int? tickSound;
 
     private readonly AudioVoice audioSrc = new();
+    private Image? timerImg;
     private bool isPlayingSound;
+    private float fillAmount;
+    private Color ringColor = Color.White;
 
-    public float FillAmount { get; set; }
+    public Image? TimerImage => timerImg;
 
-    public Color RingColor { get; set; } = Color.White;
+    /// <summary>How much of the ring is drawn, 1 at the start of a turn.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set
+        {
+            fillAmount = value;
+            if (timerImg != null) timerImg.FillAmount = value;
+        }
+    }
+
+    public Color RingColor
+    {
+        get => ringColor;
+        set
+        {
+            ringColor = value;
+            if (timerImg != null) timerImg.Color = value;
+        }
+    }
 
     public bool IsPlayingSound => isPlayingSound;
+
+    protected override void OnCreated()
+    {
+        timerImg = GetComponent<Image>();
+        FillAmount = fillAmount;
+        RingColor = ringColor;
+    }
 
     /// <summary>Starts the ticking once; calls while it ticks change nothing.</summary>
     public void StartTickSound()

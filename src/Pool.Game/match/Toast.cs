@@ -1,5 +1,6 @@
 using System.Collections;
 using Pool.Engine.Core;
+using Pool.Engine.UI;
 
 namespace Pool.Game.Match;
 
@@ -8,10 +9,11 @@ public class Toast : Component
 {
     /// <summary>The frame around the message, shown while a message is.</summary>
     public SceneObject? holder;
+    public Label? text;
 
     private bool isShowing;
 
-    /// <summary>The message on screen; the HUD's label shows it.</summary>
+    /// <summary>The message on screen.</summary>
     public string Text { get; private set; } = "";
 
     public bool IsShowing => isShowing;
@@ -22,6 +24,7 @@ public class Toast : Component
     {
         holder?.SetActive(true);
         Text = txt;
+        if (text != null) text.Text = txt;
         isShowing = true;
     }
 
