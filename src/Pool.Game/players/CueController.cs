@@ -333,9 +333,10 @@ public class CueController : NetworkedComponent
         if (initialState || (reader.ReadPackedUInt32() & OWNER_NET_ID_BIT) != 0) ownerNetId = reader.ReadNetId();
     }
 
+    // A catalogue entry without a picture keeps the plain cue rather than drawing nothing.
     private void SetCueSprite(Sprite? sprite)
     {
-        if (cueSpriteRenderer != null) cueSpriteRenderer.Sprite = sprite;
+        if (cueSpriteRenderer != null && sprite != null) cueSpriteRenderer.Sprite = sprite;
     }
 
     private bool IsOperatingControl(int pointerId) =>
