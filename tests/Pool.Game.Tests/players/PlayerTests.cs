@@ -1,4 +1,3 @@
-using Pool.Engine.Core;
 using Pool.Engine.Net.Codec;
 using Pool.Game.Match;
 using Pool.Game.Players;
