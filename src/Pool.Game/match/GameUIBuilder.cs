@@ -54,14 +54,22 @@ public sealed class GameUIBuilder
     /// <summary>The strength pull below which a release is no shot: a nudge of the cue is not a shot.</summary>
     public float IgnoreBelowValue { get; set; } = 0.05f;
 
+    /// <summary>
+    /// Degrees the cue turns per pixel a finger or mouse drags on the table. A quarter degree lets a
+    /// mouse swing the cue round in a short sweep; fine aiming on a ball is slower still, by the
+    /// cue's accuracy mode.
+    /// </summary>
+    public float TouchSensitivity { get; set; } = 0.25f;
+
     /// <summary>The clip the turn-timer rings tick with; none is silent.</summary>
     public int? TickSound { get; set; }
 
-    /// <summary>Builds the HUD under a new canvas object and returns its root, not yet added to the runtime.</summary>
+    /// <summary>Builds the HUD and the match's touch tracker under a new canvas object, not yet added to the runtime.</summary>
     public GameUI Build()
     {
         var root = new SceneObject("HUD");
         root.AddComponent<Canvas>();
+        root.AddComponent<InputManager>().sensitivityTouch = TouchSensitivity;
         var ui = root.AddComponent<GameUI>();
         ui.emptyBallSprite = PlainShapes.Ring(textures, 64, 3f, new Color(1f, 1f, 1f, 0.25f), new Color(0f, 0f, 0f, 0.3f), name: "empty slot");
         for (var n = 0; n < ballColors.Length * 2 - 2; n++)

@@ -15,6 +15,9 @@ public sealed class ShotTemplates
     private const int CuePixelWidth = 14;
     private const float LinePixelsPerUnit = 100f;
 
+    // On a legal ball the aim slows to under a third, so a long pot can be lined up pixel by pixel.
+    private const float AccuracyRotationSpeed = 0.3f;
+
     public ShotTemplates(ITextureFactory textures, float ballRadius)
     {
         var diameter = 2f * ballRadius;
@@ -66,6 +69,7 @@ public sealed class ShotTemplates
         cue.cueSpriteRenderer = renderer;
         cue.guideLineTemplate = GuideLine;
         cue.hitSound = HitSound;
+        cue.accuracyModeCueRotSpeed = AccuracyRotationSpeed;
         return root;
     }
 
