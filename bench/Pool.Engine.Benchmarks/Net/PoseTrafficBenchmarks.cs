@@ -5,9 +5,10 @@ using Pool.Engine.Net.Transport;
 namespace Pool.Engine.Benchmarks.Net;
 
 /// <summary>
-/// One frame of both devices while sixteen balls move on the host, with the session mirroring
-/// them and without any session: the difference is the layer's cost per frame. The setup also
-/// prints the bytes per second each way over ten simulated seconds.
+/// One frame while sixteen balls move on the host, with the session mirroring them and without
+/// any session: the difference is the layer's cost per frame. <see cref="HostFrame"/> steps the
+/// host alone (the client's packets are only drained); <see cref="Frame"/> steps both devices.
+/// The setup also prints the bytes per second each way over ten simulated seconds.
 /// </summary>
 [MemoryDiagnoser]
 public class PoseTrafficBenchmarks
@@ -15,6 +16,7 @@ public class PoseTrafficBenchmarks
     private BenchDevice host = null!;
     private BenchDevice client = null!;
     private SceneObject[] balls = [];
+    private InMemoryTransport? clientTransport;
     private long frame;
 
     [Params(true, false)]
@@ -29,7 +31,8 @@ public class PoseTrafficBenchmarks
         if (WithSession)
         {
             host.Manager.StartHost(network.CreateHost());
-            client.Manager.StartClient(network.CreateClient());
+            clientTransport = network.CreateClient();
+            client.Manager.StartClient(clientTransport);
             BenchDevice.StepBoth(host, client, () => client.PlayerCount == 2, TimeSpan.FromSeconds(10));
         }
         balls = host.SpawnBalls(WithSession);
@@ -54,10 +57,29 @@ public class PoseTrafficBenchmarks
     }
 
     [Benchmark]
+    public void HostFrame()
+    {
+        BenchDevice.MoveBalls(balls, ++frame);
+        host.Host.Step();
+        clientTransport?.Poll(Drain.Instance);
+    }
+
+    [Benchmark]
     public void Frame()
     {
         BenchDevice.MoveBalls(balls, ++frame);
         host.Host.Step();
         client.Host.Step();
+    }
+
+    private sealed class Drain : ITransportListener
+    {
+        public static Drain Instance { get; } = new();
+
+        public void OnConnected(int connection) { }
+
+        public void OnData(int connection, ReadOnlySpan<byte> data, Channel channel) { }
+
+        public void OnDisconnected(int connection, DisconnectReason reason) { }
     }
 }

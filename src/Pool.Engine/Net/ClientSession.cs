@@ -34,6 +34,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
             Log.LimitedWarning("command without authority", $"{handler.Name} was not sent: this device holds no authority over '{entity.Object.Name}'.");
             return;
         }
+        Poses.SendExactNow();
         Scratch.Reset();
         try
         {
@@ -86,7 +87,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
         return false;
     }
 
-    protected override void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body, Channel channel)
+    protected override void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body)
     {
         switch (kind)
         {
@@ -113,6 +114,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
             case MessageKind.Authority:
                 if (Existing(body.ReadNetId()) is { } lent)
                 {
+                    lent.Mirror?.FinishGlide();
                     lent.ClientAuthority = body.ReadBool();
                     Poses.Forget(lent);
                 }

@@ -13,6 +13,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
 {
     private readonly Dictionary<int, NetworkConnection> remotes = [];
     private readonly Dictionary<int, int> handledThisFrame = [];
+    private readonly List<NetworkConnection> silent = [];
     private readonly NetWriter localRpcs = new();
     private readonly NetReader localPacket = new();
     private readonly NetReader localPayload = new();
@@ -66,6 +67,8 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
     {
         if (EntityOf(obj) is not { } entity || entity.Owner == to) return;
         var from = entity.Owner;
+        // The new holder starts from the last pose the old one sent, not from part way to it.
+        entity.Mirror?.FinishGlide();
         entity.Owner = to;
         Poses.Forget(entity);
         if (from is { IsLocal: false, IsReady: true }) SendAuthority(from, entity, false);
@@ -154,11 +157,23 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
         return false;
     }
 
-    protected override void BeginPoll() => handledThisFrame.Clear();
+    protected override void BeginPoll()
+    {
+        handledThisFrame.Clear();
+        // A connection that never says hello would hold a seat for ever.
+        silent.Clear();
+        foreach (var c in remotes.Values)
+            if (!c.IsReady && System.Diagnostics.Stopwatch.GetElapsedTime(c.ConnectedAt).TotalSeconds > Manager.disconnectTimeout) silent.Add(c);
+        foreach (var c in silent)
+        {
+            Log.Warning($"Dropped {c}: it did not say hello within {Manager.disconnectTimeout} seconds.");
+            Kick(c);
+        }
+    }
 
     protected override void AfterPoll() => DeliverLocalRpcs();
 
-    protected override void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body, Channel channel)
+    protected override void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body)
     {
         if (kind == MessageKind.Hello)
         {
@@ -244,9 +259,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
         if (theirFingerprint != fingerprint)
         {
             Log.Warning($"Refused {connection}: its templates or scene differ from this host's.");
-            remotes.Remove(connection.TransportId);
-            connection.IsConnected = false;
-            Transport.Disconnect(connection.TransportId);
+            Kick(connection);
             return;
         }
         connection.IsReady = true;
@@ -257,6 +270,14 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
         }
         CreatePlayer(connection);
         Manager.OnServerConnected(connection);
+    }
+
+    /// <summary>Closes a connection that never joined; the game is not told, as it never knew it.</summary>
+    private void Kick(NetworkConnection connection)
+    {
+        remotes.Remove(connection.TransportId);
+        connection.IsConnected = false;
+        Transport.Disconnect(connection.TransportId);
     }
 
     private void CreatePlayer(NetworkConnection connection)

@@ -22,6 +22,7 @@ internal abstract class NetworkSession : ITransportListener
     private readonly NetReader block = new();
     private byte[] receiveBuffer = new byte[2048];
     private readonly List<NetworkEntity> sweep = [];
+    private bool polling;
 
     protected NetworkSession(SessionManager manager, ITransport transport)
     {
@@ -52,7 +53,7 @@ internal abstract class NetworkSession : ITransportListener
     protected PoseSync Poses { get; }
 
     /// <summary>The most messages one connection may have handled in one frame; the rest of a flood is dropped.</summary>
-    protected int MessageBudget { get; set; } = 512;
+    protected const int MessageBudget = 512;
 
     public NetworkEntity? Find(uint netId) => entities.GetValueOrDefault(netId);
 
@@ -64,12 +65,12 @@ internal abstract class NetworkSession : ITransportListener
         return true;
     }
 
+    /// <summary>Ends the session. From inside a transport event the transport itself closes once its poll has returned.</summary>
     public virtual void Stop()
     {
         if (!IsActive) return;
         IsActive = false;
         FlushAll();
-        Transport.Stop();
         foreach (var e in entities.Values)
         {
             e.Detach();
@@ -77,14 +78,27 @@ internal abstract class NetworkSession : ITransportListener
             if (e.TemplateIndex >= 0 && !e.Object.IsDestroyed) e.Object.Destroy();
         }
         entities.Clear();
-        Transport.Dispose();
+        if (!polling) CloseTransport();
     }
 
     public void Poll()
     {
         if (!IsActive) return;
         BeginPoll();
-        Transport.Poll(this);
+        polling = true;
+        try
+        {
+            Transport.Poll(this);
+        }
+        finally
+        {
+            polling = false;
+        }
+        if (!IsActive)
+        {
+            CloseTransport();
+            return;
+        }
         AfterPoll();
         FlushAll();
     }
@@ -126,7 +140,7 @@ internal abstract class NetworkSession : ITransportListener
             {
                 if (!TakeBudget(from)) return;
                 var kind = MessageEnvelope.Read(packet, payload);
-                HandleOne(from, kind, payload, channel);
+                HandleOne(from, kind, payload);
             }
         }
         catch (CodecException ex)
@@ -140,7 +154,7 @@ internal abstract class NetworkSession : ITransportListener
 
     protected abstract void OnStarted();
 
-    protected abstract void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body, Channel channel);
+    protected abstract void HandleMessage(NetworkConnection from, MessageKind kind, NetReader body);
 
     protected virtual void BeginPoll() { }
 
@@ -265,11 +279,11 @@ internal abstract class NetworkSession : ITransportListener
     }
 
     /// <summary>Reads one kind of message; a malformed one is dropped on its own, the packet goes on.</summary>
-    private void HandleOne(NetworkConnection from, MessageKind kind, NetReader body, Channel channel)
+    private void HandleOne(NetworkConnection from, MessageKind kind, NetReader body)
     {
         try
         {
-            HandleMessage(from, kind, body, channel);
+            HandleMessage(from, kind, body);
         }
         catch (CodecException ex)
         {
@@ -293,6 +307,12 @@ internal abstract class NetworkSession : ITransportListener
 
     /// <summary>An object of this session was destroyed on this device.</summary>
     protected virtual void OnEntityGone(NetworkEntity entity) { }
+
+    private void CloseTransport()
+    {
+        Transport.Stop();
+        Transport.Dispose();
+    }
 
     private void Flush(int transportId, NetWriter box)
     {

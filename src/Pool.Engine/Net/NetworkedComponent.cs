@@ -33,7 +33,7 @@ public abstract class NetworkedComponent : Component
     /// <summary>This device may drive the object: send its commands and mirror its pose.</summary>
     public bool HasAuthority => Entity is { Session.IsActive: true, HasAuthority: true };
 
-    /// <summary>On the host: the client connection holding the object's authority (null while the host holds it).</summary>
+    /// <summary>On the host: the connection holding the object's authority (the host's own client is one too); null when none was given it.</summary>
     public NetworkConnection? AuthorityOwner => IsServer ? Entity!.Owner : null;
 
     public uint DirtyBits => dirtyBits;

@@ -57,6 +57,21 @@ internal sealed class PoseSync(NetworkSession session)
         Write(resting, atRest: true);
     }
 
+    /// <summary>
+    /// Sends, reliably, the exact poses of what this device drives that changed since they were
+    /// last sent. A command that follows (a shot after placing the cue ball) then finds the object
+    /// exactly where its sender left it.
+    /// </summary>
+    public void SendExactNow()
+    {
+        changed.Clear();
+        foreach (var e in session.Entities)
+            if (e.Mirror is { } m && !e.Object.IsDestroyed && Drives(e) && m.TakeUnsentChange()) changed.Add((e, true));
+        if (changed.Count == 0) return;
+        tick++;
+        Write(resting, atRest: true);
+    }
+
     public void Receive(NetworkConnection from, NetReader body)
     {
         var senderTick = body.ReadPackedUInt32();

@@ -55,6 +55,20 @@ public sealed class PositionMirror : NetworkedComponent
         return PoseChange.Stopped;
     }
 
+    /// <summary>
+    /// On the driving device, before a command: whether the pose changed since it was last sent
+    /// (counting it as sent), so the exact pose can go ahead of the command on the ordered channel.
+    /// </summary>
+    internal bool TakeUnsentChange()
+    {
+        var change = Sample();
+        moving = false;
+        return change != PoseChange.None;
+    }
+
+    /// <summary>Jumps to the end of a glide in progress: authority is about to change hands.</summary>
+    internal void FinishGlide() => Follow(float.PositiveInfinity, 0f);
+
     /// <summary>On a following device: glide toward the new pose from the one shown now.</summary>
     internal void Receive(Vector3 position, Quaternion rotation)
     {

@@ -96,7 +96,11 @@ public class SessionManager : Component
         if (session is ClientSession) StopHost();
     }
 
-    /// <summary>Host: makes <paramref name="obj"/> (instantiated from a registered template) exist on every client.</summary>
+    /// <summary>
+    /// Host: makes <paramref name="obj"/> (instantiated from a registered template) exist on every
+    /// client, with its pose and initial state; <paramref name="authority"/> may drive it. Destroying
+    /// it on the host later removes it everywhere.
+    /// </summary>
     public bool Spawn(SceneObject obj, NetworkConnection? authority = null) =>
         session is HostSession host ? host.Spawn(obj, authority) : NotHost($"spawn '{obj.Name}'");
 

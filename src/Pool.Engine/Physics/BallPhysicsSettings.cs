@@ -34,11 +34,14 @@ public sealed class BallPhysicsSettings
     public float CushionNoseHeight { get; set; } = 0.635f;
 
     /// <summary>
-    /// Impacts resolved in one step before the step falls back to settling contacts without bounce;
-    /// a tight rack needs a few dozen at the break.
+    /// Impacts resolved in one step; past it the step ends at its last impact, with every ball
+    /// clear of the others, and leaves the rest to the next. A tight rack needs a few dozen at the break.
     /// </summary>
     public int MaxImpactsPerStep { get; set; } = 512;
 
-    /// <summary>Balls or a ball and a wall closer than this count as still touching.</summary>
-    public float ContactSlop { get; set; } = 1e-3f;
+    /// <summary>
+    /// Balls or a ball and a rail closer than this (1 mm) count as still touching, so a ball held
+    /// against a cushion is reported once rather than at every little rebound.
+    /// </summary>
+    public float ContactSlop { get; set; } = 0.01f;
 }

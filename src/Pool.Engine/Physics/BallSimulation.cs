@@ -24,6 +24,11 @@ public sealed class BallSimulation
     private Vector3[] sweepLow;
     private Vector3[] sweepHigh;
     private int[] movers;
+    private bool[] placed;
+    private bool anyPlaced;
+    private readonly StaticGrid grid = new();
+    private bool gridStale = true;
+    private int[] nearby = [];
     private readonly List<SimulationContact> contacts = [];
     private readonly List<SimulationTriggerEntry> triggerEntries = [];
     private List<long> touching = [];
@@ -42,6 +47,7 @@ public sealed class BallSimulation
         sweepLow = new Vector3[balls.Length];
         sweepHigh = new Vector3[balls.Length];
         movers = new int[balls.Length];
+        placed = new bool[balls.Length];
     }
 
     public BallPhysicsSettings Settings { get; }
@@ -56,14 +62,17 @@ public sealed class BallSimulation
     /// <summary>Contacts that began in the last step, in the order they happened.</summary>
     public IReadOnlyList<SimulationContact> Contacts => contacts;
 
-    /// <summary>Trigger volumes entered in the last step, by ball and then by trigger.</summary>
+    /// <summary>Trigger volumes entered in the last step, ball by ball.</summary>
     public IReadOnlyList<SimulationTriggerEntry> TriggerEntries => triggerEntries;
 
     /// <summary>Impacts resolved in the last step.</summary>
     public int LastStepImpacts { get; private set; }
 
-    /// <summary>True when the last step hit <see cref="BallPhysicsSettings.MaxImpactsPerStep"/> and settled the rest without bounce.</summary>
-    public bool LastStepSettled { get; private set; }
+    /// <summary>
+    /// True when the last step reached <see cref="BallPhysicsSettings.MaxImpactsPerStep"/> and
+    /// ended at its last impact instead.
+    /// </summary>
+    public bool LastStepCutShort { get; private set; }
 
     public ref BallState Ball(int slot) => ref balls[slot];
 
@@ -84,6 +93,7 @@ public sealed class BallSimulation
             Array.Resize(ref sweepLow, balls.Length);
             Array.Resize(ref sweepHigh, balls.Length);
             Array.Resize(ref movers, balls.Length);
+            Array.Resize(ref placed, balls.Length);
         }
         // A new ball counts as placed from outside: the next step checks it for overlaps.
         stepEnds[slot] = new Vector3(float.NaN);
@@ -102,10 +112,15 @@ public sealed class BallSimulation
         if (!(shape.Radius >= 0f) || !float.IsFinite(shape.Radius)) throw new ArgumentOutOfRangeException(nameof(shape), shape.Radius, "A static shape needs a finite radius of 0 or more.");
         var slot = FreeSlot(ref statics, static s => s.active);
         statics[slot] = StaticShape.Create(shape, isTrigger);
+        gridStale = true;
         return slot;
     }
 
-    public void RemoveStatic(int slot) => statics[slot] = default;
+    public void RemoveStatic(int slot)
+    {
+        statics[slot] = default;
+        gridStale = true;
+    }
 
     /// <summary>Advances the world by <paramref name="duration"/> seconds.</summary>
     public void Step(float duration)
@@ -114,18 +129,26 @@ public sealed class BallSimulation
         triggerEntries.Clear();
         began.Clear();
         LastStepImpacts = 0;
-        LastStepSettled = false;
+        LastStepCutShort = false;
         if (!(duration > 0f) || !float.IsFinite(duration)) return;
 
+        if (gridStale)
+        {
+            grid.Build(statics);
+            if (nearby.Length < statics.Length) nearby = new int[statics.Length];
+            gridStale = false;
+        }
         PrepareBalls();
-        Separate(removeClosing: false, placedOnly: true);
+        if (anyPlaced) SeparatePlaced();
 
         var now = 0f;
         while (FindEarliestImpact(now, duration, out var time, out var first, out var second, out var secondIsStatic))
         {
             if (LastStepImpacts >= Settings.MaxImpactsPerStep)
             {
-                LastStepSettled = true;
+                // Every ball is clear of the others at the last impact: stopping the clock there
+                // is safe, and the impacts still to come wait for the next step.
+                LastStepCutShort = true;
                 break;
             }
             now = time;
@@ -133,9 +156,9 @@ public sealed class BallSimulation
             Resolve(first, second, secondIsStatic, now);
         }
 
+        var end = LastStepCutShort ? now : duration;
         for (var i = 0; i < balls.Length; i++)
-            if (balls[i].Has(BallFlags.Active)) FinishBall(ref balls[i], duration);
-        if (LastStepSettled) Separate(removeClosing: true, placedOnly: false);
+            if (balls[i].Has(BallFlags.Active)) FinishBall(ref balls[i], end);
 
         UpdateTouching();
         UpdateTriggers();
@@ -211,11 +234,14 @@ public sealed class BallSimulation
 
     private void PrepareBalls()
     {
+        anyPlaced = false;
         for (var i = 0; i < balls.Length; i++)
         {
             ref var b = ref balls[i];
             b.segmentStart = 0f;
             stepStarts[i] = b.position;
+            placed[i] = b.Has(BallFlags.Active) && b.position != stepEnds[i];
+            anyPlaced |= placed[i];
             if (!b.Has(BallFlags.Active) || b.Has(BallFlags.Kinematic)) continue;
             if (b.Has(BallFlags.Sleeping))
             {
@@ -224,7 +250,7 @@ public sealed class BallSimulation
                 continue;
             }
             b.LimitSpin();
-            if (b.Has(BallFlags.UseGravity) && b.position.Y <= RestHeight(b) + OnClothTolerance)
+            if (b.Has(BallFlags.UseGravity) && OnCloth(b))
             {
                 // The cloth carries the ball: it neither sinks into it nor hops off it.
                 b.position.Y = RestHeight(b);
@@ -238,16 +264,25 @@ public sealed class BallSimulation
     {
         var elapsed = time - b.segmentStart;
         b.segmentStart = time;
-        if (elapsed <= 0f || b.Has(BallFlags.Kinematic) || b.Has(BallFlags.Sleeping) || b.IsAtRest) return;
+        if (elapsed <= 0f || b.Has(BallFlags.Kinematic) || b.Has(BallFlags.Sleeping)) return;
         b.position += b.velocity * elapsed;
         if (!b.Has(BallFlags.UseGravity)) return;
-        if (b.position.Y > RestHeight(b) + OnClothTolerance)
+        if (!OnCloth(b))
         {
             b.velocity.Y -= Settings.Gravity * elapsed;
             return;
         }
+        if (b.IsAtRest) return;
         BallMotion.OnCloth(ref b.velocity, ref b.angularVelocity, b.radius, elapsed, Settings);
         b.LimitSpin();
+    }
+
+    private bool OnCloth(in BallState b) => b.position.Y <= RestHeight(b) + OnClothTolerance;
+
+    /// <summary>The cloth takes any downward or upward push an impact gives a ball lying on it.</summary>
+    private void KeepOnCloth(ref BallState b)
+    {
+        if (b.Has(BallFlags.UseGravity) && OnCloth(b)) b.velocity.Y = 0f;
     }
 
     private void FinishBall(ref BallState b, float duration)
@@ -286,8 +321,10 @@ public sealed class BallSimulation
             var aAt = a.PositionAt(now);
             if (Layers.CollidesWithTable(a.layer))
             {
-                for (var k = 0; k < statics.Length; k++)
+                var count = grid.Query(sweepLow[i], sweepHigh[i], nearby);
+                for (var q = 0; q < count; q++)
                 {
+                    var k = nearby[q];
                     ref readonly var s = ref statics[k];
                     if (s.isTrigger || !s.MayTouch(sweepLow[i], sweepHigh[i])) continue;
                     if (s.shape.TimeOfImpact(aAt, a.velocity, a.radius, best, out var t) && (t < best || first < 0))
@@ -325,12 +362,15 @@ public sealed class BallSimulation
         {
             var normal = statics[second].shape.NormalToward(a.position);
             struck = Impact.WithCushion(ref a, normal, Settings);
+            KeepOnCloth(ref a);
             if (struck) RecordContact(first, second, true, a.velocity, Vector3.Zero);
             return;
         }
         ref var b = ref balls[second];
         Advance(ref b, now);
         struck = Impact.BetweenBalls(ref a, ref b, SafeNormal(b.position - a.position), Settings);
+        KeepOnCloth(ref a);
+        KeepOnCloth(ref b);
         if (struck) RecordContact(first, second, false, a.velocity, b.velocity);
     }
 
@@ -343,11 +383,10 @@ public sealed class BallSimulation
     }
 
     /// <summary>
-    /// Pushes overlapping balls apart, and balls out of rails, without giving them speed; after a
-    /// step that ran out of impacts it also takes away what is left of their closing speed.
+    /// Pushes balls moved from outside since the last step out of the balls and rails they
+    /// overlap, without giving them speed. The stepping itself leaves no overlap.
     /// </summary>
-    // Before a step only balls moved from outside need it: the stepping itself leaves no overlap.
-    private void Separate(bool removeClosing, bool placedOnly)
+    private void SeparatePlaced()
     {
         for (var pass = 0; pass < SeparationPasses; pass++)
         {
@@ -356,40 +395,36 @@ public sealed class BallSimulation
             {
                 ref var a = ref balls[i];
                 if (!a.Has(BallFlags.Active)) continue;
-                var aPlaced = !placedOnly || WasPlaced(i);
-                if (aPlaced && a.InverseMass > 0f && Layers.CollidesWithTable(a.layer)) moved |= SeparateFromRails(ref a, removeClosing);
+                if (placed[i] && a.InverseMass > 0f && Layers.CollidesWithTable(a.layer)) moved |= SeparateFromRails(ref a);
                 for (var j = i + 1; j < balls.Length; j++)
                 {
                     ref var b = ref balls[j];
-                    if ((aPlaced || WasPlaced(j)) && b.Has(BallFlags.Active) && Layers.Collides(a.layer, b.layer))
-                        moved |= SeparatePair(ref a, ref b, removeClosing);
+                    if ((placed[i] || placed[j]) && b.Has(BallFlags.Active) && Layers.Collides(a.layer, b.layer))
+                        moved |= SeparatePair(ref a, ref b);
                 }
             }
             if (!moved) return;
         }
     }
 
-    private bool WasPlaced(int slot) => stepStarts[slot] != stepEnds[slot];
-
-    private bool SeparateFromRails(ref BallState ball, bool removeClosing)
+    private bool SeparateFromRails(ref BallState ball)
     {
         var moved = false;
-        for (var k = 0; k < statics.Length; k++)
+        var count = grid.Query(ball.position - new Vector3(ball.radius), ball.position + new Vector3(ball.radius), nearby);
+        for (var q = 0; q < count; q++)
         {
-            ref readonly var s = ref statics[k];
+            ref readonly var s = ref statics[nearby[q]];
             if (s.isTrigger || !s.MayReach(ball.position, ball.position, ball.radius)) continue;
             var depth = s.shape.Radius + ball.radius - s.shape.AxisDistance(ball.position);
             if (depth <= OverlapTolerance) continue;
             var normal = s.shape.NormalToward(ball.position);
             ball.position += normal * depth;
             moved = true;
-            var closing = Vector3.Dot(ball.velocity, normal);
-            if (removeClosing && closing < 0f) ball.velocity -= normal * closing;
         }
         return moved;
     }
 
-    private static bool SeparatePair(ref BallState a, ref BallState b, bool removeClosing)
+    private static bool SeparatePair(ref BallState a, ref BallState b)
     {
         var inverseSum = a.InverseMass + b.InverseMass;
         if (inverseSum <= 0f) return false;
@@ -402,13 +437,6 @@ public sealed class BallSimulation
         var normal = distance > 0f ? offset / distance : Vector3.UnitX;
         a.position -= normal * (depth * a.InverseMass / inverseSum);
         b.position += normal * (depth * b.InverseMass / inverseSum);
-        var closing = Vector3.Dot(a.velocity - b.velocity, normal);
-        if (removeClosing && closing > 0f)
-        {
-            var impulse = closing / inverseSum;
-            a.velocity -= normal * (impulse * a.InverseMass);
-            b.velocity += normal * (impulse * b.InverseMass);
-        }
         return true;
     }
 
@@ -449,14 +477,17 @@ public sealed class BallSimulation
         {
             ref readonly var b = ref balls[i];
             if (!b.Has(BallFlags.Active) || !Layers.CollidesWithTable(b.layer)) continue;
-            if (b.position == stepStarts[i] && !WasPlaced(i))
+            if (b.position == stepStarts[i] && !placed[i])
             {
                 KeepInside(i);
                 continue;
             }
             var travel = b.position - stepStarts[i];
-            for (var k = 0; k < statics.Length; k++)
+            var reach = new Vector3(b.radius);
+            var count = grid.Query(Vector3.Min(stepStarts[i], b.position) - reach, Vector3.Max(stepStarts[i], b.position) + reach, nearby);
+            for (var q = 0; q < count; q++)
             {
+                var k = nearby[q];
                 ref readonly var s = ref statics[k];
                 if (!s.isTrigger || !s.MayReach(stepStarts[i], b.position, b.radius)) continue;
                 var key = Key(i, k, true);

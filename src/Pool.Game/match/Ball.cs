@@ -34,7 +34,8 @@ public class Ball : NetworkedComponent, IDrawable
     public float stopThreshold;
     public float stopThresholdAngular;
     public float railDamping = 1f;
-    public float maxAngularVelocity;
+    // High enough for a full draw shot.
+    public float maxAngularVelocity = 150f;
     public TextureId ballTexture = TextureId.White;
 
     /// <summary>Device clip ids; none plays nothing.</summary>

@@ -73,7 +73,7 @@ public partial class PoolManager
     }
 
     /// <summary>On an open table every ball is a legal target, the eight ball included.</summary>
-    public static bool IsBallAllowed(Player player, Ball ball) =>
+    public bool IsBallAllowed(Player player, Ball ball) =>
         player.BallType == BallType.UNKNOWN || player.BallType == ball.Type;
 
     /// <summary>The numbers of the player's group still on the table, ascending; [8] for a player on the eight ball.</summary>

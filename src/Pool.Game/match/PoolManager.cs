@@ -234,8 +234,11 @@ public partial class PoolManager : NetworkedComponent
             var fill = 1f - t / total;
             if (timer != null)
             {
-                timer.FillAmount = fill;
-                timer.RingColor = TimerColor(timer, t, fill);
+                if (timer.TimerImage is { } ring)
+                {
+                    ring.FillAmount = fill;
+                    ring.Color = TimerColor(timer, t, fill);
+                }
                 if (t >= TimerWhiteSeconds && fill <= TimerLowFill) timer.StartTickSound();
             }
             // Scaled time: the ring stands still while the game is paused.
@@ -262,7 +265,7 @@ public partial class PoolManager : NetworkedComponent
     /// <summary>Queues the message on this device's HUD for two seconds, after any message already showing.</summary>
     public void ShowMsgLocal(string msg)
     {
-        if (gameUI?.toastHandler is { } toast) toast.StartRoutine(toast.ToastCo(msg, MESSAGE_SECONDS));
+        gameUI?.toastHandler?.ShowToast(msg, MESSAGE_SECONDS);
     }
 
     public virtual void PlayRackSound() => PlayOneShot(rackSound);

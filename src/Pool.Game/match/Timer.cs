@@ -4,8 +4,8 @@ using Pool.Engine.UI;
 namespace Pool.Game.Match;
 
 /// <summary>
-/// The turn-timer ring around a player's avatar: how full it is, its colour by the time left, and
-/// the ticking of the last seconds. The ring is the image on the timer's own object.
+/// The turn-timer ring of a player's panel. The match's turn timer drives the ring's fill and
+/// colour; the ring ticks through the last seconds.
 /// </summary>
 public class Timer : Component
 {
@@ -19,40 +19,13 @@ public class Timer : Component
     private readonly AudioVoice audioSrc = new();
     private Image? timerImg;
     private bool isPlayingSound;
-    private float fillAmount;
-    private Color ringColor = Color.White;
 
+    /// <summary>The ring: the image on the timer's own object.</summary>
     public Image? TimerImage => timerImg;
-
-    /// <summary>How much of the ring is drawn, 1 at the start of a turn.</summary>
-    public float FillAmount
-    {
-        get => fillAmount;
-        set
-        {
-            fillAmount = value;
-            if (timerImg != null) timerImg.FillAmount = value;
-        }
-    }
-
-    public Color RingColor
-    {
-        get => ringColor;
-        set
-        {
-            ringColor = value;
-            if (timerImg != null) timerImg.Color = value;
-        }
-    }
 
     public bool IsPlayingSound => isPlayingSound;
 
-    protected override void OnCreated()
-    {
-        timerImg = GetComponent<Image>();
-        FillAmount = fillAmount;
-        RingColor = ringColor;
-    }
+    protected override void OnCreated() => timerImg = GetComponent<Image>();
 
     /// <summary>Starts the ticking once; calls while it ticks change nothing.</summary>
     public void StartTickSound()

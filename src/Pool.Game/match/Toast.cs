@@ -13,9 +13,6 @@ public class Toast : Component
 
     private bool isShowing;
 
-    /// <summary>The message on screen.</summary>
-    public string Text { get; private set; } = "";
-
     public bool IsShowing => isShowing;
 
     public void ShowToast(string txt, float duration) => StartRoutine(ToastCo(txt, duration));
@@ -23,7 +20,6 @@ public class Toast : Component
     public void ShowToast(string txt)
     {
         holder?.SetActive(true);
-        Text = txt;
         if (text != null) text.Text = txt;
         isShowing = true;
     }

@@ -241,7 +241,7 @@ public class CueController : NetworkedComponent
             guideLine?.HideLineSource();
             guideLine?.HideLineTarget();
         }
-        else if (owner != null && PoolManager.IsBallAllowed(owner, ball))
+        else if (owner != null && poolManager != null && poolManager.IsBallAllowed(owner, ball))
         {
             var target = ball.Transform.Position;
             var normal = Vector3.Normalize(ghost - target);

@@ -210,7 +210,7 @@ public abstract class Player : NetworkedComponent
 
     public virtual void ResetTimer()
     {
-        if (ui?.timer is { } timer) timer.FillAmount = 0f;
+        if (ui?.timer?.TimerImage is { } ring) ring.FillAmount = 0f;
     }
 
     public virtual void StopTimerSound() => ui?.timer?.StopTickSound();

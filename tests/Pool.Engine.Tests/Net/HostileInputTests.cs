@@ -100,6 +100,47 @@ public class HostileInputTests
         Assert.Equal(2, d.Host.Players.Count);
     }
 
+    [Fact]
+    public void A_flood_of_valid_commands_is_cut_at_the_per_frame_budget_with_a_single_warning()
+    {
+        var d = new TwoDevices().Connected();
+        var target = d.Host.OtherPlayer!;
+        var one = Convert.FromHexString(Call(MessageKind.Command, MessageId.Of("CmdScore"), target.NetId, w => { w.WritePackedUInt32(1); w.WriteBool(false); }));
+        var flood = Enumerable.Repeat(one, 2000).SelectMany(static b => b).ToArray();
+        var host = NetworkSystem.Of(d.Host.Runtime).Session!;
+        host.OnData(0, flood, Channel.ReliableOrdered);
+        host.OnData(0, flood, Channel.ReliableOrdered);
+
+        // The frame's budget also counts what the client sent in this frame's poll.
+        var handled = target.Events.Count(static e => e == "score 1 False");
+        Assert.InRange(handled, 500, 512);
+        Assert.Single(d.Host.Log, static l => l.Contains("more than 512 arrived in one frame"));
+        d.Step();
+        host.OnData(0, one, Channel.ReliableOrdered);
+        Assert.Equal(handled + 1, target.Events.Count(static e => e == "score 1 False"));
+    }
+
+    [Fact]
+    public void A_connection_that_never_says_hello_loses_its_seat_after_the_timeout()
+    {
+        var d = new TwoDevices().Connected();
+        d.Host.Manager.disconnectTimeout = 0.05f;
+        using var silent = d.Network.CreateClient();
+        Assert.True(silent.Start(out _));
+        d.Step(2);
+        Assert.Equal(2, d.Host.Manager.Connections.Count());
+
+        // This timeout runs on the wall clock, like the transports' own.
+        Assert.True(d.StepUntil(() =>
+        {
+            Thread.Sleep(5);
+            return d.Host.Manager.Connections.Count() == 1;
+        }, 200));
+        Assert.True(d.Host.Manager.Connections.Single().IsReady);
+        Assert.Empty(d.Host.Manager.Lost);
+        Assert.Contains(d.Host.Log, static l => l.Contains("did not say hello"));
+    }
+
     private static string Call(MessageKind kind, uint id, uint target, Action<NetWriter> args)
     {
         var w = new NetWriter();

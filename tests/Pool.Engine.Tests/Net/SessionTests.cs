@@ -241,6 +241,25 @@ public class SessionTests
     }
 
     [Fact]
+    public void A_ball_placed_by_the_client_is_exactly_there_when_its_next_command_reaches_the_host()
+    {
+        var d = new TwoDevices().Connected();
+        var ball = d.Host.Spawn(d.Host.Ball, Vector3.Zero);
+        var onHost = ball.GetComponent<TestBall>()!;
+        d.Host.Manager.AssignAuthority(ball, d.ClientConnection);
+        Assert.True(d.StepUntil(() => d.Client.Find<TestBall>(onHost.NetId) is { HasAuthority: true }));
+        var placed = d.Client.Find<TestBall>(onHost.NetId)!;
+
+        // Placed and released in the same frame: no pose tick went out in between.
+        placed.Transform.Position = new Vector3(3.25f, 0, -1.5f);
+        placed.CallCmdRelease();
+        Assert.True(d.StepUntil(() => onHost.Events.Count == 1));
+        Assert.Equal(["released at <3.25, 0, -1.5>"], onHost.Events);
+        Assert.True(d.StepUntil(() => !placed.HasAuthority));
+        Assert.Equal(new Vector3(3.25f, 0, -1.5f), placed.Transform.Position);
+    }
+
+    [Fact]
     public void A_cue_the_client_drives_is_mirrored_to_the_host()
     {
         var d = new TwoDevices().Connected();
@@ -255,6 +274,56 @@ public class SessionTests
             d.Step();
         }
         Assert.True(d.StepUntil(() => cue.Transform.Position == driven.Position && SameRotation(cue.Transform.Rotation, driven.Rotation), 120));
+    }
+
+    [Fact]
+    public void A_third_device_gets_its_own_player_and_sees_a_cue_another_client_drives_through_the_host()
+    {
+        var d = new TwoDevices().Connected();
+        var first = d.ClientConnection;
+        var third = new Device("third");
+        Assert.True(third.Manager.StartClient(d.Network.CreateClient()));
+        bool StepAll()
+        {
+            d.Step();
+            third.Host.Step();
+            return third.Players.Count == 3 && d.Client.Players.Count == 3;
+        }
+        for (var i = 0; i < 60 && !StepAll(); i++) { }
+        Assert.Equal((3, 3, 3), (d.Host.Players.Count, d.Client.Players.Count, third.Players.Count));
+        Assert.Single(third.Players, static p => p.IsLocalPlayer);
+
+        var cue = d.Host.Spawn(d.Host.Cue, Vector3.Zero, first);
+        var id = cue.GetComponent<TestCue>()!.NetId;
+        for (var i = 0; i < 60 && d.Client.Find<TestCue>(id) is not { HasAuthority: true }; i++) StepAll();
+        var driven = d.Client.Find<TestCue>(id)!.Transform;
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            driven.Position = new Vector3(frame * 0.1f, 0, 0);
+            StepAll();
+        }
+        for (var i = 0; i < 120 && third.Find<TestCue>(id)?.Transform.Position != driven.Position; i++) StepAll();
+        Assert.Equal(driven.Position, third.Find<TestCue>(id)!.Transform.Position);
+        Assert.False(third.Find<TestCue>(id)!.HasAuthority);
+    }
+
+    [Fact]
+    public void Scene_objects_get_the_same_ids_on_both_devices_whatever_order_they_were_made_in()
+    {
+        var d = new TwoDevices();
+        foreach (var (device, names) in new[] { (d.Host, new[] { "Table", "Rack", "Table" }), (d.Client, ["Rack", "Table", "Table"]) })
+        {
+            foreach (var name in names)
+            {
+                var o = new Pool.Engine.Core.SceneObject(name);
+                o.AddComponent<TestBall>();
+                device.Runtime.Add(o);
+            }
+        }
+        d.Connected();
+        string Ids(Device device) => string.Join(",", device.Runtime.FindAll<TestBall>().Select(static b => $"{b.SceneObject.Name}={b.NetId}").Order());
+        Assert.Equal(Ids(d.Host), Ids(d.Client));
+        Assert.DoesNotContain("=0", Ids(d.Client));
     }
 
     [Fact]
@@ -298,6 +367,32 @@ public class SessionTests
         Assert.Empty(d.Client.Runtime.FindAll<TestBall>());
         Assert.Equal(0u, d.Client.Match.NetId);
         Assert.False(ball.IsDestroyed);
+    }
+
+    [Fact]
+    public void Without_holding_back_a_lost_host_ends_the_client_session_from_inside_the_poll()
+    {
+        var network = new InMemoryNetwork(() => 0);
+        var host = new Device("host");
+        var client = new Device("client");
+        var plain = new Pool.Engine.Core.SceneObject("Plain network") { SurvivesSceneLoad = true };
+        var manager = plain.AddComponent<Engine.Net.SessionManager>();
+        manager.playerTemplate = client.Manager.playerTemplate;
+        manager.spawnTemplates = client.Manager.spawnTemplates;
+        client.Manager.SceneObject.Destroy();
+        client.Host.Step();
+        client.Runtime.Add(plain);
+
+        Assert.True(host.Manager.StartHost(network.CreateHost()));
+        Assert.True(manager.StartClient(network.CreateClient()));
+        for (var i = 0; i < 10; i++) { host.Host.Step(); client.Host.Step(); }
+        Assert.Equal(2, client.Players.Count);
+
+        host.Manager.StopHost();
+        client.Host.Step();
+        Assert.False(manager.IsClientActive);
+        client.Host.Step();
+        Assert.Empty(client.Players);
     }
 
     [Fact]

@@ -220,5 +220,14 @@ public sealed class TestBall : NetworkedComponent
 
     public void CallRpcSetLayer(int layer) => SendRpc(nameof(RpcSetLayer), layer);
 
+    public void CallCmdRelease() => SendCommand(nameof(CmdRelease));
+
+    /// <summary>As a shot does with the cue ball: the host takes the ball back and uses where it stands.</summary>
+    private void CmdRelease()
+    {
+        Runtime.Services.Get<SessionManager>()!.RemoveAuthority(SceneObject);
+        Events.Add($"released at {Transform.Position}");
+    }
+
     private void RpcSetLayer(int layer) => Events.Add($"layer {layer}");
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Pool.Engine.Net.Transport;
 
 namespace Pool.Engine.Tests.Net;
@@ -36,6 +37,19 @@ public sealed class UdpSessionTests : IDisposable
             host.Match.CallRpcTakeTurn(client.LocalPlayer.NetId, false, true);
             Assert.True(StepUntil(host, client, () => client.Match.Events.Count == 1));
             Assert.Equal(host.Match.Events, client.Match.Events);
+
+            var ball = host.Spawn(host.Ball, new Vector3(2, 0, 1));
+            var id = ball.GetComponent<TestBall>()!.NetId;
+            Assert.True(StepUntil(host, client, () => client.Find<TestBall>(id) != null));
+            var copy = client.Find<TestBall>(id)!.Transform;
+            Assert.Equal(new Vector3(2, 0, 1), copy.Position);
+            for (var frame = 1; frame <= 30; frame++)
+            {
+                ball.Transform.Position = new Vector3(2 + frame * 0.1f, 0, 1);
+                host.Host.Step();
+                client.Host.Step();
+            }
+            Assert.True(StepUntil(host, client, () => copy.Position == ball.Transform.Position));
 
             client.Manager.StopHost();
             Assert.True(StepUntil(host, client, () => host.Manager.Lost.Count == 1));

@@ -39,13 +39,13 @@ public sealed class ToastTests
         var toast = scene.Hud.toastHandler!;
 
         toast.ShowToast("first", 2f);
-        Assert.Equal("first", toast.Text);
+        Assert.Equal("first", toast.text!.Text);
         scene.Host.StepSeconds(1f);
         toast.ShowToast("second", 2f);
         scene.Host.Step();
-        Assert.Equal("first", toast.Text);
+        Assert.Equal("first", toast.text!.Text);
 
         scene.Host.StepSeconds(1.1f);
-        Assert.Equal("second", toast.Text);
+        Assert.Equal("second", toast.text!.Text);
     }
 }

@@ -121,6 +121,27 @@ public sealed class ControllerStateTests
     }
 
     [Fact]
+    public void A_placed_cue_ball_overlaps_any_ball_within_the_margin_but_never_itself_or_a_parked_ball()
+    {
+        var world = new RulesWorld();
+        var manager = world.Manager;
+        var cueBall = world.Ball(0);
+        var seven = world.Ball(7).Transform.Position;
+        var reach = 2f * MatchTable.BallRadius * 1.15f;
+
+        Assert.True(manager.BallOverlapsOtherBalls(cueBall, seven + new Vector3(0f, 0f, reach - 0.01f), 0.15f));
+        Assert.False(manager.BallOverlapsOtherBalls(cueBall, seven + new Vector3(0f, 0f, reach + 0.01f), 0.15f));
+        Assert.False(manager.BallOverlapsOtherBalls(cueBall, cueBall.Transform.Position, 0.15f));
+
+        // A ball taken off the table still counts, where it lies: far from any spot on the cloth.
+        var fifteen = world.Ball(15);
+        var spot = fifteen.Transform.Position;
+        fifteen.Transform.Position = Ball.ParkedCueBallPosition;
+        Assert.False(manager.BallOverlapsOtherBalls(cueBall, spot, 0.15f));
+        Assert.True(manager.BallOverlapsOtherBalls(cueBall, Ball.ParkedCueBallPosition + new Vector3(0.5f, 0f, 0f), 0.15f));
+    }
+
+    [Fact]
     public void Without_a_cue_ball_marker_the_cue_ball_cannot_be_grabbed()
     {
         var world = new RulesWorld();

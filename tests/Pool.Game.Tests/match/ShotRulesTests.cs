@@ -119,12 +119,12 @@ public sealed class ShotRulesTests
 
         Assert.Equal([3, 11, 1], manager.PocketedBalls);
         Assert.Empty(manager.GetRemainingBalls(world.Player1));
-        Assert.True(PoolManager.IsBallAllowed(world.Player1, world.Ball(8)));
+        Assert.True(manager.IsBallAllowed(world.Player1, world.Ball(8)));
 
         world.Player1.BallType = SOLID;
         Assert.Equal([2, 4, 5, 6, 7], manager.GetRemainingBalls(world.Player1));
-        Assert.False(PoolManager.IsBallAllowed(world.Player1, world.Ball(9)));
-        Assert.True(PoolManager.IsBallAllowed(world.Player1, world.Ball(2)));
+        Assert.False(manager.IsBallAllowed(world.Player1, world.Ball(9)));
+        Assert.True(manager.IsBallAllowed(world.Player1, world.Ball(2)));
 
         world.Player1.BallType = EIGHT;
         Assert.Equal([8], manager.GetRemainingBalls(world.Player1));

@@ -42,6 +42,20 @@ public sealed class TableTests
         Assert.Same(sprite, picture!.Sprite);
     }
 
+    [Fact]
+    public void Before_its_first_frame_the_table_shows_the_profile_s_selected_table()
+    {
+        var profile = new Pool.Game.Tests.Profile.ProfileWorld();
+        var sprite = new Sprite(TextureId.White, 4, 2, name: "blue cloth");
+        profile.Info.TablesList.GetTable("blue")!.TableSprite = sprite;
+        profile.Info.SelectedTable = "blue";
+        var (_, _, picture) = BuildTable(profile.Runtime, withPicture: true);
+
+        profile.Host.Step();
+
+        Assert.Same(sprite, picture!.Sprite);
+    }
+
     private static (Table Table, SceneObject Highlight, SpriteRenderer? Picture) BuildTable(Runtime runtime, bool withPicture)
     {
         var root = new SceneObject("table");

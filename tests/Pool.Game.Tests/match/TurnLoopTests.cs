@@ -29,6 +29,10 @@ public sealed class TurnLoopTests
         Assert.Contains("ball in hand behind head string", world.Player1.Calls);
         Assert.Same(world.Player2, manager.CurrentPlayer);
         Assert.Equal(Pool.Game.Match.MoveType.FOUL, manager.Turns[0].MoveType);
+        // The waiting shooter's panel is dimmed and its ring emptied; the new shooter's is lit.
+        Assert.Equal("dim", world.Player1.Calls[^1]);
+        Assert.Equal(0f, world.Player1.ui!.timer!.TimerImage!.FillAmount);
+        Assert.Contains("undim", world.Player2.Calls);
     }
 
     [Fact]
@@ -60,7 +64,7 @@ public sealed class TurnLoopTests
         (Color Colour, float Fill, bool Ticking) At(double seconds)
         {
             world.Host.StepUntil(() => world.Runtime.Time.Now - started >= seconds);
-            return (timer.RingColor, timer.FillAmount, timer.IsPlayingSound);
+            return (timer.TimerImage!.Color, timer.TimerImage.FillAmount, timer.IsPlayingSound);
         }
 
         Assert.Equal((Color.White, false), (At(0.4).Colour, At(0.4).Ticking));
@@ -88,10 +92,10 @@ public sealed class TurnLoopTests
 
         world.Runtime.Time.Scale = 0f;
         world.Host.Step();
-        var fill = timer.FillAmount;
+        var fill = timer.TimerImage!.FillAmount;
         world.Host.StepSeconds(5f);
 
-        Assert.Equal(fill, timer.FillAmount);
+        Assert.Equal(fill, timer.TimerImage.FillAmount);
     }
 
     [Fact]

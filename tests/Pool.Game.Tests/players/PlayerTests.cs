@@ -86,7 +86,7 @@ public sealed class PlayerTests
         var scene = new ShotScene();
         var panel = scene.Hud.player1UI!;
         Assert.True(panel.IsDimmed);
-        panel.timer!.FillAmount = 0.7f;
+        panel.timer!.TimerImage!.FillAmount = 0.7f;
 
         scene.Player1.SetTurnState();
         Assert.False(panel.IsDimmed);
