@@ -1,4 +1,3 @@
-using Pool.Game.Tests.Match.Fixture;
 using Pool.Game.Tests.Players.Fixture;
 
 namespace Pool.Game.Tests.Hud;
@@ -10,8 +9,7 @@ public sealed class ToastTests
     {
         var scene = new ShotScene();
         var toast = scene.Hud.toastHandler!;
-        var log = new List<ShownToast>();
-        toast.SceneObject.AddComponent<ToastWatcher>().Log = log;
+        var log = scene.WatchToasts();
         var start = scene.Runtime.Time.Now;
 
         foreach (var message in new[] { "PLAYER 1's turn.", "Foul!", "PLAYER 2 has the ball in hand." })

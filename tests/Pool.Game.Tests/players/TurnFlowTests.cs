@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pool.Game.Tests.Match.Fixture;
 using Pool.Game.Tests.Players.Fixture;
 
 namespace Pool.Game.Tests.Players;
@@ -10,8 +9,7 @@ public sealed class TurnFlowTests
     public void A_shot_that_touches_nothing_hands_the_opponent_the_ball_in_hand_with_their_cue_panel_and_controls()
     {
         var scene = new ShotScene(balls: new Dictionary<int, Vector3> { [1] = new(2f, ShotScene.R, 3f) });
-        var log = new List<ShownToast>();
-        scene.Hud.toastHandler!.SceneObject.AddComponent<ToastWatcher>().Log = log;
+        var log = scene.WatchToasts();
         scene.GiveTurn();
         Assert.False(scene.Hud.player1UI!.IsDimmed);
 
