@@ -36,11 +36,13 @@ public sealed class ShotTests
     public void Releasing_the_slider_shoots_only_past_the_threshold_with_strength_from_minimum_to_maximum(float pull, float? speed)
     {
         var scene = new ShotScene(configureHud: hud => hud.cueSlider!.ignoreBelowValue = Threshold);
+        scene.Cue1.hitSound = scene.Host.Platform.Audio.CreateClip("hit", [0f], 44100, 1);
         scene.GiveTurn();
         var shot = WatchShot(scene);
 
         scene.PullSlider(pull);
 
+        Assert.Equal(speed != null, scene.Host.Platform.SilentAudio.Played.Contains("hit"));
         if (speed is not { } expected)
         {
             Assert.Null(shot());
