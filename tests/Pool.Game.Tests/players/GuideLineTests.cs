@@ -46,6 +46,13 @@ public sealed class GuideLineTests
         AssertNear(new Vector3(ShotScene.AimLength / 2f, R, 0f), line.lineTarget!.Transform.Position);
         Assert.Equal(0f, Length(line.lineSourceRenderer!), tolerance: 1e-3f);
         Assert.Equal(Accuracy, scene.Cue1.CueRotationSpeed);
+
+        // What reaches the screen: the ghost ball at its spot, ball-sized, and the lines, over the cloth.
+        var drawn = scene.Runtime.LastDrawList.WorldSprites;
+        var ghostItem = Assert.Single(drawn, d => d.Texture == line.allowedGhostBallSprite!.Texture);
+        Assert.True(Vector2.Distance(new Vector2(ghost.X, ghost.Z), ghostItem.Center) < 1e-3f);
+        Assert.Equal(2f * R, ghostItem.Size.X, tolerance: 1e-3f);
+        Assert.Equal(2, drawn.Count(d => d.Texture == line.lineMainRenderer!.Sprite!.Texture && d.Size.Y > 0.01f));
     }
 
     [Fact]
