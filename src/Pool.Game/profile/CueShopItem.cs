@@ -1,6 +1,8 @@
 using Pool.Engine.Core;
 using Pool.Engine.UI;
 using Pool.Game.Shell;
+using Pool.Game.Match;
+
 
 namespace Pool.Game.Profile;
 

@@ -4,6 +4,8 @@ using Pool.Engine.Hosting;
 using Pool.Engine.UI;
 using Pool.Game.L10n;
 using Pool.Game.Profile;
+using Pool.Game.Match;
+
 
 namespace Pool.Game.Scenes;
 
@@ -238,9 +240,9 @@ public static class ShopScene
         }
         return holder.AddComponent(new Meter
         {
-            PointImages = points,
-            PointSpriteFilled = new ButtonFace(null, ShellLook.Accent),
-            PointSpriteEmpty = new ButtonFace(null, ShellLook.Secondary),
+            pointImages = points,
+            pointColorFilled = ShellLook.Accent,
+            pointColorEmpty = ShellLook.Secondary,
         });
     }
 
