@@ -9,8 +9,8 @@ namespace Pool.Game.Scenes;
 
 /// <summary>
 /// The main menu: the player's card at the top left, sound and language at the top right, the ways to
-/// play as a row of large cards in the middle and the shop, profile, settings and quit along the
-/// bottom. Its texts are the English ones until the player picks a language.
+/// play as a row of large cards in the middle and the shop, settings and quit along the
+/// bottom; the player's picture opens the profile. Its texts are the English ones until the player picks a language.
 /// </summary>
 public static class MainMenuScene
 {
@@ -56,8 +56,9 @@ public static class MainMenuScene
     private static void BuildPlayerCard(SceneObject root, MainMenuUI menu)
     {
         var frame = UiParts.Button(root, "Profile", "", new Vector2(150f, 150f), new Vector2(110f, -110f), ShellLook.PanelEdge, TopLeft);
+        frame.Button.SceneObject.GetComponent<Image>()!.Sprite = PaintedSprites.Rounded(Runtime.Current.Platform, 150, 150, 75);
         frame.Button.Clicked.Add(menu.ProfileBtn_OnClick);
-        var avatar = UiParts.Panel(frame.Button.SceneObject, "Avatar", new Vector2(130f, 130f), Vector2.Zero, Color.White);
+        var avatar = UiParts.Panel(frame.Button.SceneObject, "Avatar", new Vector2(130f, 130f), Vector2.Zero, Color.White, corner: 65f);
         avatar.TakesPointer = false;
         menu.ProfileImg = avatar;
 
@@ -65,7 +66,7 @@ public static class MainMenuScene
         name.Align = TextAlign.Left;
         name.Bold = true;
         menu.ProfileNameTxt = name;
-        UiParts.Panel(root, "Coin", new Vector2(34f, 34f), new Vector2(232f, -142f), ShellLook.Accent, TopLeft);
+        UiParts.Panel(root, "Coin", new Vector2(34f, 34f), new Vector2(232f, -142f), ShellLook.Accent, TopLeft, corner: 17f);
         var coins = UiParts.Text(root, "Coins", "", new Vector2(460f, 52f), new Vector2(500f, -142f), 40f, ShellLook.Accent, TopLeft);
         coins.Align = TextAlign.Left;
         menu.CoinsTxt = coins;
@@ -88,7 +89,7 @@ public static class MainMenuScene
 
     private static void BuildOptions(SceneObject root, MainMenuUI menu, Gamedilkontrol labels)
     {
-        var viewport = UiParts.Box(root, "Options", new Vector2(1800f, CardSize.Y + 40f), new Vector2(0f, 20f));
+        var viewport = UiParts.Box(root, "Options", new Vector2(4f * CardSize.X + 3f * CardSpacing, CardSize.Y + 40f), new Vector2(0f, 20f));
         var scroll = viewport.SceneObject.AddComponent<ScrollView>();
         var content = new SceneObject("Row").AddComponent<LayoutBox>();
         content.AnchorMin = content.AnchorMax = content.Pivot = Vector2.Zero;
@@ -116,8 +117,7 @@ public static class MainMenuScene
         var card = UiParts.Button(row, name, caption, CardSize, Vector2.Zero, color);
         card.Button.Clicked.Add(onClick);
         var face = card.Button.SceneObject;
-        UiParts.Panel(face, "Band", new Vector2(CardSize.X, 14f), new Vector2(0f, -7f), ShellLook.Text, new Vector2(0.5f, 1f)).TakesPointer = false;
-        UiParts.Panel(face, "Disc", new Vector2(180f, 180f), new Vector2(0f, 70f), color * new Color(0.7f, 0.7f, 0.7f)).TakesPointer = false;
+        UiParts.Panel(face, "Disc", new Vector2(200f, 200f), new Vector2(0f, 70f), color * new Color(0.7f, 0.7f, 0.7f), corner: 100f).TakesPointer = false;
         var label = card.Caption;
         label.Box.Size = new Vector2(CardSize.X - 40f, 110f);
         label.Box.AnchoredPosition = new Vector2(0f, -150f);
@@ -130,12 +130,11 @@ public static class MainMenuScene
     {
         var size = new Vector2(360f, 110f);
         var y = 95f;
-        UiParts.Button(root, "Shop", "Shop", size, new Vector2(-600f, y), ShellLook.Primary, Bottom).Button.Clicked.Add(menu.ShopBtn_OnClick);
-        UiParts.Button(root, "EditProfile", "Profile", size, new Vector2(-200f, y), ShellLook.Secondary, Bottom).Button.Clicked.Add(menu.ProfileBtn_OnClick);
-        var settings = UiParts.Button(root, "Settings", "Settings", size, new Vector2(200f, y), ShellLook.Secondary, Bottom);
+        UiParts.Button(root, "Shop", "Shop", size, new Vector2(-420f, y), ShellLook.Primary, Bottom).Button.Clicked.Add(menu.ShopBtn_OnClick);
+        var settings = UiParts.Button(root, "Settings", "Settings", size, new Vector2(0f, y), ShellLook.Secondary, Bottom);
         settings.Button.Clicked.Add(languages.Setting);
         labels.Setting = settings.Caption;
-        var quit = UiParts.Button(root, "Quit", "Quit", size, new Vector2(600f, y), ShellLook.Danger, Bottom);
+        var quit = UiParts.Button(root, "Quit", "Quit", size, new Vector2(420f, y), ShellLook.Danger, Bottom);
         quit.Button.Clicked.Add(menu.QuitBtn_OnClick);
         labels.Cikis = quit.Caption;
     }
@@ -146,12 +145,11 @@ public static class MainMenuScene
         holder.AddComponent<LayoutBox>().FillParent();
         holder.SetParent(root, keepWorldPosition: false);
         UiParts.Fill(holder, "Shade", ShellLook.Shade, takesPointer: true);
-        var panel = UiParts.Panel(holder, "Panel", new Vector2(1180f, 660f), Vector2.Zero, ShellLook.PanelEdge).SceneObject;
-        UiParts.Fill(panel, "Face", ShellLook.Panel).Box.FillParent(4f);
-        var heading = UiParts.Text(panel, "Heading", "Language", new Vector2(900f, 90f), new Vector2(0f, 250f), ShellLook.HeadingSize, ShellLook.Accent);
+        var panel = UiParts.Framed(holder, "Panel", new Vector2(1180f, 540f), Vector2.Zero);
+        var heading = UiParts.Text(panel, "Heading", "Language", new Vector2(900f, 90f), new Vector2(0f, 185f), ShellLook.HeadingSize, ShellLook.Accent);
         heading.Bold = true;
         labels.Dilsecenegi = heading;
-        UiParts.Button(panel, "Close", "X", new Vector2(84f, 84f), new Vector2(-50f, -50f), ShellLook.Danger, Vector2.One).Button.Clicked.Add(languages.Settingkapa);
+        UiParts.Button(panel, "Close", "X", new Vector2(84f, 84f), new Vector2(-62f, -62f), ShellLook.Danger, Vector2.One).Button.Clicked.Add(languages.Settingkapa);
 
         var size = new Vector2(250f, 110f);
         Label Language(string name, string caption, Vector2 at, Action choose)
@@ -161,13 +159,13 @@ public static class MainMenuScene
             return button.Caption;
         }
         // Four on the first line and three centred below it.
-        labels.Turkce = Language("Turkce", "Turkish", new Vector2(-420f, 70f), DilSecimi.Turkcebuton);
-        labels.Ing = Language("English", "English", new Vector2(-140f, 70f), DilSecimi.Ingilizcebuton);
-        labels.Almanca = Language("Germany", "Germany", new Vector2(140f, 70f), DilSecimi.Almancabuton);
-        labels.Arabic = Language("Arabic", "Arabic", new Vector2(420f, 70f), DilSecimi.Arapbuton);
-        labels.Cin = Language("Cin", "Chinese", new Vector2(-280f, -90f), DilSecimi.Cinbuton);
-        labels.Kore = Language("Kore", "Korean", new Vector2(0f, -90f), DilSecimi.Korebuton);
-        labels.Japon = Language("Japon", "Japanese", new Vector2(280f, -90f), DilSecimi.Japonbuton);
+        labels.Turkce = Language("Turkce", "Turkish", new Vector2(-420f, 20f), DilSecimi.Turkcebuton);
+        labels.Ing = Language("English", "English", new Vector2(-140f, 20f), DilSecimi.Ingilizcebuton);
+        labels.Almanca = Language("Germany", "Germany", new Vector2(140f, 20f), DilSecimi.Almancabuton);
+        labels.Arabic = Language("Arabic", "Arabic", new Vector2(420f, 20f), DilSecimi.Arapbuton);
+        labels.Cin = Language("Cin", "Chinese", new Vector2(-280f, -140f), DilSecimi.Cinbuton);
+        labels.Kore = Language("Kore", "Korean", new Vector2(0f, -140f), DilSecimi.Korebuton);
+        labels.Japon = Language("Japon", "Japanese", new Vector2(280f, -140f), DilSecimi.Japonbuton);
         holder.SetActive(false);
         return holder;
     }

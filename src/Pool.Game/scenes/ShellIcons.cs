@@ -42,11 +42,5 @@ public static class ShellIcons
         return arc;
     }
 
-    private static Sprite Paint(IPlatform platform, string name, Action<IPicture> draw)
-    {
-        using var picture = platform.Painter.NewPicture(Size, Size);
-        picture.Clear(Color.Clear);
-        draw(picture);
-        return Sprite.FromPixels(platform.Textures, Size, Size, picture.ToRgba(), name: name);
-    }
+    private static Sprite Paint(IPlatform platform, string name, Action<IPicture> draw) => PaintedSprites.Get(platform, name, Size, Size, draw);
 }

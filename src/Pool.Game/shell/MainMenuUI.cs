@@ -34,7 +34,13 @@ public sealed class MainMenuUI : Component
 
     public Button? MoreGamesBtn { get; set; }
 
-    protected override void OnCreated() => Avatars = AvatarsList?.Avatars ?? [];
+    private Sprite? placeholder;
+
+    protected override void OnCreated()
+    {
+        Avatars = AvatarsList?.Avatars ?? [];
+        placeholder = ProfileImg?.Sprite;
+    }
 
     protected override void OnStart()
     {
@@ -97,8 +103,8 @@ public sealed class MainMenuUI : Component
         var index = AvatarsList?.GetAvatarIndex(info.PlayerAvatarId) ?? -1;
         var avatar = index >= 0 && index < Avatars.Count ? Avatars[index] : Avatars.Count > 0 ? Avatars[0] : null;
         if (avatar == null) return;
-        ProfileImg.Sprite = avatar.AvatarSprite;
-        // Until its picture is painted an avatar still shows as its own colour.
+        // Until its picture is painted an avatar still shows as its own colour, in the screen's own shape.
+        ProfileImg.Sprite = avatar.AvatarSprite ?? placeholder;
         ProfileImg.Color = avatar.AvatarSprite != null ? Color.White : avatar.BackgroundColor;
         if (ProfileNameTxt != null) ProfileNameTxt.Text = Formatter.FormatName(info.PlayerName);
     }

@@ -57,7 +57,6 @@ public class MainMenuTests
         { "Bot", "Game_Local", true, null },
         { "PassNPlay", "Game_Local", false, null },
         { "Shop", "Shop", null, null },
-        { "EditProfile", "EditProfile", null, null },
         { "Profile", "EditProfile", null, null },
     };
 
