@@ -28,7 +28,12 @@ public static class MainMenuScene
         var canvas = UiParts.Canvas(Name);
         var root = canvas.SceneObject;
         UiParts.Fill(root, "Backdrop", ShellLook.Backdrop);
-        UiParts.Panel(root, "Glow", new Vector2(1920f, 640f), new Vector2(0f, 20f), ShellLook.BackdropGlow).Box.Opacity = 0.5f;
+        var glow = UiParts.Panel(root, "Glow", new Vector2(1920f, 640f), new Vector2(0f, 20f), ShellLook.BackdropGlow).Box;
+        glow.Opacity = 0.5f;
+        // The band runs from edge to edge however wide the window is.
+        glow.AnchorMin = new Vector2(0f, 0.5f);
+        glow.AnchorMax = new Vector2(1f, 0.5f);
+        glow.SizeBeyondAnchors = new Vector2(0f, 640f);
 
         var menu = new MainMenuUI { AvatarsList = PlayerInfoOf(runtime)?.AvatarsList };
         var labels = new Gamedilkontrol();
@@ -152,20 +157,21 @@ public static class MainMenuScene
         UiParts.Button(panel, "Close", "X", new Vector2(84f, 84f), new Vector2(-62f, -62f), ShellLook.Danger, Vector2.One).Button.Clicked.Add(languages.Settingkapa);
 
         var size = new Vector2(250f, 110f);
-        Label Language(string name, string caption, Vector2 at, Action choose)
+        Label Language(string code, string caption, Vector2 at, Action choose)
         {
-            var button = UiParts.Button(panel, name, caption, size, at, ShellLook.Secondary);
+            var button = UiParts.Button(panel, code, caption, size, at, ShellLook.Secondary);
             button.Button.Clicked.Add(choose);
+            button.Button.SceneObject.AddComponent(new LanguageMark { Code = code, ChosenColor = ShellLook.Primary, OtherColor = ShellLook.Secondary });
             return button.Caption;
         }
         // Four on the first line and three centred below it.
-        labels.Turkce = Language("Turkce", "Turkish", new Vector2(-420f, 20f), DilSecimi.Turkcebuton);
-        labels.Ing = Language("English", "English", new Vector2(-140f, 20f), DilSecimi.Ingilizcebuton);
-        labels.Almanca = Language("Germany", "Germany", new Vector2(140f, 20f), DilSecimi.Almancabuton);
-        labels.Arabic = Language("Arabic", "Arabic", new Vector2(420f, 20f), DilSecimi.Arapbuton);
-        labels.Cin = Language("Cin", "Chinese", new Vector2(-280f, -140f), DilSecimi.Cinbuton);
-        labels.Kore = Language("Kore", "Korean", new Vector2(0f, -140f), DilSecimi.Korebuton);
-        labels.Japon = Language("Japon", "Japanese", new Vector2(280f, -140f), DilSecimi.Japonbuton);
+        labels.Turkce = Language(Languages.Turkce, "Turkish", new Vector2(-420f, 20f), DilSecimi.Turkcebuton);
+        labels.Ing = Language(Languages.English, "English", new Vector2(-140f, 20f), DilSecimi.Ingilizcebuton);
+        labels.Almanca = Language(Languages.Germany, "Germany", new Vector2(140f, 20f), DilSecimi.Almancabuton);
+        labels.Arabic = Language(Languages.Arabic, "Arabic", new Vector2(420f, 20f), DilSecimi.Arapbuton);
+        labels.Cin = Language(Languages.Cin, "Chinese", new Vector2(-280f, -140f), DilSecimi.Cinbuton);
+        labels.Kore = Language(Languages.Kore, "Korean", new Vector2(0f, -140f), DilSecimi.Korebuton);
+        labels.Japon = Language(Languages.Japon, "Japanese", new Vector2(280f, -140f), DilSecimi.Japonbuton);
         holder.SetActive(false);
         return holder;
     }

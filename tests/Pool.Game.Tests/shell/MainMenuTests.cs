@@ -117,6 +117,7 @@ public class MainMenuTests
 
         Assert.Equal("온라인으로", online.Text);
         Assert.Equal(Languages.Kore, store.GetString(Prefs.k_language, ""));
+        Assert.Equal([Languages.Kore], Languages.Codes.Where(code => world.Button(code).SceneObject.GetComponent<Image>()!.Color == ShellLook.Primary));
         Assert.True(panel.ActiveSelf);
         world.Host.Press(world.Button("Close"));
         Assert.False(panel.ActiveSelf);
