@@ -3,19 +3,18 @@ using Pool.Engine.Core;
 
 namespace Pool.Game.Shell;
 
-/// <summary>Keeps its object at a fixed offset from another (a name tag over a moving piece).</summary>
+/// <summary>Keeps its object on another object (a marker on the cue ball), shifted by <see cref="offset"/>.</summary>
 public sealed class ObjectFollower : Component
 {
-    public Transform? Target { get; set; }
-
-    public Vector3 Offset { get; set; }
+    public Transform? target;
+    public Vector3 offset;
 
     protected override void OnEnabled() => SetPosition();
 
     protected override void OnFrame() => SetPosition();
 
-    public void SetPosition()
+    private void SetPosition()
     {
-        if (Target != null) Transform.Position = Target.Position + Offset;
+        if (target != null) Transform.Position = target.Position + offset;
     }
 }

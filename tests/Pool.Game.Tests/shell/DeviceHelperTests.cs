@@ -82,7 +82,7 @@ public class DeviceHelperTests
     public void Follower_KeepsItsOffsetFromAMovingTarget_AndStaysPutWithoutOne()
     {
         var target = SceneObject.Create("Ball", new Vector3(1f, 0f, 2f));
-        var follower = new SceneObject("Tag").AddComponent(new ObjectFollower { Target = target.Transform, Offset = new Vector3(0f, 1f, 0.5f) });
+        var follower = new SceneObject("Tag").AddComponent(new ObjectFollower { target = target.Transform, offset = new Vector3(0f, 1f, 0.5f) });
         host.Runtime.Add(target);
         host.Runtime.Add(follower.SceneObject);
         Assert.Equal(new Vector3(1f, 1f, 2.5f), follower.Transform.Position);
@@ -91,7 +91,7 @@ public class DeviceHelperTests
         host.Step();
         Assert.Equal(new Vector3(-3f, 1f, 0.5f), follower.Transform.Position);
 
-        follower.Target = null;
+        follower.target = null;
         target.Transform.Position = Vector3.Zero;
         host.Step();
         Assert.Equal(new Vector3(-3f, 1f, 0.5f), follower.Transform.Position);
