@@ -27,14 +27,11 @@ internal sealed class DesktopDevice(string packageId) : IDevice
         Run(opener, url);
     }
 
-    /// <summary>Keeps the screen saver away while the game asks for it, where the desktop offers a way.</summary>
-    public void SetScreenSleep(bool neverSleep)
-    {
-        if (neverSleep == NeverSleep) return;
-        NeverSleep = neverSleep;
-        if (!OperatingSystem.IsLinux()) return;
-        Run("xdg-screensaver", neverSleep ? "suspend" : "resume", $"0x{WindowId():x}");
-    }
+    /// <summary>
+    /// Remembered only: the window library offers no way to hold off the screen saver of a desktop
+    /// session, and changing the user's own screen-saver settings could outlive a crash.
+    /// </summary>
+    public void SetScreenSleep(bool neverSleep) => NeverSleep = neverSleep;
 
     /// <summary>Absolute http, https or mailto addresses; anything else is ignored.</summary>
     public static bool IsOpenable(string? url) =>
@@ -42,14 +39,12 @@ internal sealed class DesktopDevice(string packageId) : IDevice
         && Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto);
 
-    private static unsafe long WindowId() => (long)Raylib.GetWindowHandle();
-
-    private static void Run(string program, params string[] arguments)
+    private static void Run(string program, string argument)
     {
         try
         {
             var start = new ProcessStartInfo(program) { UseShellExecute = false };
-            foreach (var a in arguments) start.ArgumentList.Add(a.Trim());
+            start.ArgumentList.Add(argument.Trim());
             using var process = Process.Start(start);
         }
         catch (System.ComponentModel.Win32Exception)

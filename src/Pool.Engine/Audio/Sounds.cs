@@ -13,7 +13,6 @@ public static class Sounds
     public static int PlayAt(SoundClip clip, Vector3 point, float volume = 1f)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _ = point;
         return clip.Device.Play(clip.Id, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f, loop: false);
     }
 

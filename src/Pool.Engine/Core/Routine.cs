@@ -46,7 +46,10 @@ public sealed class Routine
         while (stack.Count > 0 && !IsDone)
         {
             var top = stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The step may have stopped this very routine (a timer that ends the turn it times).
+            if (IsDone) break;
+            if (!moved)
             {
                 stack.Pop();
                 continue;

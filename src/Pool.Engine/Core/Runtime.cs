@@ -103,6 +103,7 @@ public sealed class Runtime
     public SceneObject Instantiate(Template template, System.Numerics.Vector3? position = null, System.Numerics.Quaternion? rotation = null, SceneObject? parent = null)
     {
         var obj = template.Build();
+        obj.Template = template;
         if (position is { } p) obj.Transform.LocalPosition = p;
         if (rotation is { } r) obj.Transform.LocalRotation = r;
         if (parent != null)

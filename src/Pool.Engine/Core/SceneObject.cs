@@ -35,6 +35,9 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
+    /// <summary>The template this object was instantiated from (its root only), or null.</summary>
+    public Template? Template { get; internal set; }
+
     public IReadOnlyList<SceneObject> Children => children;
 
     public IReadOnlyList<Component> Components => components;

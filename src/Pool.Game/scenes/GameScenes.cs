@@ -12,5 +12,7 @@ public static class GameScenes
     {
         runtime.Scenes.Register(Boot, BootScene.Build);
         runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        runtime.Scenes.Register(ShopScene.Name, ShopScene.Build);
+        runtime.Scenes.Register(EditProfileScene.Name, EditProfileScene.Build);
     }
 }

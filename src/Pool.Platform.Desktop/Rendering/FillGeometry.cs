@@ -18,47 +18,50 @@ internal static class FillGeometry
     /// <summary>Vertices of a triangle fan; empty when nothing is drawn.</summary>
     public static List<ShapeVertex> Fan(Vector2 center, Vector2 size, float rotationDegrees, Rect uv, Fill fill)
     {
-        var amount = fill.Kind == FillKind.None ? 1f : Math.Clamp(float.IsFinite(fill.Amount) ? fill.Amount : 0f, 0f, 1f);
         var fan = new List<ShapeVertex>();
-        if (amount <= 0f || !(size.X > 0f) || !(size.Y > 0f)) return fan;
+        Fan(center, size, rotationDegrees, uv, fill, fan);
+        return fan;
+    }
 
+    /// <summary>The same fan into a list the caller keeps, so drawing a frame allocates nothing here.</summary>
+    public static void Fan(Vector2 center, Vector2 size, float rotationDegrees, Rect uv, Fill fill, List<ShapeVertex> fan)
+    {
+        fan.Clear();
+        var amount = fill.Kind == FillKind.None ? 1f : Math.Clamp(float.IsFinite(fill.Amount) ? fill.Amount : 0f, 0f, 1f);
+        if (amount <= 0f || !(size.X > 0f) || !(size.Y > 0f)) return;
+
+        var (sin, cos) = MathF.SinCos(-rotationDegrees * MathF.PI / 180f);
         // Local coordinates 0..1 across the quad, y up; texture v runs down from the top row.
-        var local = new List<Vector2>();
+        void Add(Vector2 p)
+        {
+            var offset = (p - new Vector2(0.5f)) * size;
+            var turned = new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
+            fan.Add(new ShapeVertex(center + turned, new Vector2(uv.X + p.X * uv.Width, uv.Y + (1f - p.Y) * uv.Height)));
+        }
         switch (fill.Kind)
         {
             case FillKind.Horizontal:
                 var (x0, x1) = fill.FromEnd ? (1f - amount, 1f) : (0f, amount);
-                local.AddRange([new(x0, 0f), new(x1, 0f), new(x1, 1f), new(x0, 1f)]);
+                Add(new(x0, 0f)); Add(new(x1, 0f)); Add(new(x1, 1f)); Add(new(x0, 1f));
                 break;
             case FillKind.Vertical:
                 var (y0, y1) = fill.FromEnd ? (1f - amount, 1f) : (0f, amount);
-                local.AddRange([new(0f, y0), new(1f, y0), new(1f, y1), new(0f, y1)]);
+                Add(new(0f, y0)); Add(new(1f, y0)); Add(new(1f, y1)); Add(new(0f, y1));
                 break;
             case FillKind.Radial360:
-                local.Add(new Vector2(0.5f, 0.5f));
+                Add(new Vector2(0.5f, 0.5f));
                 var steps = Math.Max(2, (int)MathF.Ceiling(SegmentsPerTurn * amount));
                 for (var i = 0; i <= steps; i++)
                 {
                     // From twelve o'clock, clockwise unless asked otherwise.
                     var angle = amount * MathF.Tau * i / steps * (fill.Clockwise ? 1f : -1f);
-                    local.Add(SquareEdge(new Vector2(MathF.Sin(angle), MathF.Cos(angle))));
+                    Add(SquareEdge(new Vector2(MathF.Sin(angle), MathF.Cos(angle))));
                 }
                 break;
             default:
-                local.AddRange([new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f)]);
+                Add(new(0f, 0f)); Add(new(1f, 0f)); Add(new(1f, 1f)); Add(new(0f, 1f));
                 break;
         }
-
-        var radians = -rotationDegrees * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(radians);
-        foreach (var p in local)
-        {
-            var offset = (p - new Vector2(0.5f)) * size;
-            var turned = new Vector2(offset.X * cos - offset.Y * sin, offset.X * sin + offset.Y * cos);
-            var texture = new Vector2(uv.X + p.X * uv.Width, uv.Y + (1f - p.Y) * uv.Height);
-            fan.Add(new ShapeVertex(center + turned, texture));
-        }
-        return fan;
     }
 
     /// <summary>Where the ray from the centre in <paramref name="direction"/> leaves the unit square.</summary>

@@ -20,13 +20,18 @@ internal sealed unsafe class FrameRenderer : IDisposable
     // whose last corner repeats.
     private const int Quads = 0x0007;
     private readonly RaylibTextures textures;
-    private readonly TextShaper shaper;
     private readonly TextTextureCache texts;
-    private readonly Mesh sphere;
+    // The driver's cost grows with triangles: a ball the size it has on the table needs far fewer than
+    // a close-up one to look round.
+    private const float FineSphereFromPixels = 40f;
+    private readonly Mesh coarseSphere;
+    private readonly Mesh fineSphere;
     private readonly Material ballMaterial;
     private readonly Shader ballShader;
     private readonly List<(int Order, int Kind, int Index)> screenOrder = [];
     private readonly List<int> worldOrder = [];
+    private readonly List<ShapeVertex> fan = [];
+    private readonly List<CameraView> cameras = [];
 
     /// <summary>Toward the light, in world space: above the table, from the top-left of the screen.</summary>
     private static readonly Vector3 lightTowards = Vector3.Normalize(new Vector3(-0.35f, 1f, 0.45f));
@@ -34,9 +39,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
     public FrameRenderer(RaylibTextures textures, TextShaper shaper)
     {
         this.textures = textures;
-        this.shaper = shaper;
         texts = new TextTextureCache(shaper);
-        sphere = UploadSphere(SphereMesh.Build());
+        coarseSphere = UploadSphere(SphereMesh.Build(20, 10));
+        fineSphere = UploadSphere(SphereMesh.Build(48, 24));
         ballShader = Raylib.LoadShaderFromMemory(BallShader.Vertex, BallShader.Fragment);
         var light = RenderSpace.FromWorld(lightTowards);
         Raylib.SetShaderValue(ballShader, Raylib.GetShaderLocation(ballShader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
@@ -44,16 +49,21 @@ internal sealed unsafe class FrameRenderer : IDisposable
         ballMaterial.Shader = ballShader;
     }
 
-    public int CachedTexts => texts.Count;
-
     public void Draw(DrawList frame, Vector2 window)
     {
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        var cameras = frame.Cameras.OrderBy(c => c.Depth).ToList();
+        // A minimised window may report no size at all; there is nothing to see until it comes back.
+        if (window.X < 1f || window.Y < 1f) return;
+        cameras.Clear();
+        cameras.AddRange(frame.Cameras);
+        // Lowest depth first; cameras of the same depth keep the order they were gathered in.
+        for (var i = 1; i < cameras.Count; i++)
+            for (var j = i; j > 0 && cameras[j - 1].Depth > cameras[j].Depth; j--) (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
         foreach (var camera in cameras) DrawWorld(frame, camera, window);
         DrawCanvas(frame, window);
         Rlgl.DrawRenderBatchActive();
+
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, (int)window.X, (int)window.Y);
         texts.EndFrame();
@@ -83,7 +93,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.EnableDepthMask();
 
         Rlgl.DisableBackfaceCulling();
-        foreach (var ball in frame.Spheres) DrawSphere(ball);
+        // Balls are drawn straight away, not through the batch, so the batch is empty before them.
+        Rlgl.DrawRenderBatchActive();
+        var pixelsPerUnit = vp.Height / (2f * halfHeight);
+        foreach (var ball in frame.Spheres) DrawSphere(ball, ball.Radius * pixelsPerUnit);
 
         worldOrder.Clear();
         for (var i = 0; i < frame.WorldSprites.Count; i++) worldOrder.Add(i);
@@ -104,10 +117,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawSphere(SphereItem ball)
+    private void DrawSphere(SphereItem ball, float pixelRadius)
     {
         if (!(ball.Radius > 0f)) return;
-        Rlgl.DrawRenderBatchActive();
         var rotation = RenderSpace.FromWorld(ball.Rotation.LengthSquared() > 0f ? Quaternion.Normalize(ball.Rotation) : Quaternion.Identity);
         var center = RenderSpace.FromWorld(ball.Center);
         var model = Raymath.MatrixMultiply(
@@ -116,23 +128,18 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var material = ballMaterial;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(ball.Texture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToBytes(ball.Color);
-        Raylib.DrawMesh(sphere, material, model);
+        Raylib.DrawMesh(pixelRadius < FineSphereFromPixels ? coarseSphere : fineSphere, material, model);
     }
 
     private void DrawWorldSprite(SpriteItem sprite)
     {
         // On the table the quad lies in (x, z); its yaw turns +z toward +x, clockwise seen from above.
-        var fan = FillGeometry.Fan(Vector2.Zero, sprite.Size, 0f, sprite.Uv, sprite.Fill);
+        FillGeometry.Fan(Vector2.Zero, sprite.Size, 0f, sprite.Uv, sprite.Fill, fan);
         var (sin, cos) = MathF.SinCos(sprite.Rotation * MathF.PI / 180f);
         Rlgl.SetTexture(textures.Get(sprite.Texture).Id);
         Rlgl.Begin(Quads);
         SetColor(sprite.Color);
-        EmitFan(fan, v =>
-        {
-            var x = v.X * cos + v.Y * sin;
-            var z = -v.X * sin + v.Y * cos;
-            return RenderSpace.FromWorld(new Vector3(sprite.Center.X + x, sprite.Height, sprite.Center.Y + z));
-        });
+        EmitFan(fan, new TablePlacement(sprite.Center, sprite.Height, sin, cos));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -188,11 +195,11 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawScreenSprite(SpriteItem sprite, CanvasMapping mapping)
     {
         if (sprite.Color.A <= 0f) return;
-        var fan = FillGeometry.Fan(mapping.ToWindow(sprite.Center), sprite.Size * mapping.Scale, sprite.Rotation, sprite.Uv, sprite.Fill);
+        FillGeometry.Fan(mapping.ToWindow(sprite.Center), sprite.Size * mapping.Scale, sprite.Rotation, sprite.Uv, sprite.Fill, fan);
         Rlgl.SetTexture(textures.Get(sprite.Texture).Id);
         Rlgl.Begin(Quads);
         SetColor(sprite.Color);
-        EmitFan(fan, v => new Vector3(v, 0f));
+        EmitFan(fan, null);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -200,8 +207,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private void DrawText(TextItem item, CanvasMapping mapping)
     {
         if (string.IsNullOrEmpty(item.Text) || item.Color.A <= 0f || !(item.FontSize > 0f)) return;
-        var lines = shaper.BreakLines(item.Text, item.FontSize, item.Box.Width, item.Wrap, item.Bold);
-        var text = texts.Get(lines, item.FontSize * mapping.Scale, item.Bold, item.Align);
+        var text = texts.Get(item.Text, item.FontSize, item.Wrap ? item.Box.Width : 0f, item.Bold, item.Align, mapping.Scale);
         var box = mapping.ToWindow(item.Box);
         var left = box.X + TextRasterizer.AlignedOffset(TextRasterizer.EffectiveAlign(item.Align, text.RightToLeft), box.Width, text.ContentWidth);
         var top = item.VerticalAlign switch
@@ -214,28 +220,41 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var x0 = MathF.Round(left - text.Padding);
         var y1 = MathF.Round(top + text.Padding);
         var size = new Vector2(text.Texture.Width, text.Texture.Height);
-        var fan = FillGeometry.Fan(new Vector2(x0, y1 - size.Y) + size / 2f, size, 0f, Rect.Unit, Fill.Full);
+        FillGeometry.Fan(new Vector2(x0, y1 - size.Y) + size / 2f, size, 0f, Rect.Unit, Fill.Full, fan);
         Rlgl.SetTexture(text.Texture.Id);
         Rlgl.Begin(Quads);
         SetColor(item.Color);
-        EmitFan(fan, v => new Vector3(v, 0f));
+        EmitFan(fan, null);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
     // ---- helpers ---------------------------------------------------------------------------
 
-    private static void EmitFan(List<ShapeVertex> fan, Func<Vector2, Vector3> place)
+    /// <summary>Sends a fan to the batch: on the screen as it is, or laid on the table when a placement is given.</summary>
+    private static void EmitFan(List<ShapeVertex> fan, TablePlacement? onTable)
     {
         for (var i = 1; i + 1 < fan.Count; i++)
         {
-            foreach (var v in (ShapeVertex[])[fan[0], fan[i], fan[i + 1], fan[i + 1]])
-            {
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                var p = place(v.Position);
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
-            }
+            Emit(fan[0], onTable);
+            Emit(fan[i], onTable);
+            Emit(fan[i + 1], onTable);
+            Emit(fan[i + 1], onTable);
         }
+    }
+
+    private static void Emit(ShapeVertex v, TablePlacement? onTable)
+    {
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        var p = onTable is { } t ? t.Place(v.Position) : new Vector3(v.Position, 0f);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>A flat item on the table: its centre (x, z), height and yaw, which turns +z toward +x.</summary>
+    private readonly record struct TablePlacement(Vector2 Center, float Height, float Sin, float Cos)
+    {
+        public Vector3 Place(Vector2 local) => RenderSpace.FromWorld(new Vector3(
+            Center.X + local.X * Cos + local.Y * Sin, Height, Center.Y - local.X * Sin + local.Y * Cos));
     }
 
     private static void SetViewport(Rect vp)
@@ -288,7 +307,8 @@ internal sealed unsafe class FrameRenderer : IDisposable
     public void Dispose()
     {
         texts.Dispose();
-        Raylib.UnloadMesh(sphere);
+        Raylib.UnloadMesh(coarseSphere);
+        Raylib.UnloadMesh(fineSphere);
         Raylib.UnloadShader(ballShader);
     }
 }

@@ -45,6 +45,15 @@ public static class ShowcaseLayout
 
     public const float BarAmount = 0.5f;
 
+    /// <summary>A screen image cut by a clip rectangle down to its left half.</summary>
+    public static Vector2 ClippedCenter => new(960f, 700f);
+
+    public static Vector2 ClippedSize => new(240f, 80f);
+
+    public static Rect ClipRect => new(840f, 640f, 120f, 120f);
+
+    public static Color ClippedColor => Color.FromHex(0xFF7A00);
+
     /// <summary>One label per language, in the order of the language menu.</summary>
     public static IReadOnlyList<string> Labels { get; } =
     [

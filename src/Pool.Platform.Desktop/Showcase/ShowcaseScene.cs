@@ -46,6 +46,7 @@ public static class ShowcaseScene
 
         AddQuad(runtime, ShowcaseLayout.RadialCenter, ShowcaseLayout.RadialSize, ShowcaseLayout.RadialColor, new Fill(FillKind.Radial360, ShowcaseLayout.RadialAmount), 20);
         AddQuad(runtime, ShowcaseLayout.BarCenter, ShowcaseLayout.BarSize, ShowcaseLayout.BarColor, new Fill(FillKind.Horizontal, ShowcaseLayout.BarAmount), 20);
+        AddQuad(runtime, ShowcaseLayout.ClippedCenter, ShowcaseLayout.ClippedSize, ShowcaseLayout.ClippedColor, Fill.Full, 20).Clip = ShowcaseLayout.ClipRect;
 
         for (var i = 0; i < ShowcaseLayout.Labels.Count; i++)
         {
@@ -79,7 +80,7 @@ public static class ShowcaseScene
         }
     }
 
-    private static void AddQuad(Runtime runtime, Vector2 center, Vector2 size, Color color, Fill fill, int order)
+    private static ShowcaseQuad AddQuad(Runtime runtime, Vector2 center, Vector2 size, Color color, Fill fill, int order)
     {
         var quad = new SceneObject("Quad").AddComponent<ShowcaseQuad>();
         quad.Center = center;
@@ -88,6 +89,7 @@ public static class ShowcaseScene
         quad.Fill = fill;
         quad.Order = order;
         runtime.Add(quad.SceneObject);
+        return quad;
     }
 
     private static TextureId Upload(ITextureFactory textures, (int Width, int Height, byte[] Rgba) picture) =>

@@ -17,19 +17,24 @@ internal sealed record TextTexture(Texture2D Texture, float ContentWidth, float 
 internal sealed class TextTextureCache(TextShaper shaper) : IDisposable
 {
     private const int KeepFrames = 300;
-    private readonly Dictionary<(string Lines, float Size, bool Bold, TextAlign Align), TextTexture> entries = [];
-    private readonly List<(string, float, bool, TextAlign)> stale = [];
+    private readonly Dictionary<Key, TextTexture> entries = [];
+    private readonly List<Key> stale = [];
     private int frame;
 
     public int Count => entries.Count;
 
-    public TextTexture Get(IReadOnlyList<string> lines, float pixelSize, bool bold, TextAlign align)
+    /// <summary>
+    /// The texture of a text laid out at <paramref name="fontSize"/> (canvas units, wrapped to
+    /// <paramref name="wrapWidth"/> when that is positive) and drawn <paramref name="scale"/> pixels a unit.
+    /// </summary>
+    public TextTexture Get(string text, float fontSize, float wrapWidth, bool bold, TextAlign align, float scale)
     {
         // A quarter pixel of size is invisible; rounding keeps a size animating in small steps from filling the cache.
-        pixelSize = MathF.Max(1f, MathF.Round(pixelSize * 4f) / 4f);
-        var key = (string.Join('\n', lines), pixelSize, bold, align);
+        var pixelSize = MathF.Max(1f, MathF.Round(fontSize * scale * 4f) / 4f);
+        var key = new Key(text, fontSize, wrapWidth > 0f ? wrapWidth : 0f, pixelSize, bold, align);
         if (!entries.TryGetValue(key, out var entry))
         {
+            var lines = shaper.BreakLines(text, fontSize, key.WrapWidth, key.WrapWidth > 0f, bold);
             var block = TextRasterizer.Rasterize(shaper, lines, pixelSize, bold, align);
             var texture = RaylibTextures.Upload(block.Width, block.Height, block.Rgba);
             var rtl = lines.Count > 0 && BidiRuns.IsRightToLeft(lines[0]);
@@ -59,4 +64,6 @@ internal sealed class TextTextureCache(TextShaper shaper) : IDisposable
         foreach (var e in entries.Values) Raylib.UnloadTexture(e.Texture);
         entries.Clear();
     }
+
+    private readonly record struct Key(string Text, float FontSize, float WrapWidth, float PixelSize, bool Bold, TextAlign Align);
 }

@@ -147,6 +147,27 @@ public class RoutineTests
         Assert.Equal(6, ticks["c"]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARoutineThatStopsItself_EndsQuietly_WhetherItWouldHaveYieldedOrEnded(bool yieldsAfterStopping)
+    {
+        var (host, owner) = NewOwner();
+        Routine? self = null;
+        var after = 0;
+        IEnumerator Body()
+        {
+            yield return null;
+            self!.Stop();
+            if (yieldsAfterStopping) yield return null;
+            after++;
+        }
+        self = owner.StartRoutine(Body());
+        host.Step(3);
+        Assert.True(self.IsDone);
+        Assert.Equal(yieldsAfterStopping ? 0 : 1, after);
+    }
+
     [Fact]
     public void DeactivatingTheObject_StopsItsRoutines_AndAnInactiveObjectStartsNone()
     {

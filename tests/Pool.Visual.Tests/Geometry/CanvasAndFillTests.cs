@@ -80,11 +80,4 @@ public sealed class CanvasAndFillTests
         Assert.Empty(FillGeometry.Fan(Vector2.Zero, Vector2.One, 0f, Rect.Unit, new Fill(FillKind.Radial360, 0f)));
         Assert.Empty(FillGeometry.Fan(Vector2.Zero, Vector2.One, 0f, Rect.Unit, new Fill(FillKind.Horizontal, float.NaN)));
     }
-
-    private sealed class Near : IEqualityComparer<Vector2>
-    {
-        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-4f;
-
-        public int GetHashCode(Vector2 v) => 0;
-    }
 }

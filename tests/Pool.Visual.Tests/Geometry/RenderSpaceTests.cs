@@ -36,11 +36,4 @@ public sealed class RenderSpaceTests
         Assert.Equal(Vector3.UnitY, mesh.Positions[centre], new Near());
         Assert.All(mesh.Positions, p => Assert.Equal(1f, p.Length(), 4));
     }
-
-    private sealed class Near : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-5f;
-
-        public int GetHashCode(Vector3 v) => 0;
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Platform.Desktop;
 using Pool.Platform.Desktop.Showcase;
+using Pool.Visual.Tests.Geometry;
 
 namespace Pool.Visual.Tests.Window;
 
@@ -67,7 +68,7 @@ public sealed class BallOrientationTests
         var expected = new Vector2(Width / 2f + x * Height / 12f, Height / 2f + z * Height / 12f);
         Assert.Equal(expected.X, screen.X, 2);
         Assert.Equal(expected.Y, screen.Y, 2);
-        Assert.Equal(world, camera.ScreenToWorld(screen), new Vector3Comparer(1e-4f));
+        Assert.Equal(world, camera.ScreenToWorld(screen), new Near());
         var marker = Marker(shot, new Vector2(screen.X, screen.Y));
         Assert.NotNull(marker);
         Assert.True(Vector2.Distance(marker.Value, new Vector2(screen.X, screen.Y)) < 2.5f, $"ball at {marker}, expected {screen}");
@@ -91,12 +92,5 @@ public sealed class BallOrientationTests
         var shift = marker.Value - new Vector2(centre.X, centre.Y);
         var pixelsRadius = Radius * Height / 12f;
         Assert.True(Vector2.Dot(shift, new Vector2(dx, dz)) > pixelsRadius * 0.4f, $"marker moved by {shift} rolling toward ({dx}, {dz})");
-    }
-
-    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-    {
-        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-
-        public int GetHashCode(Vector3 v) => 0;
     }
 }

@@ -89,6 +89,15 @@ public sealed class ShowcaseScreenshotTests(ShowcaseScreenshotFixture fixture) :
     }
 
     [DisplayTheory]
+    [InlineData(-0.3f, true)]
+    [InlineData(0.3f, false)]
+    public void A_clip_rectangle_cuts_a_screen_image(float dx, bool shown)
+    {
+        var point = OnCanvas(ShowcaseLayout.ClippedCenter + ShowcaseLayout.ClippedSize * new Vector2(dx, 0f));
+        Assert.Equal(shown, Picture.Near(Shot.At(point), ShowcaseLayout.ClippedColor, 30));
+    }
+
+    [DisplayTheory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

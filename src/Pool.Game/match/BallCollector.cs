@@ -1,0 +1,18 @@
+using Pool.Engine.Core;
+
+namespace Pool.Game.Match;
+
+/// <summary>The tray that holds pocketed balls. Balls rolling in it share its one rolling sound.</summary>
+public sealed class BallCollector : Component
+{
+    /// <summary>The rolling clip (a device clip id); none plays nothing.</summary>
+    public int? collectorSound;
+
+    private readonly AudioVoice audioSrc = new();
+
+    public bool IsPlaying => audioSrc.IsPlaying;
+
+    public void StartCollectorSound() => audioSrc.Play(Runtime.Platform.Audio, collectorSound, 1f, loop: true);
+
+    public void StopCollectorSound() => audioSrc.Stop(Runtime.Platform.Audio);
+}

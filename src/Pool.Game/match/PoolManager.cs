@@ -1,0 +1,321 @@
+using System.Collections;
+using Pool.Engine.Core;
+using Pool.Engine.Net;
+using Pool.Engine.Net.Codec;
+using Pool.Game.Players;
+using Pool.Game.Profile;
+
+namespace Pool.Game.Match;
+
+/// <summary>
+/// The match controller: the two players, the balls and the history of turns, and the turn loop
+/// that gives a turn, times it, waits for the balls after the shot, has the shot judged and gives
+/// the next turn until the match is over. The variants for one device and for two devices decide
+/// how a match starts and how turns, messages, sounds and the result reach the screens.
+/// </summary>
+public partial class PoolManager : NetworkedComponent
+{
+    public const uint TURN_COUNT_BIT = 1;
+    public const float MESSAGE_SECONDS = 2f;
+    public const float BALL_CHECK_INTERVAL = 0.25f;
+
+    // The timer ring stays white for a moment so a new turn reads as new before it starts counting.
+    private const float TimerWhiteSeconds = 0.5f;
+    private const float TimerMediumFill = 0.35f;
+    private const float TimerLowFill = 0.15f;
+
+    public Table? table;
+    public Template? cueBallTemplate;
+    public List<Template> ballTemplates = [];
+    public PointGroup? ballCollectorPoints;
+    public GameUI? gameUI;
+    public Template? cueBallIndicatorTemplate;
+    public Template? ballInHandIndicatorTemplate;
+
+    /// <summary>Device clip ids; none plays nothing.</summary>
+    public int? rackSound;
+    public int? foulSound;
+
+    protected readonly List<Player> players = [];
+    private readonly List<Ball> balls = [];
+    private int turnCount;
+    protected readonly List<Turn> turns = [];
+    protected Routine? timerCo;
+
+    public bool IsGamePaused { get; private set; }
+
+    public bool IsGameConcluded { get; protected set; }
+
+    public Table? PoolTable => table;
+
+    public Ball? CueBall => GameManager.GetBall(BallTypes.CUE_BALL);
+
+    /// <summary>The object balls in ascending number, ball n at index n − 1, taken from the registry once it holds them.</summary>
+    public List<Ball> Balls
+    {
+        get
+        {
+            if (balls.Count == 0)
+                for (var n = 1; n < GameManager.BallsCount; n++)
+                    if (GameManager.GetBall(n) is { } ball) balls.Add(ball);
+            return balls;
+        }
+    }
+
+    public IReadOnlyList<Player> Players => players;
+
+    public IReadOnlyList<Turn> Turns => turns;
+
+    public Turn? CurrentTurn => turns.Count > 0 ? turns[^1] : null;
+
+    public Player? CurrentPlayer => CurrentTurn?.Player;
+
+    /// <summary>The other registered player than the current one, told apart by id; none when the id matches neither.</summary>
+    public Player? WaitingPlayer
+    {
+        get
+        {
+            if (CurrentPlayer is not { } current || players.Count == 0) return null;
+            if (current.PlayerId == players[0].PlayerId) return players.Count > 1 ? players[1] : null;
+            if (players.Count > 1 && current.PlayerId == players[1].PlayerId) return players[0];
+            return null;
+        }
+    }
+
+    /// <summary>Every object ball pocketed so far, in the order they dropped, turn after turn.</summary>
+    public List<int> PocketedBalls
+    {
+        get
+        {
+            var pocketed = new List<int>();
+            foreach (var turn in turns)
+                foreach (var number in turn.PocketedBalls)
+                    if (number != BallTypes.CUE_BALL) pocketed.Add(number);
+            return pocketed;
+        }
+    }
+
+    public List<Transform> BallCollectorNodes => ballCollectorPoints?.nodes ?? [];
+
+    public int TurnCount => turnCount;
+
+    public bool IsBreakDone => turnCount > 1;
+
+    protected override void OnCreated() => CreateUtils();
+
+    // ---- players -------------------------------------------------------------------------
+
+    public void AddPlayer(Player player)
+    {
+        if (players.Count < 2) players.Add(player);
+    }
+
+    public Player? GetLocalPlayer() => players.FirstOrDefault(p => p.IsLocalPlayer);
+
+    public Player? GetOtherPlayer(Player currentPlayer)
+    {
+        if (players.Count < 2) return null;
+        return players[0].PlayerId == currentPlayer.PlayerId ? players[1] : players[0];
+    }
+
+    public virtual void OnPlayerReady() { }
+
+    public virtual void StartGame() => PlayRackSound();
+
+    public virtual void CreateBalls() { }
+
+    // ---- the turn loop -------------------------------------------------------------------
+
+    public virtual void TakeTurn(Player player, bool ballInHand, bool isBreak)
+    {
+        turns.Add(new Turn(player, isBreak));
+        ShowMsg(Formatter.FormatName(player.PlayerName) + "'s turn.");
+        player.UnDimUI();
+        var waiting = WaitingPlayer;
+        waiting?.DimUI();
+        waiting?.ResetTimer();
+        SetSyncVar(ref turnCount, turnCount + 1, TURN_COUNT_BIT);
+    }
+
+    public virtual void OnTurnTaken(Player player, bool timeFoul) => player.StopTimerSound();
+
+    public void ProcessTurn(bool timeFoul) => StartRoutine(ProcessTurnCo(timeFoul));
+
+    public void ContinueTurn()
+    {
+        if (CurrentPlayer is { } player) TakeTurn(player, false, false);
+    }
+
+    public void SwapTurns(bool ballInHand)
+    {
+        if (WaitingPlayer is { } player) TakeTurn(player, ballInHand, false);
+    }
+
+    public void OnFoul(string reason)
+    {
+        ShowMsg(reason);
+        PlayFoulSound();
+    }
+
+    public static bool HaveBallsStopped(List<Ball> list) => list.TrueForAll(ball => ball.IsAtRest);
+
+    public bool IsBallPocketed(Ball ball) => PocketedBalls.Contains(ball.BallNumber);
+
+    protected IEnumerator ProcessTurnCo(bool timeFoul)
+    {
+        yield return StartRoutine(WaitForBallsCo(BALL_CHECK_INTERVAL));
+        var current = CurrentPlayer;
+        var waiting = WaitingPlayer;
+        if (current == null || waiting == null) yield break;
+
+        if (timeFoul)
+        {
+            PlayFoulSound();
+            ShowMsg(Formatter.FormatName(current.PlayerName) + " ran out of time.");
+            ShowMsg(Formatter.FormatName(waiting.PlayerName) + " has the ball in hand.");
+            TakeTurn(waiting, true, false);
+        }
+        else
+        {
+            var turn = CurrentTurn!;
+            var move = CheckMove(turn);
+            turn.MoveType = move;
+            switch (move)
+            {
+                case MoveType.WIN:
+                    ConcludeGame(current);
+                    break;
+                case MoveType.LOSS:
+                    ConcludeGame(waiting);
+                    break;
+                case MoveType.FOUL:
+                    ShowMsg(Formatter.FormatName(waiting.PlayerName) + " has the ball in hand.");
+                    TakeTurn(waiting, true, false);
+                    break;
+                case MoveType.SCORED:
+                    TakeTurn(current, false, false);
+                    break;
+                case MoveType.NOT_SCORED:
+                    TakeTurn(waiting, false, false);
+                    break;
+            }
+        }
+        UpdateRemainingBalls();
+    }
+
+    /// <summary>
+    /// Waits until every ball still on the table when the wait begins has stopped. Balls pocketed in
+    /// earlier turns are left out, so the next turn does not wait for them rolling in the tray; a
+    /// ball pocketed during the wait stays watched until it stops at the end of its journey.
+    /// </summary>
+    protected IEnumerator WaitForBallsCo(float checkInterval)
+    {
+        yield return Wait.PhysicsStep;
+        var watched = new List<Ball>();
+        for (var n = 0; n <= Balls.Count; n++)
+            if (GetBall(n) is { } ball && !IsBallPocketed(ball)) watched.Add(ball);
+        if (CueBall is { } cueBall) watched.Add(cueBall);
+        while (!HaveBallsStopped(watched)) yield return Wait.Seconds(checkInterval);
+    }
+
+    // ---- the turn timer ------------------------------------------------------------------
+
+    public void StartTimer(Player player) => timerCo = StartRoutine(TimerCo(player));
+
+    public void StopTimer() => timerCo?.Stop();
+
+    protected IEnumerator TimerCo(Player player)
+    {
+        var total = player.CueController?.MaxTimePerMove ?? 0f;
+        var timer = player.ui?.timer;
+        var t = 0f;
+        while (t < total)
+        {
+            var fill = 1f - t / total;
+            if (timer != null)
+            {
+                if (timer.TimerImage is { } ring)
+                {
+                    ring.FillAmount = fill;
+                    ring.Color = TimerColor(timer, t, fill);
+                }
+                if (t >= TimerWhiteSeconds && fill <= TimerLowFill) timer.StartTickSound();
+            }
+            // Scaled time: the ring stands still while the game is paused.
+            t += Time.Delta;
+            yield return Wait.EndOfFrame;
+        }
+        // The time-out ends the turn, whose handling stops the timer: this very routine. The
+        // scheduler cannot stop a routine from inside its own step, and it is ending anyway.
+        timerCo = null;
+        player.EndTurn(true);
+    }
+
+    private static Color TimerColor(Timer timer, float t, float fill)
+    {
+        if (t < TimerWhiteSeconds) return Color.White;
+        if (fill > TimerMediumFill) return timer.normalColor;
+        return fill > TimerLowFill ? timer.mediumColor : timer.lowColor;
+    }
+
+    // ---- messages, sounds, HUD -----------------------------------------------------------
+
+    public virtual void ShowMsg(string msg) => ShowMsgLocal(msg);
+
+    /// <summary>Queues the message on this device's HUD for two seconds, after any message already showing.</summary>
+    public void ShowMsgLocal(string msg)
+    {
+        gameUI?.toastHandler?.ShowToast(msg, MESSAGE_SECONDS);
+    }
+
+    public virtual void PlayRackSound() => PlayOneShot(rackSound);
+
+    public virtual void PlayFoulSound() => PlayOneShot(foulSound);
+
+    public void UpdateRemainingBalls()
+    {
+        CurrentPlayer?.UpdateBallImages([.. GetRemainingBalls(CurrentPlayer)]);
+        if (WaitingPlayer is { } waiting) waiting.UpdateBallImages([.. GetRemainingBalls(waiting)]);
+    }
+
+    private void PlayOneShot(int? clip)
+    {
+        if (clip is { } id) Runtime.Platform.Audio.Play(id, 1f, loop: false);
+    }
+
+    // ---- pause ---------------------------------------------------------------------------
+
+    public virtual void PauseGame() => IsGamePaused = true;
+
+    public virtual void UnpauseGame() => IsGamePaused = false;
+
+    // ---- the ball set --------------------------------------------------------------------
+
+    /// <summary>The cue ball for 0, object ball n otherwise; none outside 0 to the number of object balls.</summary>
+    public Ball? GetBall(int ballNumber)
+    {
+        if (ballNumber < 0 || ballNumber > Balls.Count) return null;
+        return ballNumber == BallTypes.CUE_BALL ? CueBall : Balls[ballNumber - 1];
+    }
+
+    // ---- synchronised state --------------------------------------------------------------
+
+    public override bool Serialize(NetWriter writer, bool initialState)
+    {
+        if (initialState)
+        {
+            writer.WritePackedUInt32((uint)turnCount);
+            return true;
+        }
+        writer.WritePackedUInt32(DirtyBits);
+        if ((DirtyBits & TURN_COUNT_BIT) == 0) return false;
+        writer.WritePackedUInt32((uint)turnCount);
+        return true;
+    }
+
+    public override void Deserialize(NetReader reader, bool initialState)
+    {
+        if (initialState || (reader.ReadPackedUInt32() & TURN_COUNT_BIT) != 0)
+            turnCount = (int)reader.ReadPackedUInt32();
+    }
+}
