@@ -3,6 +3,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.UI;
 using Pool.Game.L10n;
+using Pool.Game.Profile;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
@@ -52,20 +53,20 @@ public static class MainMenuScene
         runtime.Add(root);
     }
 
-    private static Profile.PlayerInfo? PlayerInfoOf(Runtime runtime)
+    private static PlayerInfo? PlayerInfoOf(Runtime runtime)
     {
         runtime.MakeCurrent();
-        return Profile.PlayerInfo.Instance;
+        return PlayerInfo.Instance;
     }
 
     private static void BuildPlayerCard(SceneObject root, MainMenuUI menu)
     {
         var frame = UiParts.Button(root, "Profile", "", new Vector2(150f, 150f), new Vector2(110f, -110f), ShellLook.PanelEdge, TopLeft);
-        frame.Button.SceneObject.GetComponent<Image>()!.Sprite = PaintedSprites.Rounded(Runtime.Current.Platform, 150, 150, 75);
         frame.Button.Clicked.Add(menu.ProfileBtn_OnClick);
-        var avatar = UiParts.Panel(frame.Button.SceneObject, "Avatar", new Vector2(130f, 130f), Vector2.Zero, Color.White, corner: 65f);
+        var avatar = UiParts.Panel(frame.Button.SceneObject, "Avatar", new Vector2(130f, 130f), Vector2.Zero, Color.White);
         avatar.TakesPointer = false;
         menu.ProfileImg = avatar;
+        menu.ProfileSketch = avatar.SceneObject.AddComponent(new AvatarSketch { InitialFontSize = 80f });
 
         var name = UiParts.Text(root, "PlayerName", "", new Vector2(520f, 64f), new Vector2(470f, -80f), 46f, anchor: TopLeft);
         name.Align = TextAlign.Left;

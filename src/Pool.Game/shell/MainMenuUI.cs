@@ -13,6 +13,9 @@ public sealed class MainMenuUI : Component
 {
     public Image? ProfileImg { get; set; }
 
+    /// <summary>Draws the avatar from its colours and initial while it has no picture of its own, as the profile editor does.</summary>
+    public AvatarSketch? ProfileSketch { get; set; }
+
     public Label? ProfileNameTxt { get; set; }
 
     public Label? CoinsTxt { get; set; }
@@ -106,6 +109,7 @@ public sealed class MainMenuUI : Component
         // Until its picture is painted an avatar still shows as its own colour, in the screen's own shape.
         ProfileImg.Sprite = avatar.AvatarSprite ?? placeholder;
         ProfileImg.Color = avatar.AvatarSprite != null ? Color.White : avatar.BackgroundColor;
+        ProfileSketch?.Show(avatar);
         if (ProfileNameTxt != null) ProfileNameTxt.Text = Formatter.FormatName(info.PlayerName);
     }
 
