@@ -42,7 +42,7 @@ public static class MainMenuScene
 
         BuildPlayerCard(root, menu);
         BuildTopRight(runtime.Platform, root, menu, labels, languages);
-        BuildOptions(root, menu, labels);
+        BuildOptions(runtime.Platform, root, menu, labels);
         BuildBottomBar(root, menu, labels, languages);
         languages.Settingpanel = BuildLanguagePanel(root, labels, languages);
 
@@ -93,7 +93,7 @@ public static class MainMenuScene
         labels.Dilsecenegi2 = language.Caption;
     }
 
-    private static void BuildOptions(SceneObject root, MainMenuUI menu, Gamedilkontrol labels)
+    private static void BuildOptions(IPlatform platform, SceneObject root, MainMenuUI menu, Gamedilkontrol labels)
     {
         var viewport = UiParts.Box(root, "Options", new Vector2(4f * CardSize.X + 3f * CardSpacing, CardSize.Y + 40f), new Vector2(0f, 20f));
         var scroll = viewport.SceneObject.AddComponent<ScrollView>();
@@ -110,20 +110,24 @@ public static class MainMenuScene
         menu.OptionsScrollRect = scroll;
 
         var cards = content.SceneObject;
-        labels.Online = Card(cards, "Online", "Online", ShellLook.Primary, menu.OnlineMatchBtn_OnClick, menu, static s => s.OnlineMatchSceneName);
-        labels.Lan = Card(cards, "Lan", "Lan", Color.FromHex(0x2D6A8E), menu.LanMatchBtn_OnClick, menu, static s => s.LanLobbySceneName);
-        labels.Againbot = Card(cards, "Bot", "Again Bot", Color.FromHex(0x7A4E9E), menu.BotMatchBtn_OnClick, menu, static s => s.LocalMatchSceneName);
-        labels.Pass = Card(cards, "PassNPlay", "Pass'n Play", Color.FromHex(0xA8642A), menu.PassNPlayBtn_OnClick, menu, static s => s.LocalMatchSceneName);
-        labels.Moregam = Card(cards, "MoreGames", "More Games", ShellLook.Secondary, menu.MoreGamesBtn_OnClick, menu, null);
+        labels.Online = Card(cards, "Online", "Online", ShellLook.Primary, ShellIcons.Online(platform), menu.OnlineMatchBtn_OnClick, menu, static s => s.OnlineMatchSceneName);
+        labels.Lan = Card(cards, "Lan", "Lan", Color.FromHex(0x2D6A8E), ShellIcons.Lan(platform), menu.LanMatchBtn_OnClick, menu, static s => s.LanLobbySceneName);
+        labels.Againbot = Card(cards, "Bot", "Again Bot", Color.FromHex(0x7A4E9E), ShellIcons.Bot(platform), menu.BotMatchBtn_OnClick, menu, static s => s.LocalMatchSceneName);
+        labels.Pass = Card(cards, "PassNPlay", "Pass'n Play", Color.FromHex(0xA8642A), ShellIcons.PassNPlay(platform), menu.PassNPlayBtn_OnClick, menu, static s => s.LocalMatchSceneName);
+        labels.Moregam = Card(cards, "MoreGames", "More Games", ShellLook.Secondary, ShellIcons.MoreGames(platform), menu.MoreGamesBtn_OnClick, menu, null);
         menu.MoreGamesBtn = labels.Moregam.SceneObject.GetComponentInParent<Button>();
     }
 
-    private static Label Card(SceneObject row, string name, string caption, Color color, Action onClick, MainMenuUI menu, Func<PoolSceneManager, string>? scene)
+    private static Label Card(SceneObject row, string name, string caption, Color color, Sprite icon, Action onClick, MainMenuUI menu, Func<PoolSceneManager, string>? scene)
     {
         var card = UiParts.Button(row, name, caption, CardSize, Vector2.Zero, color);
         card.Button.Clicked.Add(onClick);
         var face = card.Button.SceneObject;
-        UiParts.Panel(face, "Disc", new Vector2(200f, 200f), new Vector2(0f, 70f), color * new Color(0.7f, 0.7f, 0.7f), corner: 100f).TakesPointer = false;
+        var disc = UiParts.Panel(face, "Disc", new Vector2(200f, 200f), new Vector2(0f, 70f), color * new Color(0.7f, 0.7f, 0.7f), corner: 100f);
+        disc.TakesPointer = false;
+        var sign = UiParts.Panel(disc.SceneObject, "Sign", new Vector2(ShellIcons.Size), Vector2.Zero, Color.White);
+        sign.Sprite = icon;
+        sign.TakesPointer = false;
         var label = card.Caption;
         label.Box.Size = new Vector2(CardSize.X - 40f, 110f);
         label.Box.AnchoredPosition = new Vector2(0f, -150f);
