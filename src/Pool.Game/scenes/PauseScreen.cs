@@ -29,12 +29,11 @@ public static class PauseScreen
         holder.AddComponent<LayoutBox>().FillParent();
         holder.SetParent(screen, keepWorldPosition: false);
         UiParts.Fill(holder, "Shade", ShellLook.Shade, takesPointer: true);
-        var panel = UiParts.Panel(holder, "Panel", PanelSize, Vector2.Zero, ShellLook.PanelEdge).SceneObject;
-        UiParts.Fill(panel, "Face", ShellLook.Panel).Box.FillParent(4f);
+        var panel = UiParts.Framed(holder, "Panel", PanelSize, Vector2.Zero);
         UiParts.Text(panel, "Heading", "Paused", new Vector2(600f, 90f), new Vector2(0f, 190f), ShellLook.TitleSize, ShellLook.Accent).Bold = true;
         var resume = UiParts.Button(panel, "Resume", "Resume", new Vector2(460f, 120f), new Vector2(0f, 30f), ShellLook.Primary).Button;
         var quit = UiParts.Button(panel, "Quit", "Quit", new Vector2(460f, 120f), new Vector2(0f, -130f), ShellLook.Danger).Button;
-        var close = UiParts.Button(panel, "Close", "X", new Vector2(84f, 84f), new Vector2(-50f, -50f), ShellLook.Secondary, Vector2.One).Button;
+        var close = UiParts.Button(panel, "Close", "X", new Vector2(84f, 84f), new Vector2(-62f, -62f), ShellLook.Secondary, Vector2.One).Button;
 
         var anim = screen.AddComponent<AnimPlayer>();
         anim.UsesRealTime = true;

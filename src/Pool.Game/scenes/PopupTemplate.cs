@@ -31,8 +31,7 @@ public static class PopupTemplate
         var canvas = UiParts.Canvas("Popup", SortOrder);
         var root = canvas.SceneObject;
         UiParts.Fill(root, "Shade", ShellLook.Shade, takesPointer: true);
-        var panel = UiParts.Panel(root, "Panel", PanelSize, Vector2.Zero, ShellLook.PanelEdge).SceneObject;
-        UiParts.Fill(panel, "Face", ShellLook.Panel).Box.FillParent(4f);
+        var panel = UiParts.Framed(root, "Panel", PanelSize, Vector2.Zero);
 
         var heading = UiParts.Text(panel, "Heading", "", new Vector2(820f, 80f), new Vector2(0f, 210f), ShellLook.HeadingSize, ShellLook.Accent);
         heading.Bold = true;
@@ -40,7 +39,7 @@ public static class PopupTemplate
         msg.Wrap = true;
         var positive = UiParts.Button(panel, "Positive", "", ButtonSize, new Vector2(ButtonOffset, -195f), ShellLook.Primary);
         var negative = UiParts.Button(panel, "Negative", "", ButtonSize, new Vector2(-ButtonOffset, -195f), ShellLook.Secondary);
-        var close = UiParts.Button(panel, "Close", "X", new Vector2(84f, 84f), new Vector2(-50f, -50f), ShellLook.Danger, anchor: Vector2.One);
+        var close = UiParts.Button(panel, "Close", "X", new Vector2(84f, 84f), new Vector2(-62f, -62f), ShellLook.Danger, anchor: Vector2.One);
 
         var anim = root.AddComponent<AnimPlayer>();
         anim.UsesRealTime = true;

@@ -40,12 +40,27 @@ public static class UiParts
         return image;
     }
 
-    public static Image Panel(SceneObject parent, string name, Vector2 size, Vector2 position, Color color, Vector2? anchor = null)
+    /// <summary>A quad of one colour; with a <paramref name="corner"/> radius its corners are rounded (half the size makes a disc).</summary>
+    public static Image Panel(SceneObject parent, string name, Vector2 size, Vector2 position, Color color, Vector2? anchor = null, float corner = 0f)
     {
         var image = Box(parent, name, size, position, anchor).SceneObject.AddComponent<Image>();
         image.Color = color;
+        if (corner > 0f && Runtime.CurrentOrNull?.Platform is { } platform)
+            image.Sprite = PaintedSprites.Rounded(platform, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), (int)corner);
         return image;
     }
+
+    /// <summary>A rounded panel with a thin lighter edge, for modal panels.</summary>
+    public static SceneObject Framed(SceneObject parent, string name, Vector2 size, Vector2 position)
+    {
+        var edge = Panel(parent, name, size, position, ShellLook.PanelEdge, corner: PanelCorner).SceneObject;
+        Panel(edge, "Face", size - new Vector2(2f * FrameWidth), Vector2.Zero, ShellLook.Panel, corner: PanelCorner - FrameWidth);
+        return edge;
+    }
+
+    public const float PanelCorner = 36f;
+    public const float ButtonCorner = 22f;
+    public const float FrameWidth = 4f;
 
     public static Label Text(SceneObject parent, string name, string text, Vector2 size, Vector2 position, float fontSize, Color? color = null, Vector2? anchor = null)
     {
@@ -60,7 +75,7 @@ public static class UiParts
     /// <summary>A button of one colour with a caption that fills it and shrinks to fit.</summary>
     public static (Button Button, Label Caption) Button(SceneObject parent, string name, string caption, Vector2 size, Vector2 position, Color color, Vector2? anchor = null)
     {
-        var image = Panel(parent, name, size, position, color, anchor);
+        var image = Panel(parent, name, size, position, color, anchor, MathF.Min(ButtonCorner, MathF.Min(size.X, size.Y) / 2f));
         var button = image.SceneObject.AddComponent<Button>();
         var label = Text(image.SceneObject, "Caption", caption, size - new Vector2(24f, 12f), Vector2.Zero, ShellLook.ButtonTextSize);
         label.Bold = true;

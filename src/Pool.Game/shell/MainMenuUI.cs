@@ -13,6 +13,9 @@ public sealed class MainMenuUI : Component
 {
     public Image? ProfileImg { get; set; }
 
+    /// <summary>Draws the avatar from its colours and initial while it has no picture of its own, as the profile editor does.</summary>
+    public AvatarSketch? ProfileSketch { get; set; }
+
     public Label? ProfileNameTxt { get; set; }
 
     public Label? CoinsTxt { get; set; }
@@ -34,7 +37,13 @@ public sealed class MainMenuUI : Component
 
     public Button? MoreGamesBtn { get; set; }
 
-    protected override void OnCreated() => Avatars = AvatarsList?.Avatars ?? [];
+    private Sprite? placeholder;
+
+    protected override void OnCreated()
+    {
+        Avatars = AvatarsList?.Avatars ?? [];
+        placeholder = ProfileImg?.Sprite;
+    }
 
     protected override void OnStart()
     {
@@ -97,9 +106,10 @@ public sealed class MainMenuUI : Component
         var index = AvatarsList?.GetAvatarIndex(info.PlayerAvatarId) ?? -1;
         var avatar = index >= 0 && index < Avatars.Count ? Avatars[index] : Avatars.Count > 0 ? Avatars[0] : null;
         if (avatar == null) return;
-        ProfileImg.Sprite = avatar.AvatarSprite;
-        // Until its picture is painted an avatar still shows as its own colour.
+        // Until its picture is painted an avatar still shows as its own colour, in the screen's own shape.
+        ProfileImg.Sprite = avatar.AvatarSprite ?? placeholder;
         ProfileImg.Color = avatar.AvatarSprite != null ? Color.White : avatar.BackgroundColor;
+        ProfileSketch?.Show(avatar);
         if (ProfileNameTxt != null) ProfileNameTxt.Text = Formatter.FormatName(info.PlayerName);
     }
 

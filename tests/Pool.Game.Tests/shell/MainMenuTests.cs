@@ -57,7 +57,6 @@ public class MainMenuTests
         { "Bot", "Game_Local", true, null },
         { "PassNPlay", "Game_Local", false, null },
         { "Shop", "Shop", null, null },
-        { "EditProfile", "EditProfile", null, null },
         { "Profile", "EditProfile", null, null },
     };
 
@@ -118,9 +117,35 @@ public class MainMenuTests
 
         Assert.Equal("온라인으로", online.Text);
         Assert.Equal(Languages.Kore, store.GetString(Prefs.k_language, ""));
+        Assert.Equal([Languages.Kore], Languages.Codes.Where(code => world.Button(code).SceneObject.GetComponent<Image>()!.Color == ShellLook.Primary));
         Assert.True(panel.ActiveSelf);
         world.Host.Press(world.Button("Close"));
         Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_ClosesTheLanguagePanelFirst_WaitsForAnOpenPopup_AndThenLeavesTheGame()
+    {
+        var world = Open();
+        void Back()
+        {
+            world.Host.Platform.TapKey(Engine.Input.Key.Escape);
+            world.Host.Step();
+        }
+        world.Host.Press(world.Button("Settings"));
+        Back();
+        Assert.False(world.Runtime.FindFirst<DilSecimi>()!.Settingpanel!.ActiveSelf);
+        Assert.False(world.Runtime.IsQuitRequested);
+
+        world.Runtime.MakeCurrent();
+        PopupManager.Instance!.ShowPopup("H", "M", "OK", "", () => PopupManager.Instance.HidePopup(), null, null);
+        Back();
+        Assert.False(world.Runtime.IsQuitRequested);
+
+        world.Host.Press(PopupManager.Instance.PopupHandler!.PositiveBtn!);
+        world.Host.StepSeconds(PopupTemplate.HideLength + 0.05f);
+        Back();
+        Assert.True(world.Runtime.IsQuitRequested);
     }
 
     [Fact]

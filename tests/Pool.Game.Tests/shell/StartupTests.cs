@@ -1,6 +1,7 @@
 using Pool.Engine.Core;
 using Pool.Engine.Storage;
 using Pool.Game.Profile;
+using Pool.Game.Tests.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Shell;
 
@@ -19,20 +20,43 @@ public class StartupTests
     [Fact]
     public void FirstRun_StoresTheStartingProfileAndOpensTheProfileEditor_ALaterRunOpensTheMenuAndChangesNothing()
     {
-        var store = new MemorySettingsStore();
+        using var file = new TempSettingsFile();
+        var store = SqliteSettingsStore.Open(file.Path);
         var first = new ShellWorld(store).Launch();
 
         Assert.Equal("EditProfile", first.Runtime.ActiveSceneName);
-        Assert.Matches("^PLAYER (0|[1-9][0-9]{0,7})$", store.GetString(Prefs.k_playerName, ""));
-        Assert.InRange(long.Parse(store.GetString(Prefs.k_playerName, "")[7..]), 0, Startup.MaxNameNumber);
+        var name = store.GetString(Prefs.k_playerName, "");
+        Assert.Matches("^PLAYER (0|[1-9][0-9]{0,7})$", name);
+        Assert.InRange(long.Parse(name[7..]), 0, Startup.MaxNameNumber);
         var created = Profile(first);
         Assert.Equal((ProfileDefaults.DefaultAvatarId, ProfileDefaults.InitialCoinBalance, ProfileDefaults.DefaultCueId, ProfileDefaults.DefaultTableId,
             ProfileDefaults.DefaultCueId, ProfileDefaults.DefaultTableId),
             (created.Item2, created.Item3, created.Item4, created.Item5, created.Item6, created.Item7));
 
-        var later = new ShellWorld(store).Launch();
+        // The next launch reads the profile back from the file.
+        store.Dispose();
+        using var reopened = SqliteSettingsStore.Open(file.Path);
+        var later = new ShellWorld(reopened).Launch();
         Assert.Equal("MainMenu", later.Runtime.ActiveSceneName);
         Assert.Equal(created with { Item8 = "MainMenu" }, Profile(later));
+    }
+
+    [Fact]
+    public void ANewPlayer_ConfirmsTheStartingProfileInTheEditor_AndMeetsItInTheMenu()
+    {
+        var world = new ShellWorld().Launch();
+        Assert.Equal("EditProfile", world.Runtime.ActiveSceneName);
+        world.Runtime.MakeCurrent();
+        var name = PlayerInfo.Instance!.PlayerName;
+
+        world.Host.Press(world.Button("OkBtn"));
+        world.StepUntilSettled();
+
+        Assert.Equal(MainMenuScene.Name, world.Runtime.ActiveSceneName);
+        var menu = world.Runtime.FindFirst<MainMenuUI>()!;
+        Assert.Equal(name, menu.ProfileNameTxt!.Text);
+        Assert.Equal(PlayerInfo.Instance.SelectedAvatarOrDefault!.BackgroundColor, menu.ProfileImg!.Color);
+        Assert.Equal(Formatter.FormatCash(ProfileDefaults.InitialCoinBalance), menu.CoinsTxt!.Text);
     }
 
     [Fact]
