@@ -9,11 +9,11 @@ namespace Pool.Game.L10n;
 /// </summary>
 public sealed class DilSecimi : Component
 {
-    public SceneObject? Settingpanel { get; set; }
+    public SceneObject? settingpanel;
 
-    public void Setting() => Settingpanel?.SetActive(true);
+    public void setting() => settingpanel?.SetActive(true);
 
-    public void Settingkapa() => Settingpanel?.SetActive(false);
+    public void settingkapa() => settingpanel?.SetActive(false);
 
     public static void Turkcebuton() => Prefs.Language = Languages.Turkce;
 

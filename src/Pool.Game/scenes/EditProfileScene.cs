@@ -70,7 +70,7 @@ public static class EditProfileScene
             NextAvatarBtn = next.Button,
             PreviousAvatarBtn = previous.Button,
         });
-        root.AddComponent(new Editdil { Okey = ok.Caption, Cansel = cancel.Caption, Username = username });
+        root.AddComponent(new editdil { okey = ok.Caption, cansel = cancel.Caption, username = username });
         runtime.Add(root);
     }
 

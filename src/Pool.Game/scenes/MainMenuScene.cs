@@ -37,19 +37,19 @@ public static class MainMenuScene
         glow.SizeBeyondAnchors = new Vector2(0f, 640f);
 
         var menu = new MainMenuUI { AvatarsList = PlayerInfoOf(runtime)?.AvatarsList };
-        var labels = new Gamedilkontrol();
+        var labels = new gamedilkontrol();
         var languages = new DilSecimi();
 
         BuildPlayerCard(root, menu);
         BuildTopRight(runtime.Platform, root, menu, labels, languages);
         BuildOptions(runtime.Platform, root, menu, labels);
         BuildBottomBar(root, menu, labels, languages);
-        languages.Settingpanel = BuildLanguagePanel(root, labels, languages);
+        languages.settingpanel = BuildLanguagePanel(root, labels, languages);
 
         root.AddComponent(menu);
         root.AddComponent(labels);
         root.AddComponent(languages);
-        root.AddComponent(new BackKeyQuitter { Panels = [languages.Settingpanel] });
+        root.AddComponent(new BackKeyQuitter { Panels = [languages.settingpanel] });
         runtime.Add(root);
     }
 
@@ -78,7 +78,7 @@ public static class MainMenuScene
         menu.CoinsTxt = coins;
     }
 
-    private static void BuildTopRight(IPlatform platform, SceneObject root, MainMenuUI menu, Gamedilkontrol labels, DilSecimi languages)
+    private static void BuildTopRight(IPlatform platform, SceneObject root, MainMenuUI menu, gamedilkontrol labels, DilSecimi languages)
     {
         var sound = UiParts.Button(root, "Sound", "", new Vector2(120f, 120f), new Vector2(-100f, -100f), ShellLook.Secondary, TopRight);
         sound.Button.Clicked.Add(menu.SoundBtn_OnClick);
@@ -89,11 +89,11 @@ public static class MainMenuScene
         menu.SoundOffSprite = ShellIcons.SoundOff(platform);
 
         var language = UiParts.Button(root, "Language", "Language", new Vector2(360f, 120f), new Vector2(-360f, -100f), ShellLook.Secondary, TopRight);
-        language.Button.Clicked.Add(languages.Setting);
-        labels.Dilsecenegi2 = language.Caption;
+        language.Button.Clicked.Add(languages.setting);
+        labels.dilsecenegi2 = language.Caption;
     }
 
-    private static void BuildOptions(IPlatform platform, SceneObject root, MainMenuUI menu, Gamedilkontrol labels)
+    private static void BuildOptions(IPlatform platform, SceneObject root, MainMenuUI menu, gamedilkontrol labels)
     {
         var viewport = UiParts.Box(root, "Options", new Vector2(4f * CardSize.X + 3f * CardSpacing, CardSize.Y + 40f), new Vector2(0f, 20f));
         var scroll = viewport.SceneObject.AddComponent<ScrollView>();
@@ -110,12 +110,12 @@ public static class MainMenuScene
         menu.OptionsScrollRect = scroll;
 
         var cards = content.SceneObject;
-        labels.Online = Card(cards, "Online", "Online", ShellLook.Primary, ShellIcons.Online(platform), menu.OnlineMatchBtn_OnClick, menu, static s => s.OnlineMatchSceneName);
-        labels.Lan = Card(cards, "Lan", "Lan", Color.FromHex(0x2D6A8E), ShellIcons.Lan(platform), menu.LanMatchBtn_OnClick, menu, static s => s.LanLobbySceneName);
-        labels.Againbot = Card(cards, "Bot", "Again Bot", Color.FromHex(0x7A4E9E), ShellIcons.Bot(platform), menu.BotMatchBtn_OnClick, menu, static s => s.LocalMatchSceneName);
-        labels.Pass = Card(cards, "PassNPlay", "Pass'n Play", Color.FromHex(0xA8642A), ShellIcons.PassNPlay(platform), menu.PassNPlayBtn_OnClick, menu, static s => s.LocalMatchSceneName);
-        labels.Moregam = Card(cards, "MoreGames", "More Games", ShellLook.Secondary, ShellIcons.MoreGames(platform), menu.MoreGamesBtn_OnClick, menu, null);
-        menu.MoreGamesBtn = labels.Moregam.SceneObject.GetComponentInParent<Button>();
+        labels.online = Card(cards, "Online", "Online", ShellLook.Primary, ShellIcons.Online(platform), menu.OnlineMatchBtn_OnClick, menu, static s => s.OnlineMatchSceneName);
+        labels.lan = Card(cards, "Lan", "Lan", Color.FromHex(0x2D6A8E), ShellIcons.Lan(platform), menu.LanMatchBtn_OnClick, menu, static s => s.LanLobbySceneName);
+        labels.againbot = Card(cards, "Bot", "Again Bot", Color.FromHex(0x7A4E9E), ShellIcons.Bot(platform), menu.BotMatchBtn_OnClick, menu, static s => s.LocalMatchSceneName);
+        labels.pass = Card(cards, "PassNPlay", "Pass'n Play", Color.FromHex(0xA8642A), ShellIcons.PassNPlay(platform), menu.PassNPlayBtn_OnClick, menu, static s => s.LocalMatchSceneName);
+        labels.moregam = Card(cards, "MoreGames", "More Games", ShellLook.Secondary, ShellIcons.MoreGames(platform), menu.MoreGamesBtn_OnClick, menu, null);
+        menu.MoreGamesBtn = labels.moregam.SceneObject.GetComponentInParent<Button>();
     }
 
     private static Label Card(SceneObject row, string name, string caption, Color color, Sprite icon, Action onClick, MainMenuUI menu, Func<PoolSceneManager, string>? scene)
@@ -136,20 +136,20 @@ public static class MainMenuScene
         return label;
     }
 
-    private static void BuildBottomBar(SceneObject root, MainMenuUI menu, Gamedilkontrol labels, DilSecimi languages)
+    private static void BuildBottomBar(SceneObject root, MainMenuUI menu, gamedilkontrol labels, DilSecimi languages)
     {
         var size = new Vector2(360f, 110f);
         var y = 95f;
         UiParts.Button(root, "Shop", "Shop", size, new Vector2(-420f, y), ShellLook.Primary, Bottom).Button.Clicked.Add(menu.ShopBtn_OnClick);
         var settings = UiParts.Button(root, "Settings", "Settings", size, new Vector2(0f, y), ShellLook.Secondary, Bottom);
-        settings.Button.Clicked.Add(languages.Setting);
-        labels.Setting = settings.Caption;
+        settings.Button.Clicked.Add(languages.setting);
+        labels.setting = settings.Caption;
         var quit = UiParts.Button(root, "Quit", "Quit", size, new Vector2(420f, y), ShellLook.Danger, Bottom);
         quit.Button.Clicked.Add(menu.QuitBtn_OnClick);
-        labels.Cikis = quit.Caption;
+        labels.cikis = quit.Caption;
     }
 
-    private static SceneObject BuildLanguagePanel(SceneObject root, Gamedilkontrol labels, DilSecimi languages)
+    private static SceneObject BuildLanguagePanel(SceneObject root, gamedilkontrol labels, DilSecimi languages)
     {
         var holder = new SceneObject("LanguagePanel");
         holder.AddComponent<LayoutBox>().FillParent();
@@ -158,8 +158,8 @@ public static class MainMenuScene
         var panel = UiParts.Framed(holder, "Panel", new Vector2(1180f, 540f), Vector2.Zero);
         var heading = UiParts.Text(panel, "Heading", "Language", new Vector2(900f, 90f), new Vector2(0f, 185f), ShellLook.HeadingSize, ShellLook.Accent);
         heading.Bold = true;
-        labels.Dilsecenegi = heading;
-        UiParts.Button(panel, "Close", "X", new Vector2(84f, 84f), new Vector2(-62f, -62f), ShellLook.Danger, Vector2.One).Button.Clicked.Add(languages.Settingkapa);
+        labels.dilsecenegi = heading;
+        UiParts.Button(panel, "Close", "X", new Vector2(84f, 84f), new Vector2(-62f, -62f), ShellLook.Danger, Vector2.One).Button.Clicked.Add(languages.settingkapa);
 
         var size = new Vector2(250f, 110f);
         Label Language(string code, string caption, Vector2 at, Action choose)
@@ -170,13 +170,13 @@ public static class MainMenuScene
             return button.Caption;
         }
         // Four on the first line and three centred below it.
-        labels.Turkce = Language(Languages.Turkce, "Turkish", new Vector2(-420f, 20f), DilSecimi.Turkcebuton);
-        labels.Ing = Language(Languages.English, "English", new Vector2(-140f, 20f), DilSecimi.Ingilizcebuton);
-        labels.Almanca = Language(Languages.Germany, "Germany", new Vector2(140f, 20f), DilSecimi.Almancabuton);
-        labels.Arabic = Language(Languages.Arabic, "Arabic", new Vector2(420f, 20f), DilSecimi.Arapbuton);
-        labels.Cin = Language(Languages.Cin, "Chinese", new Vector2(-280f, -140f), DilSecimi.Cinbuton);
-        labels.Kore = Language(Languages.Kore, "Korean", new Vector2(0f, -140f), DilSecimi.Korebuton);
-        labels.Japon = Language(Languages.Japon, "Japanese", new Vector2(280f, -140f), DilSecimi.Japonbuton);
+        labels.turkce = Language(Languages.Turkce, "Turkish", new Vector2(-420f, 20f), DilSecimi.Turkcebuton);
+        labels.ing = Language(Languages.English, "English", new Vector2(-140f, 20f), DilSecimi.Ingilizcebuton);
+        labels.almanca = Language(Languages.Germany, "Germany", new Vector2(140f, 20f), DilSecimi.Almancabuton);
+        labels.arabic = Language(Languages.Arabic, "Arabic", new Vector2(420f, 20f), DilSecimi.Arapbuton);
+        labels.cin = Language(Languages.Cin, "Chinese", new Vector2(-280f, -140f), DilSecimi.Cinbuton);
+        labels.kore = Language(Languages.Kore, "Korean", new Vector2(0f, -140f), DilSecimi.Korebuton);
+        labels.japon = Language(Languages.Japon, "Japanese", new Vector2(280f, -140f), DilSecimi.Japonbuton);
         holder.SetActive(false);
         return holder;
     }

@@ -58,7 +58,7 @@ public static class ShopScene
         var close = TopBar(root, shop);
         var (cuesCaption, tablesCaption) = TabBar(root, shop);
         root.AddComponent(shop);
-        root.AddComponent(new Shopdil { Istaka = cuesCaption, Tables = tablesCaption, Cikis = close });
+        root.AddComponent(new shopdil { istaka = cuesCaption, tables = tablesCaption, cikis = close });
         runtime.Add(root);
     }
 

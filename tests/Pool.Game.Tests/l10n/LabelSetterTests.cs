@@ -11,7 +11,7 @@ public class LabelSetterTests
 {
     private const string SceneText = "scene text";
 
-    private static readonly Type[] setters = [typeof(Gamedilkontrol), typeof(Editdil), typeof(Lobyydil), typeof(Shopdil), typeof(Gamenetdil)];
+    private static readonly Type[] setters = [typeof(gamedilkontrol), typeof(editdil), typeof(lobyydil), typeof(shopdil), typeof(gamenetdil)];
 
     private readonly HeadlessHost host = new();
     private readonly Dictionary<string, Label> labels = [];
@@ -23,7 +23,7 @@ public class LabelSetterTests
         foreach (var type in setters)
         {
             var setter = (LabelSetter)Activator.CreateInstance(type)!;
-            foreach (var p in type.GetProperties().Where(p => p.PropertyType == typeof(Label)))
+            foreach (var p in type.GetFields().Where(f => f.FieldType == typeof(Label)))
             {
                 var obj = new SceneObject(p.Name);
                 var label = obj.AddComponent<Label>();
@@ -61,10 +61,10 @@ public class LabelSetterTests
 
         Assert.Equal(
             (online, okey, duyuru, istaka, win, win, cin),
-            (Text("Gamedilkontrol.Online"), Text("Editdil.Okey"), Text("Lobyydil.Duyuru"), Text("Shopdil.Istaka"),
-             Text("Gamenetdil.Win"), Text("Gamenetdil.Winner"), Text("Gamedilkontrol.Cin")));
-        Assert.Equal(Text("Gamedilkontrol.Dilsecenegi"), Text("Gamedilkontrol.Dilsecenegi2"));
-        Assert.Equal(Text("Gamedilkontrol.Cikis"), Text("Shopdil.Cikis"));
+            (Text("gamedilkontrol.online"), Text("editdil.okey"), Text("lobyydil.duyuru"), Text("shopdil.istaka"),
+             Text("gamenetdil.win"), Text("gamenetdil.winner"), Text("gamedilkontrol.cin")));
+        Assert.Equal(Text("gamedilkontrol.dilsecenegi"), Text("gamedilkontrol.dilsecenegi2"));
+        Assert.Equal(Text("gamedilkontrol.cikis"), Text("shopdil.cikis"));
     }
 
     [Fact]
@@ -96,9 +96,9 @@ public class LabelSetterTests
     {
         Store(Languages.Kore);
         host.Step();
-        labels["Shopdil.Tables"].Text = "changed";
+        labels["shopdil.tables"].Text = "changed";
         host.Step();
-        Assert.Equal("테이블", Text("Shopdil.Tables"));
+        Assert.Equal("테이블", Text("shopdil.tables"));
     }
 
     public static TheoryData<string, string> Buttons => new()
@@ -117,17 +117,17 @@ public class LabelSetterTests
     public void ALanguageButtonStoresItsCodeAndLeavesThePanelOpen(string handler, string code)
     {
         var panel = new SceneObject("Panel");
-        var choice = new SceneObject("Choice").AddComponent(new DilSecimi { Settingpanel = panel });
+        var choice = new SceneObject("Choice").AddComponent(new DilSecimi { settingpanel = panel });
         host.Runtime.Add(panel);
         host.Runtime.Add(choice.SceneObject);
-        choice.Setting();
+        choice.setting();
 
         host.Runtime.MakeCurrent();
         typeof(DilSecimi).GetMethod(handler, BindingFlags.Public | BindingFlags.Static)!.Invoke(null, null);
 
         Assert.Equal(code, host.Runtime.Settings.GetString(Prefs.k_language, ""));
         Assert.True(panel.ActiveSelf);
-        choice.Settingkapa();
+        choice.settingkapa();
         Assert.False(panel.ActiveSelf);
     }
 }

@@ -111,7 +111,7 @@ public class MainMenuTests
         Assert.Equal("Online", online.Text);
 
         world.Host.Press(world.Button("Settings"));
-        var panel = world.Runtime.FindFirst<DilSecimi>()!.Settingpanel!;
+        var panel = world.Runtime.FindFirst<DilSecimi>()!.settingpanel!;
         Assert.True(panel.ActiveSelf);
         world.Host.Press(world.Button("Kore"));
 
@@ -134,7 +134,7 @@ public class MainMenuTests
         }
         world.Host.Press(world.Button("Settings"));
         Back();
-        Assert.False(world.Runtime.FindFirst<DilSecimi>()!.Settingpanel!.ActiveSelf);
+        Assert.False(world.Runtime.FindFirst<DilSecimi>()!.settingpanel!.ActiveSelf);
         Assert.False(world.Runtime.IsQuitRequested);
 
         world.Runtime.MakeCurrent();

@@ -3,19 +3,19 @@ using Pool.Engine.UI;
 namespace Pool.Game.L10n;
 
 /// <summary>The labels of the LAN lobby in the seven languages.</summary>
-public sealed class Lobyydil : LabelSetter
+public sealed class lobyydil : LabelSetter
 {
-    public Label? Host { get; set; }
+    public Label? host;
 
-    public Label? Duyuru { get; set; }
+    public Label? duyuru;
 
-    public Label? Join { get; set; }
+    public Label? join;
 
     protected override IEnumerable<(Label? Label, string[] Texts)> Rows =>
     [
-        (Host, hostTexts),
-        (Duyuru, duyuruTexts),
-        (Join, joinTexts),
+        (host, hostTexts),
+        (duyuru, duyuruTexts),
+        (join, joinTexts),
     ];
 
     private static readonly string[] hostTexts = ["Oyun Kur", "Host A Game", "Gastgeber ein Spiel", "إعداد اللعبة", "设置游戏", "게임을하다", "ゲームをする"];

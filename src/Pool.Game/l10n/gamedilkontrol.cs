@@ -3,58 +3,58 @@ using Pool.Engine.UI;
 namespace Pool.Game.L10n;
 
 /// <summary>The labels of the main menu in the seven languages.</summary>
-public sealed class Gamedilkontrol : LabelSetter
+public sealed class gamedilkontrol : LabelSetter
 {
-    public Label? Online { get; set; }
+    public Label? online;
 
-    public Label? Lan { get; set; }
+    public Label? lan;
 
-    public Label? Againbot { get; set; }
+    public Label? againbot;
 
-    public Label? Pass { get; set; }
+    public Label? pass;
 
-    public Label? Moregam { get; set; }
+    public Label? moregam;
 
-    public Label? Setting { get; set; }
+    public Label? setting;
 
-    public Label? Turkce { get; set; }
+    public Label? turkce;
 
-    public Label? Almanca { get; set; }
+    public Label? almanca;
 
-    public Label? Ing { get; set; }
+    public Label? ing;
 
-    public Label? Japon { get; set; }
+    public Label? japon;
 
-    public Label? Kore { get; set; }
+    public Label? kore;
 
-    public Label? Cin { get; set; }
+    public Label? cin;
 
-    public Label? Arabic { get; set; }
+    public Label? arabic;
 
-    public Label? Dilsecenegi { get; set; }
+    public Label? dilsecenegi;
 
-    public Label? Dilsecenegi2 { get; set; }
+    public Label? dilsecenegi2;
 
-    public Label? Cikis { get; set; }
+    public Label? cikis;
 
     protected override IEnumerable<(Label? Label, string[] Texts)> Rows =>
     [
-        (Online, onlineTexts),
-        (Lan, lanTexts),
-        (Againbot, againbotTexts),
-        (Pass, passTexts),
-        (Moregam, moregamTexts),
-        (Setting, settingTexts),
-        (Turkce, turkceTexts),
-        (Almanca, almancaTexts),
-        (Ing, ingTexts),
-        (Japon, japonTexts),
-        (Kore, koreTexts),
-        (Cin, cinTexts),
-        (Arabic, arabicTexts),
-        (Dilsecenegi, dilsecenegiTexts),
-        (Dilsecenegi2, dilsecenegiTexts),
-        (Cikis, cikisTexts),
+        (online, onlineTexts),
+        (lan, lanTexts),
+        (againbot, againbotTexts),
+        (pass, passTexts),
+        (moregam, moregamTexts),
+        (setting, settingTexts),
+        (turkce, turkceTexts),
+        (almanca, almancaTexts),
+        (ing, ingTexts),
+        (japon, japonTexts),
+        (kore, koreTexts),
+        (cin, cinTexts),
+        (arabic, arabicTexts),
+        (dilsecenegi, dilsecenegiTexts),
+        (dilsecenegi2, dilsecenegiTexts),
+        (cikis, cikisTexts),
     ];
 
     private static readonly string[] onlineTexts = ["İnternet", "Online", "Online", "الإنترنت", "在线", "온라인으로", "オンライン"];

@@ -3,19 +3,19 @@ using Pool.Engine.UI;
 namespace Pool.Game.L10n;
 
 /// <summary>The labels of the shop in the seven languages.</summary>
-public sealed class Shopdil : LabelSetter
+public sealed class shopdil : LabelSetter
 {
-    public Label? Istaka { get; set; }
+    public Label? istaka;
 
-    public Label? Tables { get; set; }
+    public Label? tables;
 
-    public Label? Cikis { get; set; }
+    public Label? cikis;
 
     protected override IEnumerable<(Label? Label, string[] Texts)> Rows =>
     [
-        (Istaka, istakaTexts),
-        (Tables, tablesTexts),
-        (Cikis, cikisTexts),
+        (istaka, istakaTexts),
+        (tables, tablesTexts),
+        (cikis, cikisTexts),
     ];
 
     private static readonly string[] istakaTexts = ["Istaka", "Cues", "Billardstock", "البلياردو جديلة", "台球球杆", "당구 큐", "ビリヤードキュー"];

@@ -3,19 +3,19 @@ using Pool.Engine.UI;
 namespace Pool.Game.L10n;
 
 /// <summary>The labels of the profile editor in the seven languages.</summary>
-public sealed class Editdil : LabelSetter
+public sealed class editdil : LabelSetter
 {
-    public Label? Okey { get; set; }
+    public Label? okey;
 
-    public Label? Cansel { get; set; }
+    public Label? cansel;
 
-    public Label? Username { get; set; }
+    public Label? username;
 
     protected override IEnumerable<(Label? Label, string[] Texts)> Rows =>
     [
-        (Okey, okeyTexts),
-        (Cansel, canselTexts),
-        (Username, usernameTexts),
+        (okey, okeyTexts),
+        (cansel, canselTexts),
+        (username, usernameTexts),
     ];
 
     private static readonly string[] okeyTexts = ["Tamam", "Okey", "Ordnung", "حسنا", "行", "좋아", "オーケー"];
