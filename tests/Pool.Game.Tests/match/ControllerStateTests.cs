@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Net.Codec;
 using Pool.Game.Match;
+using Pool.Game.Players;
 using Pool.Game.Shell;
 using Pool.Game.Tests.Match.Fixture;
 
@@ -41,7 +42,7 @@ public sealed class ControllerStateTests
     {
         var world = new RulesWorld();
         var manager = world.Manager;
-        var extra = new SceneObject("third").AddComponent<FakePlayer>();
+        var extra = new SceneObject("third").AddComponent<Player_Local>();
         extra.PlayerId = "3";
         manager.AddPlayer(extra);
 

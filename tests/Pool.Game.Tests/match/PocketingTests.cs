@@ -87,15 +87,23 @@ public sealed class PocketingTests
         cueBall.Body.Velocity = into * 5f;
 
         world.Player1.EndTurn(false);
-        world.Host.StepUntil(() => manager.Turns.Count == 2, 60 * 20);
+        // The next turn's ball in hand lifts the cue ball out at once: look at it the frame before.
+        var (parkedAt, parkedAtRest) = (cueBall.Transform.Position, cueBall.IsAtRest);
+        world.Host.StepUntil(() =>
+        {
+            if (manager.Turns.Count == 2) return true;
+            (parkedAt, parkedAtRest) = (cueBall.Transform.Position, cueBall.IsAtRest);
+            return false;
+        }, 60 * 20);
 
         Assert.Equal([0], manager.Turns[0].PocketedBalls);
         Assert.Empty(manager.PocketedBalls);
-        Assert.Equal(Ball.ParkedCueBallPosition, cueBall.Transform.Position);
-        Assert.True(cueBall.IsAtRest);
+        Assert.Equal(Ball.ParkedCueBallPosition, parkedAt);
+        Assert.True(parkedAtRest);
         Assert.Equal(MoveType.FOUL, manager.Turns[0].MoveType);
         Assert.Equal("ALICE potted the cue ball.", manager.Messages[1]);
-        Assert.Contains("ball in hand", world.Player2.Calls);
+        Assert.True(world.Player2.HasBallInHand);
+        Assert.Equal(world.Table!.Table.CenterPoint.Position, cueBall.Transform.Position);
         // The next turn puts the cue ball back in play for the ball in hand.
         Assert.Equal(Ball.PLAY_LAYER, cueBall.SceneObject.Layer);
         Assert.True(cueBall.Body.UseGravity);

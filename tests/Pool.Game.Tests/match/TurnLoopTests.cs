@@ -11,10 +11,14 @@ public sealed class TurnLoopTests
     [Fact]
     public void A_foul_reads_as_three_messages_of_two_seconds_each()
     {
-        var world = new RulesWorld();
+        var world = new RulesWorld(onTable: true);
         var manager = world.Manager;
+        var spots = world.Table!.Table;
+        world.Ball(0).Transform.Position = spots.CenterPoint.Position;
         manager.TakeTurn(world.Player1, true, true);
         world.Host.Step();
+        // The break's ball in hand starts behind the head string, on the head spot.
+        var breakInHand = (world.Player1.HasBallInHand, world.Ball(0).Transform.Position);
         manager.CurrentTurn!.AddToBallsHitByCueBall(world.Ball(1));
         manager.CurrentTurn.AddToPocketedBalls(world.Ball(0));
 
@@ -25,20 +29,22 @@ public sealed class TurnLoopTests
         Assert.Equal(["ALICE's turn.", "ALICE potted the cue ball.", "BOB has the ball in hand.", "BOB's turn."], log.Select(t => t.Text));
         foreach (var shown in log) Assert.Equal(2.0, shown.Seconds!.Value, FrameSeconds * 1.5);
         for (var i = 1; i < log.Count; i++) Assert.Equal(log[i - 1].ShownAt + log[i - 1].Seconds!.Value, log[i].ShownAt, FrameSeconds * 1.5);
-        Assert.Contains("ball in hand", world.Player2.Calls);
-        Assert.Contains("ball in hand behind head string", world.Player1.Calls);
+        // After the foul the ball in hand may go anywhere: it starts on the centre spot.
+        Assert.True(world.Player2.HasBallInHand);
+        Assert.Equal(spots.CenterPoint.Position, world.Ball(0).Transform.Position);
+        Assert.Equal((true, spots.HeadSpot.Position), breakInHand);
         Assert.Same(world.Player2, manager.CurrentPlayer);
         Assert.Equal(Pool.Game.Match.MoveType.FOUL, manager.Turns[0].MoveType);
         // The waiting shooter's panel is dimmed and its ring emptied; the new shooter's is lit.
-        Assert.Equal("dim", world.Player1.Calls[^1]);
+        Assert.True(world.Player1.ui!.IsDimmed);
         Assert.Equal(0f, world.Player1.ui!.timer!.TimerImage!.FillAmount);
-        Assert.Contains("undim", world.Player2.Calls);
+        Assert.False(world.Player2.ui!.IsDimmed);
     }
 
     [Fact]
     public void A_time_out_plays_the_foul_sound_and_hands_over_the_ball_with_names_cut_to_twenty()
     {
-        var world = new RulesWorld(player1Name: "ABCDEFGHIJKLMNOPQRSTUVWXY", player2Name: "ZYXWVUTSRQPONMLKJIHGFEDCB", timePerMove: 3f);
+        var world = new RulesWorld(player1Name: "ABCDEFGHIJKLMNOPQRSTUVWXY", player2Name: "ZYXWVUTSRQPONMLKJIHGFEDCB", timePerMove: 3f, onTable: true);
         world.Manager.TakeTurn(world.Player1, false, false);
 
         world.Host.StepSeconds(4f);
@@ -46,8 +52,9 @@ public sealed class TurnLoopTests
         Assert.Equal(
             ["ABCDEFGHIJKLMNOPQRST's turn.", "ABCDEFGHIJKLMNOPQRST ran out of time.", "ZYXWVUTSRQPONMLKJIHG has the ball in hand.", "ZYXWVUTSRQPONMLKJIHG's turn."],
             world.Manager.Messages);
-        Assert.Contains("end turn: time", world.Player1.Calls);
-        Assert.Contains("ball in hand", world.Player2.Calls);
+        Assert.Contains((world.Player1, true), world.Manager.TurnsTaken);
+        Assert.True(world.Player2.HasBallInHand);
+        Assert.Equal(world.Table!.Table.CenterPoint.Position, world.Ball(0).Transform.Position);
         Assert.Equal(["foul"], world.Host.Platform.SilentAudio.Played);
         // The timed-out turn is not judged: it keeps its initial outcome.
         Assert.Equal(Pool.Game.Match.MoveType.WIN, world.Manager.Turns[0].MoveType);
@@ -75,10 +82,10 @@ public sealed class TurnLoopTests
         Assert.Equal(timer.mediumColor, At(19.6).Colour);
         Assert.Equal((timer.mediumColor, false), (At(25.4).Colour, At(25.4).Ticking));
         Assert.Equal((timer.lowColor, true), (At(25.6).Colour, At(25.6).Ticking));
-        Assert.DoesNotContain("end turn: time", world.Player1.Calls);
+        Assert.DoesNotContain((world.Player1, true), world.Manager.TurnsTaken);
 
         At(30.1);
-        Assert.Contains("end turn: time", world.Player1.Calls);
+        Assert.Contains((world.Player1, true), world.Manager.TurnsTaken);
         Assert.False(timer.IsPlayingSound);
     }
 
@@ -134,8 +141,8 @@ public sealed class TurnLoopTests
         world.Host.StepUntil(() => world.Manager.Turns.Count == 2, 600);
         world.Host.Step();
 
-        Assert.Equal([1, 3, 4, 5, 6, 7], world.Player1.BallImages);
-        Assert.Equal([10, 11, 12, 13, 14, 15], world.Player2.BallImages);
+        Assert.Equal([1, 3, 4, 5, 6, 7], world.BallRow(world.Player1));
+        Assert.Equal([10, 11, 12, 13, 14, 15], world.BallRow(world.Player2));
     }
 
     [Fact]
