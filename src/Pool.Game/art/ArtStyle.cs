@@ -22,6 +22,9 @@ public sealed record ArtStyle
     /// <summary>Number height as a share of the number circle's diameter.</summary>
     public float NumberSize { get; init; } = 0.78f;
 
+    /// <summary>Two-digit numbers are set smaller so they stay inside the circle.</summary>
+    public float TwoDigitSize { get; init; } = 0.8f;
+
     public Color BallWhite { get; init; } = Color.FromHex(0xF7F4EA);
 
     public Color NumberInk { get; init; } = Color.FromHex(0x151515);
@@ -85,6 +88,9 @@ public sealed record ArtStyle
     public Color CoinGold { get; init; } = Color.FromHex(0xF2B705);
 
     public Color MissingFill { get; init; } = Color.FromHex(0x5A6470);
+
+    /// <summary>The font size of a ball's number in a circle of the given diameter.</summary>
+    public float NumberFontSize(float circleDiameter, int number) => circleDiameter * NumberSize * (number >= 10 ? TwoDigitSize : 1f);
 
     /// <summary>The whole table with its rails, world units.</summary>
     public float TableWidth => SurfaceWidth + 2f * (CushionWidth + RailWidth);
