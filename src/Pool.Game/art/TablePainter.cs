@@ -27,19 +27,21 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
     {
         var outer = new Rect(0f, 0f, frame.PixelWidth, frame.PixelHeight);
         var corner = frame.Scale * 0.45f;
-        picture.FillRect(outer, wood.Base, corner);
-        Grain(picture, frame, wood);
+        // A dark edge round the wood, kept inside the rounded corners.
+        var edge = Math.Max(1f, frame.Scale * 0.03f);
+        picture.FillRect(outer, Color.Lerp(wood.Grain, Color.Black, 0.5f), corner);
+        picture.FillRect(TableFrame.Grow(outer, -edge), wood.Base, corner - edge);
+        Grain(picture, frame, wood, corner);
         // A rounded, varnished edge: light on the outside, a dark lip where the wood meets the cushion.
         picture.FillRect(outer, Brush.Linear(new Vector2(0f, 0f), new Vector2(0f, frame.PixelHeight),
             new GradientStop(0f, Color.White.WithAlpha(0.16f)), new GradientStop(0.12f, Color.Clear),
             new GradientStop(0.88f, Color.Clear), new GradientStop(1f, Color.Black.WithAlpha(0.3f))), corner);
-        picture.StrokePolyline(Outline(outer, 1f), Math.Max(1f, frame.Scale * 0.03f), Color.Black.WithAlpha(0.45f), closed: true);
         var lip = TableFrame.Grow(frame.Cushions, frame.Scale * 0.04f);
         picture.FillRect(lip, Color.FromHex(0x0A0A0A), frame.Scale * 0.05f);
     }
 
     /// <summary>Long wavy lines of grain running the length of each rail.</summary>
-    private static void Grain(IPicture picture, TableFrame frame, Wood wood)
+    private static void Grain(IPicture picture, TableFrame frame, Wood wood, float corner)
     {
         var random = new Random(StableSeed.Of(wood.Name));
         var rail = frame.Cushions.Y;
@@ -64,7 +66,9 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
                 {
                     var t = k / 32f;
                     var wobble = offset + amplitude * MathF.Sin(phase + t * waves * MathF.Tau);
-                    var point = across ? new Vector2(t * length, wobble) : new Vector2(wobble, t * length);
+                    // Starting and ending a corner's radius in keeps the grain off the clear corners.
+                    var run = corner + t * (length - 2f * corner);
+                    var point = across ? new Vector2(run, wobble) : new Vector2(wobble, run);
                     if (k > 0) picture.StrokePolyline([previous, point], stroke, color);
                     previous = point;
                 }
@@ -88,7 +92,7 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
         Nap(picture, surface, table, frame.Scale);
         // The cushion noses catch the light; the felt just inside them lies in their shadow.
         var shadow = frame.Scale * 0.12f;
-        picture.StrokePolyline(Outline(surface, 0f), shadow, Color.Black.WithAlpha(0.18f), closed: true);
+        picture.StrokePolyline(Outline(surface), shadow, Color.Black.WithAlpha(0.18f), closed: true);
         foreach (var spot in frame.Spots()) picture.FillCircle(spot, Math.Max(1f, frame.Scale * 0.05f), Color.White.WithAlpha(0.35f));
     }
 
@@ -124,9 +128,5 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
         picture.FillPolygon([.. shape.Select(p => centre + (p - centre) * 0.8f)], color);
     }
 
-    private static Vector2[] Outline(Rect r, float inset) =>
-    [
-        new(r.X + inset, r.Y + inset), new(r.X + r.Width - inset, r.Y + inset),
-        new(r.X + r.Width - inset, r.Y + r.Height - inset), new(r.X + inset, r.Y + r.Height - inset),
-    ];
+    private static Vector2[] Outline(Rect r) => [r.Min, new(r.X + r.Width, r.Y), r.Max, new(r.X, r.Y + r.Height)];
 }
