@@ -10,6 +10,16 @@ public sealed record ArtStyle
 {
     public static ArtStyle Default { get; } = new();
 
+    /// <summary>
+    /// Tiny pictures for runs nobody watches (headless matches, servers): every world size stays the
+    /// same, so layouts built from the sprites do not change, but painting costs next to nothing.
+    /// </summary>
+    public static ArtStyle Draft { get; } = new()
+    {
+        BallTextureHeight = 16, SlotSize = 16, GhostSize = 16, TablePixelsPerUnit = 2f, ThumbnailWidth = 32,
+        AvatarSize = 16, IconSize = 16, DiamondSize = 0.5f,
+    };
+
     /// <summary>The wrap of a ball is twice as wide as high so both directions keep the same angle per pixel.</summary>
     public int BallTextureHeight { get; init; } = 256;
 

@@ -62,9 +62,10 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
                 var color = Color.Lerp(wood.Base, wood.Grain, 0.25f + random.NextSingle() * 0.45f);
                 var stroke = width * (0.6f + random.NextSingle());
                 var previous = Vector2.Zero;
-                for (var k = 0; k <= 32; k++)
+                var steps = Math.Clamp((int)(length / 24f), 2, 32);
+                for (var k = 0; k <= steps; k++)
                 {
-                    var t = k / 32f;
+                    var t = k / (float)steps;
                     var wobble = offset + amplitude * MathF.Sin(phase + t * waves * MathF.Tau);
                     // Starting and ending a corner's radius in keeps the grain off the clear corners.
                     var run = corner + t * (length - 2f * corner);
@@ -100,13 +101,14 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
     private static void Nap(IPicture picture, Rect surface, TableProperties table, float scale)
     {
         var random = new Random(StableSeed.Of(table.TableId));
-        var count = (int)(surface.Width * surface.Height / (scale * scale) * 24f);
-        var speck = Math.Max(0.5f, scale * 0.025f);
+        // About one speck to every 400 square pixels, whatever the scale, so small pictures stay cheap.
+        var count = (int)(surface.Width * surface.Height / 400f);
+        var speck = Math.Max(0.5f, scale * 0.02f);
         for (var i = 0; i < count; i++)
         {
             var p = surface.Min + new Vector2(random.NextSingle() * surface.Width, random.NextSingle() * surface.Height);
             var shade = random.NextSingle() < 0.5f ? Color.Black : Color.White;
-            picture.FillCircle(p, speck * (0.6f + random.NextSingle()), shade.WithAlpha(0.035f + random.NextSingle() * 0.035f));
+            picture.FillCircle(p, speck * (0.6f + random.NextSingle()), shade.WithAlpha(0.03f + random.NextSingle() * 0.03f));
         }
     }
 
