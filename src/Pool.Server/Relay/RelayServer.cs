@@ -31,6 +31,7 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
     private readonly CancellationTokenSource stopping = new();
     private readonly NetManager net;
     private Task? upkeep;
+    private bool disposed;
 
     public RelayServer(IOptions<ServiceOptions> settings, SeatTokens tokens, IMatchStore store, TimeProvider clock, ILogger<RelayServer> log)
     {
@@ -93,6 +94,9 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
 
     public void Dispose()
     {
+        // Registered both as itself and as a hosted service, so this may run twice.
+        if (disposed) return;
+        disposed = true;
         stopping.Cancel();
         net.Stop(false);
         stopping.Dispose();
@@ -139,15 +143,18 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
             peer.Tag = new RelaySeat(session, seat, address, budget);
             session.Bind(seat, peer);
             LogBound(matchId, seat);
+            if (session.Other(seat) is { } other)
+            {
+                // Both seats learn together that the match can start.
+                other.Send([RelayChannel.PeerJoined], RelayChannel.Control, DeliveryMethod.ReliableOrdered);
+                peer.Send([RelayChannel.PeerJoined], RelayChannel.Control, DeliveryMethod.ReliableOrdered);
+            }
         }
     }
 
     void INetEventListener.OnPeerConnected(NetPeer peer)
     {
-        if (peer.Tag is not RelaySeat seat || !seat.Session.BothPresent) return;
-        // Both seats learn together; a repeat of the notice is ignored by the seats.
-        seat.Session.At(0)?.Send([RelayChannel.PeerJoined], RelayChannel.Control, DeliveryMethod.ReliableOrdered);
-        seat.Session.At(1)?.Send([RelayChannel.PeerJoined], RelayChannel.Control, DeliveryMethod.ReliableOrdered);
+        // Seats are bound when their request is accepted (this can run inside Accept, before the bind).
     }
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)

@@ -20,6 +20,7 @@ public sealed class RelayedTransport : ITransport, INetEventListener
     private NetPeer? relay;
     private ITransportListener? listener;
     private bool otherSidePresent;
+    private bool otherSideGone;
 
     public RelayedTransport(MatchInfo match, int disconnectTimeoutMs = 5000)
     {
@@ -130,6 +131,7 @@ public sealed class RelayedTransport : ITransport, INetEventListener
         if (otherSidePresent)
         {
             otherSidePresent = false;
+            otherSideGone = true;
             listener?.OnDisconnected(OtherSide, info.Reason == LiteNetLib.DisconnectReason.Timeout ? Transport.DisconnectReason.TimedOut : Transport.DisconnectReason.Closed);
         }
         else if (!IsServer)
@@ -143,21 +145,32 @@ public sealed class RelayedTransport : ITransport, INetEventListener
         if (peer != relay) return;
         if (channelNumber == RelayChannel.Session)
         {
+            // The relay forwards only once both seats are in, and its notice travels on another
+            // channel, so session bytes may overtake it: they announce the other side as well.
+            OtherSideJoined();
             if (otherSidePresent) listener?.OnData(OtherSide, reader.GetRemainingBytesSpan(), FromDelivery(deliveryMethod));
             return;
         }
         if (channelNumber != RelayChannel.Control || reader.AvailableBytes < 1) return;
         switch (reader.GetByte())
         {
-            case RelayChannel.PeerJoined when !otherSidePresent:
-                otherSidePresent = true;
-                listener?.OnConnected(OtherSide);
+            case RelayChannel.PeerJoined:
+                OtherSideJoined();
                 break;
             case RelayChannel.PeerLeft when otherSidePresent:
                 otherSidePresent = false;
+                otherSideGone = true;
                 listener?.OnDisconnected(OtherSide, Transport.DisconnectReason.Closed);
                 break;
         }
+    }
+
+    private void OtherSideJoined()
+    {
+        // A match has one other side, once: late bytes after it left do not bring it back.
+        if (otherSidePresent || otherSideGone) return;
+        otherSidePresent = true;
+        listener?.OnConnected(OtherSide);
     }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) => Error ??= "Network error: " + socketError;
