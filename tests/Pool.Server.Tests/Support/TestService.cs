@@ -34,6 +34,8 @@ public sealed class TestService : IAsyncDisposable
 
     public SeatTokens Tokens => app.Services.GetRequiredService<SeatTokens>();
 
+    public Store.IMatchStore Store => app.Services.GetRequiredService<Store.IMatchStore>();
+
     public static async Task<TestService> StartAsync(ManualClock? clock = null, params string[] settings)
     {
         clock ??= new ManualClock();
