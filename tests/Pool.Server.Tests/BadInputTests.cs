@@ -55,6 +55,7 @@ public sealed class BadInputTests
     {
         await using var service = await TestService.StartAsync(null, "--Pool:RequestsPerWindow", "1000");
         var locked = (await service.CreateAsync(new CreateMatchRequest(Name: "Friends", Password: "chalk"))).Match!;
+        service.Clock.Advance(TimeSpan.FromSeconds(1));
         var open = (await service.CreateAsync(new CreateMatchRequest(Name: "Anyone"))).Match!;
 
         Assert.Equal([locked.NetworkId, open.NetworkId], (await service.ListAsync()).Matches.Select(m => m.NetworkId));

@@ -29,6 +29,9 @@ public sealed class MatchMakerClient : IRuntimeSystem, IDisposable
 
     public Uri ServiceAddress => http.BaseAddress!;
 
+    /// <summary>Replies that have arrived and wait for the next frame.</summary>
+    public int PendingReplies => replies.Count;
+
     public void ListMatches(ListMatchesRequest request, Action<MatchListReply> onReply) =>
         Post(MatchMakingRoutes.List, request, onReply, MatchListReply.Failed);
 
