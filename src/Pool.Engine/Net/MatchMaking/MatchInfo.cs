@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Pool.Engine.Net.MatchMaking;
 
 /// <summary>
@@ -8,5 +10,6 @@ public sealed record MatchInfo(ulong NetworkId, string RelayAddress, int RelayPo
 {
     public const int HostSeat = 0;
 
+    [JsonIgnore]
     public bool IsHost => Seat == HostSeat;
 }
