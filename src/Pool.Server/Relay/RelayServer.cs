@@ -168,6 +168,8 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
             if (seat.Budget.TryTake(bytes.Length))
             {
                 other.Send(bytes, RelayChannel.Session, deliveryMethod);
+                // Sends otherwise wait for the library's next update tick, which would add up to a tick of latency.
+                net.TriggerUpdate();
             }
             else if (deliveryMethod != DeliveryMethod.Sequenced && deliveryMethod != DeliveryMethod.Unreliable)
             {

@@ -94,6 +94,8 @@ public sealed class RelayedTransport : ITransport, INetEventListener
     {
         if (connection != OtherSide || !otherSidePresent || relay is not { ConnectionState: ConnectionState.Connected }) return;
         relay.Send(data, RelayChannel.Session, ToDelivery(channel));
+        // Out now rather than at the library's next update tick.
+        net!.TriggerUpdate();
     }
 
     public void Disconnect(int connection)
