@@ -15,7 +15,7 @@ namespace Pool.Server.Benchmarks;
 [Config(typeof(Config))]
 public class RelayLatencyBenchmarks
 {
-    private LoopbackService? service;
+    private ServiceProcess? service;
     private EchoPair? relayed;
     private DirectEcho? direct;
 
@@ -32,7 +32,7 @@ public class RelayLatencyBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        service = LoopbackService.StartAsync().GetAwaiter().GetResult();
+        service = new ServiceProcess();
         var (host, client) = service.NewMatchAsync().GetAwaiter().GetResult();
         var hostTransport = new RelayedTransport(host);
         var clientTransport = new RelayedTransport(client);
@@ -54,6 +54,6 @@ public class RelayLatencyBenchmarks
     {
         relayed?.Dispose();
         direct?.Dispose();
-        service?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        service?.Dispose();
     }
 }

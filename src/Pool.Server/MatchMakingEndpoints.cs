@@ -10,6 +10,7 @@ namespace Pool.Server;
 public static class MatchMakingEndpoints
 {
     public const string MalformedRequest = "The request is not valid JSON for this operation.";
+    public const string OversizedRequest = "The request is too large or was cut off.";
 
     public static void Map(WebApplication app)
     {
@@ -33,6 +34,10 @@ public static class MatchMakingEndpoints
         catch (JsonException)
         {
             request = null;
+        }
+        catch (BadHttpRequestException e)
+        {
+            return Results.Json(failed(OversizedRequest), MatchMakingRoutes.Json, statusCode: e.StatusCode);
         }
         if (request == null) return Results.Json(failed(MalformedRequest), MatchMakingRoutes.Json, statusCode: StatusCodes.Status400BadRequest);
         var reply = await operation(request, http.HttpContext.RequestAborted);

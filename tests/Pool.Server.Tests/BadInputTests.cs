@@ -21,6 +21,7 @@ public sealed class BadInputTests
         { MatchMakingRoutes.Create, """{"size":2,"name":"NAME"}""".Replace("NAME", new string('n', 65)), HttpStatusCode.OK, "The match name is too long." },
         { MatchMakingRoutes.Join, """{"networkId":12345}""", HttpStatusCode.OK, "This match does not exist or has ended." },
         { MatchMakingRoutes.Join, """{"networkId":-5}""", HttpStatusCode.BadRequest, "The request is not valid JSON for this operation." },
+        { MatchMakingRoutes.Create, """{"name":"NAME"}""".Replace("NAME", new string('n', 40_000)), HttpStatusCode.RequestEntityTooLarge, "The request is too large or was cut off." },
     };
 
     [Theory]
