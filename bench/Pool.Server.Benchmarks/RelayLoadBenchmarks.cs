@@ -95,6 +95,7 @@ public class RelayLoadBenchmarks
             var sent = seats.Sum(s => s.Sent);
             var received = seats.Sum(s => s.Received);
             Console.WriteLine($"// relay load: {Matches} matches, {sent / seconds / seats.Count:0.0} snapshots/s sent per seat (goal 20), {received / (double)Math.Max(1, sent):P1} of them delivered");
+            Console.WriteLine($"// relay load: {Matches} matches, {probe?.Resent} probe snapshots lost and sent again");
         }
         foreach (var seat in seats) seat.Stop();
         probe?.Dispose();

@@ -181,8 +181,14 @@ public sealed class OnlineMatchTests
         for (var i = 0; i < 4; i++)
         {
             service.Clock.Advance(TimeSpan.FromSeconds(20));
-            // Two heartbeats' worth of real time, so the relay has renewed the match at the new time.
-            await Poll.ForAsync(TimeSpan.FromMilliseconds(250), host);
+            var renewed = false;
+            for (var wait = 0; wait < 250 && !renewed; wait++)
+            {
+                host.Transport.Poll(host.Listener);
+                renewed = (await service.Store.GetAsync(created.NetworkId))?.LastHeartbeat == service.Clock.GetUtcNow();
+                await Task.Delay(20);
+            }
+            Assert.True(renewed);
         }
         Assert.True((await service.JoinAsync(created.NetworkId)).Success);
     }
