@@ -25,7 +25,7 @@ public class RelayLoadBenchmarks
     private readonly Stopwatch loadTime = new();
     private volatile bool running;
 
-    [Params(0, 1000, 4000, 8000)]
+    [Params(100, 300)]
     public int Matches { get; set; }
 
     private sealed class Config : ManualConfig
@@ -119,7 +119,7 @@ public class RelayLoadBenchmarks
             var elapsed = now - last;
             last = now;
             foreach (var seat in slice) seat.Tick(elapsed);
-            if (slice.Length < 500) Thread.Sleep(1);
+            Thread.Sleep(1);
         }
     }
 }

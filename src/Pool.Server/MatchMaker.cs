@@ -83,7 +83,7 @@ public sealed class MatchMaker(IMatchStore store, SeatTokens tokens, RelayServer
     private MatchInfo SeatFor(ulong matchId, int seat, RelayNode node)
     {
         var expires = clock.GetUtcNow() + TimeSpan.FromSeconds(options.TokenLifetimeSeconds);
-        return new MatchInfo(matchId, node.Address, node.Port, tokens.Issue(matchId, seat, node.Id, expires), seat);
+        return new MatchInfo(matchId, node.Address, node.PortFor(matchId), tokens.Issue(matchId, seat, node.Id, expires), seat);
     }
 
     private static string? Problem(string? name, string? password, string? publicAddress, string? privateAddress)

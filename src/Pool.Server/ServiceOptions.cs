@@ -10,7 +10,11 @@ public sealed class ServiceOptions
 
     public string RelayBindAddress { get; set; } = "127.0.0.1";
 
+    /// <summary>UDP port of the relay's first shard; the others follow it (0 lets the system pick each).</summary>
     public int RelayPort { get; set; } = 7780;
+
+    /// <summary>Sockets the relay spreads its matches over, each with its own network threads.</summary>
+    public int RelayShards { get; set; } = 4;
 
     /// <summary>The address players are told to dial for this node's relay; empty means the bind address.</summary>
     public string RelayPublicAddress { get; set; } = "";
@@ -46,4 +50,6 @@ public sealed class ServiceOptions
     public int RelayConnectionsPerAddress { get; set; } = 16;
 
     public int RelayDisconnectTimeoutMs { get; set; } = 5000;
+
+
 }

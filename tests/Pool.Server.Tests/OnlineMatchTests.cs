@@ -219,7 +219,7 @@ public sealed class OnlineMatchTests
             {
                 var junk = new byte[random.Next(1, 600)];
                 random.NextBytes(junk);
-                await udp.SendAsync(junk, new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, service.Relay.Port));
+                foreach (var port in service.Relay.Ports) await udp.SendAsync(junk, new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port));
             }
         }
 

@@ -24,7 +24,7 @@ public sealed class SharedStoreTests : INeedsRedis
         Assert.Equal(created.NetworkId, listed.NetworkId);
         var joined = (await nodeB.JoinAsync(listed.NetworkId)).Match!;
         Assert.Equal((created.RelayAddress, created.RelayPort), (joined.RelayAddress, joined.RelayPort));
-        Assert.Contains(created.RelayPort, new[] { nodeA.Relay.Port, nodeB.Relay.Port });
+        Assert.Contains(created.RelayPort, nodeA.Relay.Ports.Concat(nodeB.Relay.Ports));
         Assert.Equal("This match is full.", (await nodeA.JoinAsync(listed.NetworkId)).ExtendedInfo);
 
         using var host = new RelayedTransport(created);
@@ -48,20 +48,21 @@ public sealed class SharedStoreTests : INeedsRedis
         var first = (await nodeA.CreateAsync()).Match!;
         using var host = new RelayedTransport(first);
         Assert.True(host.Start(out _));
-        var busy = first.RelayPort == nodeA.Relay.Port ? nodeA : nodeB;
+        var busy = nodeA.Relay.Ports.Contains(first.RelayPort) ? nodeA : nodeB;
         // Wait until the busy relay has told the store about its match.
         var registered = false;
         for (var i = 0; i < 250 && !registered; i++)
         {
             host.Poll(new RecordingListener());
             var nodes = await busy.Store.LiveNodesAsync(clock.GetUtcNow());
-            registered = nodes.Any(n => n.Port == first.RelayPort && n.Load == 1);
+            registered = nodes.Any(n => n.Ports.Contains(first.RelayPort) && n.Load == 1);
             await Task.Delay(20);
         }
         Assert.True(registered);
 
         var second = (await nodeA.CreateAsync()).Match!;
 
-        Assert.NotEqual(first.RelayPort, second.RelayPort);
+        var idle = busy == nodeA ? nodeB : nodeA;
+        Assert.Contains(second.RelayPort, idle.Relay.Ports);
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
     private readonly Lock gate = new();
     private readonly Dictionary<ulong, RelaySession> sessions = [];
     private readonly CancellationTokenSource stopping = new();
-    private readonly NetManager net;
+    private readonly NetManager[] shards;
     private Task? upkeep;
     private bool disposed;
 
@@ -42,19 +42,21 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         this.log = log;
         NodeId = options.NodeId.Length > 0 ? options.NodeId : "node-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
         allowance = new AddressAllowance(options.RelayConnectionsPerAddress, options.RelayBytesPerSecondPerAddress, options.RelayBurstBytesPerAddress, clock);
-        net = new NetManager(this)
+        // One listener serves every shard; a seat's traffic may cross shards, since sends are thread-safe.
+        shards = [.. Enumerable.Range(0, Math.Max(1, options.RelayShards)).Select(_ => new NetManager(this)
         {
             ChannelsCount = RelayChannel.Count,
             UnsyncedEvents = true,
             AutoRecycle = true,
             DisconnectTimeout = options.RelayDisconnectTimeoutMs,
-        };
+            IPv6Enabled = false,
+        })];
     }
 
     public string NodeId { get; }
 
-    /// <summary>The UDP port the relay listens on (the chosen one when configured as 0).</summary>
-    public int Port => net.LocalPort;
+    /// <summary>The UDP port of each shard (the chosen ones when configured as 0).</summary>
+    public IReadOnlyList<int> Ports => [.. shards.Select(s => s.LocalPort)];
 
     public string PublicAddress => options.RelayPublicAddress.Length > 0 ? options.RelayPublicAddress : options.RelayBindAddress;
 
@@ -67,17 +69,20 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         }
     }
 
-    public RelayNode Describe(DateTimeOffset now) => new(NodeId, PublicAddress, Port, OpenSessions, now);
+    public RelayNode Describe(DateTimeOffset now) => new(NodeId, PublicAddress, Ports, OpenSessions, now);
 
     public async Task StartAsync(CancellationToken cancellationToken)
     {
         if (!IPAddress.TryParse(options.RelayBindAddress, out var bind) || bind.AddressFamily != AddressFamily.InterNetwork)
             throw new OptionsValidationException(nameof(ServiceOptions.RelayBindAddress), typeof(ServiceOptions),
                 [$"Pool:RelayBindAddress '{options.RelayBindAddress}' is not an IPv4 address."]);
-        net.IPv6Enabled = false;
-        if (!net.Start(bind, IPAddress.IPv6None, options.RelayPort))
-            throw new InvalidOperationException($"The relay could not listen on {bind}:{options.RelayPort}.");
-        LogStarted(NodeId, bind.ToString(), Port);
+        for (var i = 0; i < shards.Length; i++)
+        {
+            var port = options.RelayPort == 0 ? 0 : options.RelayPort + i;
+            if (!shards[i].Start(bind, IPAddress.IPv6None, port))
+                throw new InvalidOperationException($"The relay could not listen on {bind}:{port}.");
+        }
+        LogStarted(NodeId, bind.ToString(), string.Join(", ", Ports));
         await UpkeepOnceAsync(cancellationToken);
         upkeep = RunUpkeepAsync(stopping.Token);
     }
@@ -87,8 +92,11 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         await stopping.CancelAsync();
         if (upkeep != null) await upkeep.WaitAsync(cancellationToken).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         // A clean goodbye to every seat, so players learn at once rather than after a timeout.
-        net.DisconnectAll();
-        net.Stop(true);
+        foreach (var shard in shards)
+        {
+            shard.DisconnectAll();
+            shard.Stop(true);
+        }
         LogStopped(NodeId);
     }
 
@@ -98,7 +106,7 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         if (disposed) return;
         disposed = true;
         stopping.Cancel();
-        net.Stop(false);
+        foreach (var shard in shards) shard.Stop(false);
         stopping.Dispose();
     }
 
@@ -168,8 +176,8 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
             if (seat.Budget.TryTake(bytes.Length))
             {
                 other.Send(bytes, RelayChannel.Session, deliveryMethod);
-                // Sends otherwise wait for the library's next update tick, which would add up to a tick of latency.
-                net.TriggerUpdate();
+                // Sends otherwise wait for the library's next update tick (15 ms).
+                other.NetManager.TriggerUpdate();
             }
             else if (deliveryMethod != DeliveryMethod.Sequenced && deliveryMethod != DeliveryMethod.Unreliable)
             {
@@ -280,8 +288,8 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         }
     }
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "Relay {NodeId} listening on {Address}:{Port}")]
-    private partial void LogStarted(string nodeId, string address, int port);
+    [LoggerMessage(Level = LogLevel.Information, Message = "Relay {NodeId} listening on {Address} ports {Ports}")]
+    private partial void LogStarted(string nodeId, string address, string ports);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Relay {NodeId} stopped")]
     private partial void LogStopped(string nodeId);

@@ -120,7 +120,7 @@ public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts 
     public async Task RegisterNodeAsync(RelayNode node, CancellationToken cancel = default)
     {
         var db = Db;
-        var value = string.Join('|', node.Address, node.Port.ToString(CultureInfo.InvariantCulture),
+        var value = string.Join('|', node.Address, string.Join(',', node.Ports.Select(p => p.ToString(CultureInfo.InvariantCulture))),
             node.Load.ToString(CultureInfo.InvariantCulture), node.SeenAt.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture));
         await db.HashSetAsync(NodesKey, node.Id, value).ConfigureAwait(false);
         await db.KeyExpireAsync(NodesKey, KeyLifetime).ConfigureAwait(false);
@@ -134,13 +134,20 @@ public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts 
         {
             var parts = ((string?)entry.Value ?? "").Split('|');
             if (parts.Length != 4
-                || !int.TryParse(parts[1], CultureInfo.InvariantCulture, out var port)
+                || !TryParsePorts(parts[1], out var ports)
                 || !int.TryParse(parts[2], CultureInfo.InvariantCulture, out var load)
                 || !long.TryParse(parts[3], CultureInfo.InvariantCulture, out var seen)) continue;
-            var node = new RelayNode(entry.Name!, parts[0], port, load, DateTimeOffset.FromUnixTimeMilliseconds(seen));
+            var node = new RelayNode(entry.Name!, parts[0], ports, load, DateTimeOffset.FromUnixTimeMilliseconds(seen));
             if (now - node.SeenAt <= timeouts.Node) live.Add(node);
         }
         return live;
+    }
+
+    private static bool TryParsePorts(string text, out int[] ports)
+    {
+        var parsed = text.Split(',').Select(p => int.TryParse(p, CultureInfo.InvariantCulture, out var port) && port is > 0 and <= 65535 ? port : 0).ToArray();
+        ports = parsed;
+        return parsed.Length > 0 && parsed.All(p => p != 0);
     }
 
     private RedisKey MatchKey(ulong id) => prefix + "match:" + Id(id);

@@ -85,10 +85,11 @@ public abstract class MatchStoreContract
     public async Task Relays_are_live_while_they_keep_registering()
     {
         var name = "node-" + Guid.NewGuid().ToString("N");
-        await Store.RegisterNodeAsync(new RelayNode(name, "127.0.0.1", 7780, 3, T0));
-        await Store.RegisterNodeAsync(new RelayNode(name, "127.0.0.1", 7780, 5, T0.AddSeconds(10)));
+        await Store.RegisterNodeAsync(new RelayNode(name, "127.0.0.1", [7780], 3, T0));
+        await Store.RegisterNodeAsync(new RelayNode(name, "127.0.0.1", [7780, 7781], 5, T0.AddSeconds(10)));
 
-        Assert.Equal(new RelayNode(name, "127.0.0.1", 7780, 5, T0.AddSeconds(10)), Assert.Single(await Store.LiveNodesAsync(T0.AddSeconds(20)), n => n.Id == name));
+        var live = Assert.Single(await Store.LiveNodesAsync(T0.AddSeconds(20)), n => n.Id == name);
+        Assert.Equal(("127.0.0.1", "7780,7781", 5, T0.AddSeconds(10)), (live.Address, string.Join(',', live.Ports), live.Load, live.SeenAt));
         Assert.DoesNotContain(await Store.LiveNodesAsync(T0.AddSeconds(26)), n => n.Id == name);
     }
 }
