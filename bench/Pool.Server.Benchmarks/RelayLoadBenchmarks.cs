@@ -25,8 +25,12 @@ public class RelayLoadBenchmarks
     private readonly Stopwatch loadTime = new();
     private volatile bool running;
 
-    [Params(100, 300)]
+    [Params(0, 1000, 4000, 8000)]
     public int Matches { get; set; }
+
+    /// <summary>The relay's flush setting: 0 sends each packet at once, 1 every millisecond.</summary>
+    [Params(0, 1)]
+    public int FlushMs { get; set; }
 
     private sealed class Config : ManualConfig
     {
@@ -41,7 +45,7 @@ public class RelayLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        service = new ServiceProcess();
+        service = new ServiceProcess("--Pool:RelayFlushMs", FlushMs.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var before = service.ResidentBytes();
         var matches = CreateMatches(Matches);
         var random = new Random(3);

@@ -15,9 +15,9 @@ public sealed class ServiceProcess : IDisposable
     private readonly Process process;
     private readonly HttpClient http;
 
-    public ServiceProcess()
+    public ServiceProcess(params string[] settings)
     {
-        var httpPort = FreePort(SocketType.Stream, ProtocolType.Tcp);
+        var httpPort = FreeTcpPort();
         var server = Path.Combine(Path.GetDirectoryName(typeof(MatchService).Assembly.Location)!, "Pool.Server.dll");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -25,10 +25,10 @@ public sealed class ServiceProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[]
-        {
+        string[] args =
+        [
             server, "--urls", $"http://127.0.0.1:{httpPort}",
-            "--Pool:RelayPort", FreePort(SocketType.Dgram, ProtocolType.Udp).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--Pool:RelayPort", "0",
             "--Pool:RequestsPerWindow", "100000000",
             "--Pool:RelayConnectionsPerAddress", "1000000",
             "--Pool:RelayBytesPerSecondPerAddress", "2000000000",
@@ -37,7 +37,9 @@ public sealed class ServiceProcess : IDisposable
             "--Pool:MatchTimeoutSeconds", "3600",
             "--Pool:RelayDisconnectTimeoutMs", "30000",
             "--Logging:LogLevel:Default", "Warning",
-        }) start.ArgumentList.Add(arg);
+            .. settings,
+        ];
+        foreach (var arg in args) start.ArgumentList.Add(arg);
         process = Process.Start(start) ?? throw new InvalidOperationException("The service did not start.");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
@@ -96,9 +98,9 @@ public sealed class ServiceProcess : IDisposable
         return reply?.Match ?? throw new InvalidOperationException(reply?.ExtendedInfo ?? "no reply");
     }
 
-    private static int FreePort(SocketType type, ProtocolType protocol)
+    private static int FreeTcpPort()
     {
-        using var socket = new Socket(AddressFamily.InterNetwork, type, protocol);
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         return ((IPEndPoint)socket.LocalEndPoint!).Port;
     }

@@ -16,6 +16,12 @@ public sealed class ServiceOptions
     /// <summary>Sockets the relay spreads its matches over, each with its own network threads.</summary>
     public int RelayShards { get; set; } = 4;
 
+    /// <summary>
+    /// 0 sends each forwarded packet at once (least latency); above 0 the relay sends what it has
+    /// every so many milliseconds instead, which costs less processor time under heavy load.
+    /// </summary>
+    public int RelayFlushMs { get; set; }
+
     /// <summary>The address players are told to dial for this node's relay; empty means the bind address.</summary>
     public string RelayPublicAddress { get; set; } = "";
 

@@ -19,6 +19,7 @@ namespace Pool.Server.Relay;
 public sealed partial class RelayServer : IHostedService, INetEventListener, IDisposable
 {
     private static readonly TimeSpan lingerAfterClose = TimeSpan.FromSeconds(2);
+    private const int DefaultUpdateMs = 15;
 
     private readonly ServiceOptions options;
     private readonly SeatTokens tokens;
@@ -50,6 +51,7 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
             AutoRecycle = true,
             DisconnectTimeout = options.RelayDisconnectTimeoutMs,
             IPv6Enabled = false,
+            UpdateTime = options.RelayFlushMs > 0 ? options.RelayFlushMs : DefaultUpdateMs,
         })];
     }
 
@@ -176,8 +178,8 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
             if (seat.Budget.TryTake(bytes.Length))
             {
                 other.Send(bytes, RelayChannel.Session, deliveryMethod);
-                // Sends otherwise wait for the library's next update tick (15 ms).
-                other.NetManager.TriggerUpdate();
+                // Sends otherwise wait for the library's next update tick.
+                if (options.RelayFlushMs <= 0) other.NetManager.TriggerUpdate();
             }
             else if (deliveryMethod != DeliveryMethod.Sequenced && deliveryMethod != DeliveryMethod.Unreliable)
             {
