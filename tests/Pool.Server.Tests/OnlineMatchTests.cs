@@ -249,6 +249,20 @@ public sealed class OnlineMatchTests
     }
 
     [Fact]
+    public async Task Stopping_the_service_tells_both_seats_at_once_rather_than_letting_them_time_out()
+    {
+        var service = await TestService.StartAsync();
+        var (host, client, _, _) = await StartMatchAsync(service);
+        using var hostTransport = host.Item1;
+        using var clientTransport = client.Item1;
+
+        await service.DisposeAsync();
+
+        Assert.True(await Poll.TransportsUntilAsync(() => host.Item2.Events.Count > 1 && client.Item2.Events.Count > 1, host, client));
+        Assert.Equal(("disconnected 1 Closed", "disconnected 0 Closed"), (host.Item2.Events[^1], client.Item2.Events[^1]));
+    }
+
+    [Fact]
     public async Task The_host_can_send_the_client_away()
     {
         await using var service = await TestService.StartAsync();
