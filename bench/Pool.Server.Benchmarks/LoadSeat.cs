@@ -21,7 +21,8 @@ public sealed class LoadSeat : INetEventListener
 
     public LoadSeat(MatchInfo seat, double phaseMs)
     {
-        net = new NetManager(this) { ChannelsCount = RelayChannel.Count, DisconnectTimeout = 30000, IPv6Enabled = false };
+        // No receive wait: one thread ticks hundreds of these in turn.
+        net = new NetManager(this) { ChannelsCount = RelayChannel.Count, DisconnectTimeout = 30000, IPv6Enabled = false, ReceivePollingTime = 0 };
         net.StartInManualMode(System.Net.IPAddress.Loopback, System.Net.IPAddress.IPv6None, 0);
         var writer = new NetDataWriter();
         writer.Put(Encoding.UTF8.GetBytes(seat.Token));

@@ -16,7 +16,7 @@ namespace Pool.Server.Benchmarks;
 [Config(typeof(Config))]
 public class RelayLoadBenchmarks
 {
-    private const int Workers = 4;
+    private const int Workers = 12;
 
     private ServiceProcess? service;
     private EchoPair? probe;
@@ -25,12 +25,8 @@ public class RelayLoadBenchmarks
     private readonly Stopwatch loadTime = new();
     private volatile bool running;
 
-    [Params(0, 1000, 4000, 8000)]
+    [Params(0, 1000, 2000, 4000)]
     public int Matches { get; set; }
-
-    /// <summary>The relay's flush setting: 0 sends each packet at once, 1 every millisecond.</summary>
-    [Params(0, 1)]
-    public int FlushMs { get; set; }
 
     private sealed class Config : ManualConfig
     {
@@ -45,7 +41,7 @@ public class RelayLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        service = new ServiceProcess("--Pool:RelayFlushMs", FlushMs.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        service = new ServiceProcess();
         var before = service.ResidentBytes();
         var matches = CreateMatches(Matches);
         var random = new Random(3);

@@ -15,7 +15,7 @@ public sealed class ServiceProcess : IDisposable
     private readonly Process process;
     private readonly HttpClient http;
 
-    public ServiceProcess(params string[] settings)
+    public ServiceProcess()
     {
         var httpPort = FreeTcpPort();
         var server = Path.Combine(Path.GetDirectoryName(typeof(MatchService).Assembly.Location)!, "Pool.Server.dll");
@@ -37,7 +37,6 @@ public sealed class ServiceProcess : IDisposable
             "--Pool:MatchTimeoutSeconds", "3600",
             "--Pool:RelayDisconnectTimeoutMs", "30000",
             "--Logging:LogLevel:Default", "Warning",
-            .. settings,
         ];
         foreach (var arg in args) start.ArgumentList.Add(arg);
         process = Process.Start(start) ?? throw new InvalidOperationException("The service did not start.");
