@@ -170,7 +170,7 @@ public sealed class Runtime
         inputFrame.Clear();
         Platform.PollInput(inputFrame);
         Input.BeginFrame(inputFrame);
-        foreach (var s in systems) s.AfterInput(this);
+        ForEachSystem(static (s, rt) => s.AfterInput(rt));
 
         var steps = Time.TakePhysicsSteps();
         for (var i = 0; i < steps; i++)
@@ -178,7 +178,7 @@ public sealed class Runtime
             Time.BeginPhysicsStep();
             RunPendingStarts();
             stepList.ForEach(static c => c.OnPhysicsStep());
-            foreach (var s in systems) s.PhysicsStep(this, Time.FixedStep);
+            ForEachSystem(static (s, rt) => s.PhysicsStep(rt, rt.Time.FixedStep));
             Routines.RunPhysicsStepWaiters();
             Time.EndPhysicsStep();
         }
@@ -187,7 +187,7 @@ public sealed class Runtime
         frameList.ForEach(static c => c.OnFrame());
         Routines.RunFrameWaiters();
 
-        foreach (var s in systems) s.BeforeRender(this);
+        ForEachSystem(static (s, rt) => s.BeforeRender(rt));
         if (Platform.WantsDrawing) Render();
         Platform.Audio.Update();
 
@@ -198,6 +198,15 @@ public sealed class Runtime
             pendingScene = null;
             PerformSceneLoad(scene);
         }
+    }
+
+    /// <summary>
+    /// Calls every system by index, so a system added from inside a callback (a reply that starts a
+    /// session) takes part from the next stage on instead of breaking the loop.
+    /// </summary>
+    private void ForEachSystem(Action<IRuntimeSystem, Runtime> call)
+    {
+        for (var i = 0; i < systems.Count; i++) call(systems[i], this);
     }
 
     private void Render()
@@ -225,7 +234,7 @@ public sealed class Runtime
 
     private void PerformSceneLoad(string name)
     {
-        foreach (var s in systems) s.BeforeSceneLoad(this);
+        ForEachSystem(static (s, rt) => s.BeforeSceneLoad(rt));
         foreach (var root in roots.ToArray())
             if (!root.SurvivesSceneLoad) Destroy(root);
         FlushDestroyed();

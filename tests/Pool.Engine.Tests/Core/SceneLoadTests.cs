@@ -90,6 +90,34 @@ public class SceneLoadTests
         Assert.Equal(2, host.Runtime.FindAll<Marker>().Count);
     }
 
+    private sealed class SystemAdder : IRuntimeSystem
+    {
+        public IRuntimeSystem? ToAdd { get; set; }
+
+        public void AfterInput(Runtime runtime)
+        {
+            if (ToAdd is { } s) runtime.AddSystem(s);
+            ToAdd = null;
+        }
+    }
+
+    private sealed class CountingSystem : IRuntimeSystem
+    {
+        public int Frames { get; private set; }
+
+        public void BeforeRender(Runtime runtime) => Frames++;
+    }
+
+    [Fact]
+    public void ASystemAddedFromInsideAnotherSystem_JoinsTheFrameWithoutBreakingIt()
+    {
+        var host = new HeadlessHost();
+        var counting = new CountingSystem();
+        host.Runtime.AddSystem(new SystemAdder { ToAdd = counting });
+        host.Step(3);
+        Assert.Equal(3, counting.Frames);
+    }
+
     private sealed class LookUp(Action<Runtime> onCreated) : Component
     {
         public LookUp() : this(_ => { }) { }
