@@ -1,4 +1,5 @@
-// The online match-making and relay service; its endpoints arrive with the service itself.
-var app = WebApplication.CreateBuilder(args).Build();
-app.MapGet("/health", () => Results.Ok(new { status = "ok" }));
-app.Run();
+using Pool.Server;
+
+// The online match-making and relay service. Settings come from appsettings.json, the environment
+// (Pool__RelayPort=7780) and the command line (--Pool:RelayPort 7780); see the README.
+await MatchService.Build(args).RunAsync();

@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Jobs;
+using Pool.Engine.Net.MatchMaking;
+
+namespace Pool.Server.Benchmarks;
+
+/// <summary>
+/// One snapshot there and back, through the relay and straight, on loopback. Each iteration is a
+/// single round trip, so the percentiles are those of single messages; the relay's added one-way
+/// latency is half the difference of the two.
+/// </summary>
+[Config(typeof(Config))]
+public class RelayLatencyBenchmarks
+{
+    private ServiceProcess? service;
+    private EchoPair? relayed;
+    private DirectEcho? direct;
+
+    private sealed class Config : ManualConfig
+    {
+        public Config()
+        {
+            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithInvocationCount(1).WithUnrollFactor(1)
+                .WithWarmupCount(200).WithIterationCount(2000).WithLaunchCount(1));
+            AddColumn(StatisticColumn.Median, StatisticColumn.P95, new PercentileColumn(99), StatisticColumn.Max);
+        }
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        service = new ServiceProcess();
+        var (host, client) = service.NewMatchAsync().GetAwaiter().GetResult();
+        var hostTransport = new RelayedTransport(host);
+        var clientTransport = new RelayedTransport(client);
+        hostTransport.Start(out _);
+        clientTransport.Start(out _);
+        relayed = new EchoPair(hostTransport, 1, clientTransport, 0);
+        relayed.WaitConnected();
+        direct = new DirectEcho();
+    }
+
+    [Benchmark(Baseline = true)]
+    public void Direct() => direct!.RoundTrip();
+
+    [Benchmark]
+    public void ThroughRelay() => relayed!.RoundTrip();
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        relayed?.Dispose();
+        direct?.Dispose();
+        service?.Dispose();
+    }
+}

@@ -1,0 +1,61 @@
+namespace Pool.Server;
+
+/// <summary>The service's settings, from the "Pool" section of appsettings, the environment (Pool__Name) or the command line (--Pool:Name).</summary>
+public sealed class ServiceOptions
+{
+    public const string Section = "Pool";
+
+    /// <summary>This node's name among several sharing one store; empty picks a random one.</summary>
+    public string NodeId { get; set; } = "";
+
+    public string RelayBindAddress { get; set; } = "127.0.0.1";
+
+    /// <summary>UDP port of the relay's first shard; the others follow it (0 lets the system pick each).</summary>
+    public int RelayPort { get; set; } = 7780;
+
+    /// <summary>Sockets the relay spreads its matches over, each with its own network threads.</summary>
+    public int RelayShards { get; set; } = 4;
+
+    /// <summary>
+    /// 0 sends each forwarded packet at once (least latency); above 0 the relay sends what it has
+    /// every so many milliseconds instead, which costs less processor time under heavy load.
+    /// </summary>
+    public int RelayFlushMs { get; set; }
+
+    /// <summary>The address players are told to dial for this node's relay; empty means the bind address.</summary>
+    public string RelayPublicAddress { get; set; } = "";
+
+    /// <summary>Base64 key that signs seat tokens; every node sharing a store needs the same one. Empty generates one per process.</summary>
+    public string TokenKey { get; set; } = "";
+
+    public double TokenLifetimeSeconds { get; set; } = 30;
+
+    /// <summary>A match whose host the relay has not heard from for this long is gone.</summary>
+    public double MatchTimeoutSeconds { get; set; } = 30;
+
+    public double HeartbeatSeconds { get; set; } = 5;
+
+    /// <summary>A relay with no heartbeat for this long gets no new matches.</summary>
+    public double NodeTimeoutSeconds { get; set; } = 15;
+
+    /// <summary>StackExchange.Redis connection string; empty keeps the matches in this process.</summary>
+    public string Redis { get; set; } = "";
+
+    public string RedisPrefix { get; set; } = "pool:";
+
+    public int MaxPageSize { get; set; } = 100;
+
+    public int RequestsPerWindow { get; set; } = 60;
+
+    public double RequestWindowSeconds { get; set; } = 10;
+
+    public int RelayBytesPerSecondPerAddress { get; set; } = 256 * 1024;
+
+    public int RelayBurstBytesPerAddress { get; set; } = 64 * 1024;
+
+    public int RelayConnectionsPerAddress { get; set; } = 16;
+
+    public int RelayDisconnectTimeoutMs { get; set; } = 5000;
+
+
+}

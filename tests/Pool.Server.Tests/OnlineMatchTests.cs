@@ -1,0 +1,278 @@
+using Pool.Engine.Hosting;
+using Pool.Engine.Net.MatchMaking;
+using Pool.Engine.Net.Transport;
+using Pool.Server.Tests.Support;
+
+namespace Pool.Server.Tests;
+
+/// <summary>Players finding each other through the service and playing through its relay.</summary>
+public sealed class OnlineMatchTests
+{
+    private static (RelayedTransport Transport, RecordingListener Listener) Connect(MatchInfo match)
+    {
+        var transport = new RelayedTransport(match);
+        Assert.True(transport.Start(out var error), error);
+        return (transport, new RecordingListener());
+    }
+
+    private static async Task<((RelayedTransport, RecordingListener) Host, (RelayedTransport, RecordingListener) Client, MatchInfo HostSeat, MatchInfo ClientSeat)>
+        StartMatchAsync(TestService service)
+    {
+        var hostSeat = (await service.CreateAsync()).Match!;
+        var clientSeat = (await service.JoinAsync(hostSeat.NetworkId)).Match!;
+        var host = Connect(hostSeat);
+        var client = Connect(clientSeat);
+        Assert.True(await Poll.TransportsUntilAsync(() => host.Listener.Events.Count > 0 && client.Listener.Events.Count > 0, host, client));
+        Assert.Equal(["connected 1"], host.Listener.Events);
+        Assert.Equal(["connected 0"], client.Listener.Events);
+        return (host, client, hostSeat, clientSeat);
+    }
+
+    [Fact]
+    public async Task The_first_player_creates_the_second_joins_and_both_talk_through_the_relay()
+    {
+        await using var service = await TestService.StartAsync();
+        var first = new HeadlessHost();
+        var second = new HeadlessHost();
+        using var firstClient = new MatchMakerClient(service.Address);
+        using var secondClient = new MatchMakerClient(service.Address);
+        first.Runtime.AddSystem(firstClient);
+        second.Runtime.AddSystem(secondClient);
+
+        MatchListReply? firstList = null;
+        MatchReply? created = null;
+        firstClient.ListMatches(new ListMatchesRequest(), r => firstList = r);
+        Assert.True(await Poll.FramesUntilAsync(first, () => firstList != null));
+        Assert.True(firstList!.Success, firstList.ExtendedInfo);
+        Assert.Empty(firstList.Matches);
+        firstClient.CreateMatch(new CreateMatchRequest(), r => created = r);
+        Assert.True(await Poll.FramesUntilAsync(first, () => created != null));
+        Assert.True(created!.Success, created.ExtendedInfo);
+        Assert.True(created.Match!.IsHost);
+
+        MatchListReply? secondList = null;
+        MatchReply? joined = null;
+        secondClient.ListMatches(new ListMatchesRequest(), r => secondList = r);
+        Assert.True(await Poll.FramesUntilAsync(second, () => secondList != null));
+        var listed = Assert.Single(secondList!.Matches);
+        Assert.Equal(created.Match.NetworkId, listed.NetworkId);
+        Assert.Equal((1, 2), (listed.CurrentSize, listed.MaxSize));
+        secondClient.JoinMatch(new JoinMatchRequest(listed.NetworkId), r => joined = r);
+        Assert.True(await Poll.FramesUntilAsync(second, () => joined != null));
+        Assert.True(joined!.Success, joined.ExtendedInfo);
+        Assert.False(joined.Match!.IsHost);
+
+        var host = Connect(created.Match);
+        var client = Connect(joined.Match);
+        using var hostTransport = host.Transport;
+        using var clientTransport = client.Transport;
+        Assert.True(await Poll.TransportsUntilAsync(() => host.Listener.Events.Count > 0 && client.Listener.Events.Count > 0, host, client));
+
+        host.Transport.Send(1, "break"u8, Channel.ReliableOrdered);
+        client.Transport.Send(0, [1, 2, 3], Channel.Sequenced);
+        Assert.True(await Poll.TransportsUntilAsync(() => host.Listener.Received.Count > 0 && client.Listener.Received.Count > 0, host, client));
+        var atClient = Assert.Single(client.Listener.Received);
+        Assert.Equal((0, "break", Channel.ReliableOrdered), (atClient.Connection, System.Text.Encoding.ASCII.GetString(atClient.Data), atClient.Channel));
+        var atHost = Assert.Single(host.Listener.Received);
+        Assert.Equal((1, "1,2,3", Channel.Sequenced), (atHost.Connection, string.Join(',', atHost.Data), atHost.Channel));
+
+        // The full match is no longer offered to a third player.
+        Assert.Empty((await service.ListAsync()).Matches);
+    }
+
+    [Fact]
+    public async Task Reliable_messages_arrive_complete_and_in_order_both_ways()
+    {
+        await using var service = await TestService.StartAsync();
+        var (host, client, _, _) = await StartMatchAsync(service);
+        using var hostTransport = host.Item1;
+        using var clientTransport = client.Item1;
+        const int count = 200;
+        for (var i = 0; i < count; i++)
+        {
+            host.Item1.Send(1, BitConverter.GetBytes(i), Channel.ReliableOrdered);
+            client.Item1.Send(0, BitConverter.GetBytes(-i), Channel.ReliableOrdered);
+        }
+        Assert.True(await Poll.TransportsUntilAsync(() => host.Item2.Received.Count == count && client.Item2.Received.Count == count, host, client));
+        Assert.Equal(Enumerable.Range(0, count), client.Item2.Received.Select(r => BitConverter.ToInt32(r.Data)));
+        Assert.Equal(Enumerable.Range(0, count).Select(i => -i), host.Item2.Received.Select(r => BitConverter.ToInt32(r.Data)));
+    }
+
+    [Fact]
+    public async Task A_third_player_can_neither_join_the_full_match_nor_get_into_it_with_a_forged_replayed_or_expired_token()
+    {
+        await using var service = await TestService.StartAsync();
+        var (host, client, hostSeat, clientSeat) = await StartMatchAsync(service);
+        using var hostTransport = host.Item1;
+        using var clientTransport = client.Item1;
+
+        var join = await service.JoinAsync(hostSeat.NetworkId);
+        Assert.False(join.Success);
+        Assert.Equal("This match is full.", join.ExtendedInfo);
+
+        var forged = clientSeat with { Token = service.Tokens.Issue(clientSeat.NetworkId, 1, "another-node", service.Clock.GetUtcNow().AddMinutes(1)) };
+        var madeUp = clientSeat with { Token = "AAAA" + clientSeat.Token[4..] };
+        var replayed = clientSeat;
+        foreach (var (seat, why) in new[] { (forged, "Invalid seat token."), (madeUp, "Invalid seat token."), (replayed, "This seat is already taken.") })
+        {
+            var intruder = Connect(seat);
+            using var intruderTransport = intruder.Transport;
+            Assert.True(await Poll.TransportsUntilAsync(() => intruder.Listener.Events.Count > 0, intruder));
+            Assert.Equal(["disconnected 0 ConnectFailed"], intruder.Listener.Events);
+            Assert.Equal(why, intruder.Transport.Error);
+            intruder.Transport.Send(0, "foul"u8, Channel.ReliableOrdered);
+        }
+
+        service.Clock.Advance(TimeSpan.FromMinutes(5));
+        var late = Connect(clientSeat);
+        using var lateTransport = late.Transport;
+        Assert.True(await Poll.TransportsUntilAsync(() => late.Listener.Events.Count > 0, late));
+        Assert.Equal("The seat token has expired.", late.Transport.Error);
+
+        // The match itself carried on untouched.
+        host.Item1.Send(1, "still here"u8, Channel.ReliableOrdered);
+        Assert.True(await Poll.TransportsUntilAsync(() => client.Item2.Received.Count > 0, host, client));
+        Assert.Equal("still here"u8.ToArray(), Assert.Single(client.Item2.Received).Data);
+        Assert.Equal(["connected 1"], host.Item2.Events);
+    }
+
+    [Fact]
+    public async Task The_host_leaving_ends_the_match_for_the_client_and_on_the_service()
+    {
+        await using var service = await TestService.StartAsync();
+        var (host, client, hostSeat, _) = await StartMatchAsync(service);
+        using var clientTransport = client.Item1;
+
+        host.Item1.Stop();
+        Assert.True(await Poll.TransportsUntilAsync(() => client.Item2.Events.Count > 1, client));
+        Assert.Equal(["connected 0", "disconnected 0 Closed"], client.Item2.Events);
+        Assert.True(await Poll.UntilAsync(() => service.Relay.OpenSessions == 0, () => { }));
+        var rejoin = await service.JoinAsync(hostSeat.NetworkId);
+        Assert.Equal("This match does not exist or has ended.", rejoin.ExtendedInfo);
+
+        // Nor can the host come back with its old token.
+        var again = Connect(hostSeat);
+        using var againTransport = again.Transport;
+        Assert.True(await Poll.TransportsUntilAsync(() => !again.Transport.IsRunning, again));
+        Assert.Equal("This match has ended.", again.Transport.Error);
+    }
+
+    [Fact]
+    public async Task A_match_whose_host_never_reaches_the_relay_expires()
+    {
+        await using var service = await TestService.StartAsync(null, "--Pool:MatchTimeoutSeconds", "30");
+        var created = (await service.CreateAsync()).Match!;
+        Assert.Single((await service.ListAsync()).Matches);
+
+        service.Clock.Advance(TimeSpan.FromSeconds(31));
+        Assert.Empty((await service.ListAsync()).Matches);
+        Assert.False((await service.JoinAsync(created.NetworkId)).Success);
+    }
+
+    [Fact]
+    public async Task A_host_on_the_relay_keeps_its_match_alive_past_the_timeout()
+    {
+        await using var service = await TestService.StartAsync(null, "--Pool:MatchTimeoutSeconds", "30");
+        var created = (await service.CreateAsync()).Match!;
+        var host = Connect(created);
+        using var hostTransport = host.Transport;
+        Assert.True(await Poll.UntilAsync(() => service.Relay.OpenSessions == 1, () => host.Transport.Poll(host.Listener)));
+
+        for (var i = 0; i < 4; i++)
+        {
+            service.Clock.Advance(TimeSpan.FromSeconds(20));
+            var renewed = false;
+            for (var wait = 0; wait < 250 && !renewed; wait++)
+            {
+                host.Transport.Poll(host.Listener);
+                renewed = (await service.Store.GetAsync(created.NetworkId))?.LastHeartbeat == service.Clock.GetUtcNow();
+                await Task.Delay(20);
+            }
+            Assert.True(renewed);
+        }
+        Assert.True((await service.JoinAsync(created.NetworkId)).Success);
+    }
+
+    [Fact]
+    public async Task Of_many_players_racing_for_the_one_free_seat_exactly_one_gets_it()
+    {
+        await using var service = await TestService.StartAsync(null, "--Pool:RequestsPerWindow", "1000");
+        var created = (await service.CreateAsync()).Match!;
+        var replies = await Task.WhenAll(Enumerable.Range(0, 12).Select(_ => Task.Run(() => service.JoinAsync(created.NetworkId))));
+        var winner = Assert.Single(replies, r => r.Success);
+        Assert.Equal(1, winner.Match!.Seat);
+        Assert.All(replies.Where(r => !r.Success), r => Assert.Equal("This match is full.", r.ExtendedInfo));
+    }
+
+    [Fact]
+    public async Task Garbage_datagrams_at_the_relay_do_not_disturb_a_running_match()
+    {
+        await using var service = await TestService.StartAsync();
+        var (host, client, _, _) = await StartMatchAsync(service);
+        using var hostTransport = host.Item1;
+        using var clientTransport = client.Item1;
+
+        using (var udp = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0)))
+        {
+            var random = new Random(7);
+            for (var i = 0; i < 200; i++)
+            {
+                var junk = new byte[random.Next(1, 600)];
+                random.NextBytes(junk);
+                foreach (var port in service.Relay.Ports) await udp.SendAsync(junk, new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port));
+            }
+        }
+
+        host.Item1.Send(1, "after"u8, Channel.ReliableOrdered);
+        Assert.True(await Poll.TransportsUntilAsync(() => client.Item2.Received.Count > 0, host, client));
+        Assert.Equal("after"u8.ToArray(), Assert.Single(client.Item2.Received).Data);
+        Assert.Equal(["connected 0"], client.Item2.Events);
+    }
+
+    [Fact]
+    public async Task A_seat_over_its_bandwidth_loses_snapshots_and_is_cut_off_for_reliable_floods()
+    {
+        await using var service = await TestService.StartAsync(null,
+            "--Pool:RelayBytesPerSecondPerAddress", "1000", "--Pool:RelayBurstBytesPerAddress", "3000");
+        var (host, client, _, _) = await StartMatchAsync(service);
+        using var hostTransport = host.Item1;
+        using var clientTransport = client.Item1;
+
+        // The clock stands still, so the budget does not refill: three of ten 1000-byte snapshots fit.
+        for (var i = 0; i < 10; i++) host.Item1.Send(1, new byte[1000], Channel.Sequenced);
+        await Poll.ForAsync(TimeSpan.FromMilliseconds(300), host, client);
+        Assert.Equal(3, client.Item2.Received.Count);
+
+        host.Item1.Send(1, new byte[1000], Channel.ReliableOrdered);
+        Assert.True(await Poll.TransportsUntilAsync(() => client.Item2.Events.Contains("disconnected 0 Closed"), host, client));
+        Assert.Equal(3, client.Item2.Received.Count);
+    }
+
+    [Fact]
+    public async Task Stopping_the_service_tells_both_seats_at_once_rather_than_letting_them_time_out()
+    {
+        var service = await TestService.StartAsync();
+        var (host, client, _, _) = await StartMatchAsync(service);
+        using var hostTransport = host.Item1;
+        using var clientTransport = client.Item1;
+
+        await service.DisposeAsync();
+
+        Assert.True(await Poll.TransportsUntilAsync(() => host.Item2.Events.Count > 1 && client.Item2.Events.Count > 1, host, client));
+        Assert.Equal(("disconnected 1 Closed", "disconnected 0 Closed"), (host.Item2.Events[^1], client.Item2.Events[^1]));
+    }
+
+    [Fact]
+    public async Task The_host_can_send_the_client_away()
+    {
+        await using var service = await TestService.StartAsync();
+        var (host, client, _, _) = await StartMatchAsync(service);
+        using var hostTransport = host.Item1;
+        using var clientTransport = client.Item1;
+
+        host.Item1.Disconnect(1);
+        Assert.True(await Poll.TransportsUntilAsync(() => host.Item2.Events.Count > 1 && client.Item2.Events.Count > 1, host, client));
+        Assert.Equal("disconnected 1 Closed", host.Item2.Events[^1]);
+        Assert.StartsWith("disconnected 0", client.Item2.Events[^1]);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Net.Http.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Pool.Engine.Net.MatchMaking;
+using Pool.Server.Relay;
+
+namespace Pool.Server.Tests.Support;
+
+/// <summary>The real service, started in this process on loopback with ports the system picks.</summary>
+public sealed class TestService : IAsyncDisposable
+{
+    public const string Key = "dGVzdC1rZXktZm9yLXNlYXQtdG9rZW5zLTMyYnl0ZXM=";
+
+    private readonly WebApplication app;
+
+    private TestService(WebApplication app, ManualClock clock)
+    {
+        this.app = app;
+        Clock = clock;
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        Address = new Uri(address + "/");
+        Http = new HttpClient { BaseAddress = Address, Timeout = Poll.Limit };
+    }
+
+    public Uri Address { get; }
+
+    public ManualClock Clock { get; }
+
+    public HttpClient Http { get; }
+
+    public RelayServer Relay => app.Services.GetRequiredService<RelayServer>();
+
+    public SeatTokens Tokens => app.Services.GetRequiredService<SeatTokens>();
+
+    public Store.IMatchStore Store => app.Services.GetRequiredService<Store.IMatchStore>();
+
+    public static async Task<TestService> StartAsync(ManualClock? clock = null, params string[] settings)
+    {
+        clock ??= new ManualClock();
+        string[] args =
+        [
+            "--urls", "http://127.0.0.1:0",
+            "--Pool:RelayPort", "0",
+            "--Pool:TokenKey", Key,
+            "--Pool:HeartbeatSeconds", "0.1",
+            "--Logging:LogLevel:Default", "Warning",
+            "--Logging:Console:FormatterName", "simple",
+            .. settings,
+        ];
+        var app = MatchService.Build(args, s => s.AddSingleton<TimeProvider>(clock));
+        await app.StartAsync();
+        return new TestService(app, clock);
+    }
+
+    public async Task<TReply> PostAsync<TReply>(string route, object request)
+    {
+        using var response = await Http.PostAsJsonAsync(route.TrimStart('/'), request, MatchMakingRoutes.Json);
+        return (await response.Content.ReadFromJsonAsync<TReply>(MatchMakingRoutes.Json))!;
+    }
+
+    public Task<MatchReply> CreateAsync(CreateMatchRequest? request = null) => PostAsync<MatchReply>(MatchMakingRoutes.Create, request ?? new CreateMatchRequest());
+
+    public Task<MatchReply> JoinAsync(ulong id, string password = "") => PostAsync<MatchReply>(MatchMakingRoutes.Join, new JoinMatchRequest(id, password));
+
+    public Task<MatchListReply> ListAsync(ListMatchesRequest? request = null) => PostAsync<MatchListReply>(MatchMakingRoutes.List, request ?? new ListMatchesRequest());
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await app.StopAsync();
+        await app.DisposeAsync();
+    }
+}
