@@ -1,3 +1,4 @@
+using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Game.Shell;
 
@@ -21,6 +22,7 @@ public static class LanSession
         ShowProblem(session?.LastError ?? NoSessionMsg, static () =>
         {
             CustomNetworkManager.Instance?.CleanAndStopHost();
+            Runtime.CurrentOrNull?.FindFirst<NetworkDiscovery_LAN>()?.StopServer();
             PoolSceneManager.Instance?.GoToLanLobby();
         });
     }

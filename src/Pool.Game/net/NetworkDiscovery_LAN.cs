@@ -44,7 +44,10 @@ public sealed class NetworkDiscovery_LAN : LanDiscovery
     public bool StartBroadcast()
     {
         Stop();
-        return Prepare() && StartAdvertising();
+        if (!Prepare() || !StartAdvertising()) return false;
+        // The host keeps advertising from the match scene while it waits for its opponent.
+        SceneObject.SurvivesSceneLoad = true;
+        return true;
     }
 
     /// <summary>Ends a host's broadcast by removing the service; a listening lobby keeps its discovery.</summary>
