@@ -1,4 +1,3 @@
-using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Game.Shell;
 
@@ -21,8 +20,7 @@ public static class LanSession
         if (session != null && start(session)) return;
         ShowProblem(session?.LastError ?? NoSessionMsg, static () =>
         {
-            CustomNetworkManager.Instance?.CleanAndStopHost();
-            Runtime.CurrentOrNull?.FindFirst<NetworkDiscovery_LAN>()?.StopServer();
+            SessionTeardown.Run();
             PoolSceneManager.Instance?.GoToLanLobby();
         });
     }
