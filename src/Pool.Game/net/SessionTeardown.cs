@@ -15,6 +15,7 @@ public static class SessionTeardown
     {
         CustomNetworkManager.Instance?.CleanAndStopHost();
         if (!MatchModes.isOnline) Runtime.CurrentOrNull?.FindFirst<NetworkDiscovery_LAN>()?.StopServer();
-        SessionManager.Instance?.StopHost();
+        // Stopping where nothing runs would still set up the network pump, from inside a button's frame turn.
+        if (SessionManager.Instance is { IsClientActive: true } session) session.StopHost();
     }
 }

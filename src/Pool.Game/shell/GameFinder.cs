@@ -1,3 +1,5 @@
+using System.Collections;
+using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Game.Net;
@@ -45,15 +47,23 @@ public sealed class GameFinder : SingletonService<GameFinder>
     }
 
     public void OnMatchCreate(bool success, string extendedInfo, MatchInfo? matchInfo) =>
-        OnlineSession.Start(new MatchReply(success, extendedInfo, matchInfo));
+        StartRoutine(StartSessionCo(new MatchReply(success, extendedInfo, matchInfo)));
 
     public void OnMatchJoined(bool success, string extendedInfo, MatchInfo? matchInfo) =>
-        OnlineSession.Start(new MatchReply(success, extendedInfo, matchInfo));
+        StartRoutine(StartSessionCo(new MatchReply(success, extendedInfo, matchInfo)));
 
     protected override void OnDestroyed()
     {
         MatchMaker?.Dispose();
         base.OnDestroyed();
+    }
+
+    // Replies are handed out while the runtime runs its frame systems, and a starting session adds
+    // its own system; so the session starts a moment later, once that turn is over.
+    private IEnumerator StartSessionCo(MatchReply reply)
+    {
+        yield return Wait.NextFrame;
+        OnlineSession.Start(reply);
     }
 
     private MatchMakerClient StartMatchMaker()
