@@ -40,13 +40,19 @@ public static class LobbyLanScene
         labels.join = heading;
 
         var list = UiParts.Framed(root, "Games", ListSize, new Vector2(0f, 20f));
-        var holder = UiParts.Box(list, "Rows", ListSize - new Vector2(80f, 60f), Vector2.Zero);
-        holder.Pivot = new Vector2(0.5f, 1f);
-        holder.AnchorMin = holder.AnchorMax = new Vector2(0.5f, 1f);
-        holder.AnchoredPosition = new Vector2(0f, -30f);
+        // More hosts than fit scroll up and down inside the frame.
+        var viewport = UiParts.Box(list, "Viewport", ListSize - new Vector2(80f, 60f), Vector2.Zero);
+        var scroll = viewport.SceneObject.AddComponent<ScrollView>();
+        scroll.Axis = ScrollAxis.Vertical;
+        var holder = new SceneObject("Rows").AddComponent<LayoutBox>();
+        holder.AnchorMin = holder.AnchorMax = holder.Pivot = new Vector2(0f, 1f);
+        holder.Size = viewport.Size;
+        holder.SceneObject.SetParent(viewport.SceneObject, keepWorldPosition: false);
         var rows = holder.SceneObject.AddComponent<LayoutGroup>();
         rows.Direction = LayoutDirection.Vertical;
         rows.Spacing = RowSpacing;
+        rows.FitContent = true;
+        scroll.Content = holder;
         lobby.gamesHolder = holder.SceneObject;
 
         var msg = UiParts.Text(list, "Message", lobby.noGamesMsg, ListSize - new Vector2(120f, 0f), Vector2.Zero, ShellLook.BodySize, ShellLook.MutedText);
