@@ -13,11 +13,10 @@ public static class LanSession
 
     public const string NoSessionMsg = "The network game could not be started.";
 
-    /// <summary>Runs <paramref name="start"/> on the session manager once the match scene shows; on failure the player returns to the lobby.</summary>
-    public static void Start(Func<SessionManager, bool> start)
+    /// <summary>Runs <paramref name="start"/> on <paramref name="session"/> once the match scene shows; on failure the player returns to the lobby.</summary>
+    public static void Start(SessionManager? session, Func<SessionManager, bool> start)
     {
-        var session = SessionManager.Instance;
-        if (session != null && start(session)) return;
+        if (session is { SceneObject.IsDestroyed: false } && start(session)) return;
         ShowProblem(session?.LastError ?? NoSessionMsg, static () =>
         {
             SessionTeardown.Run();

@@ -32,13 +32,13 @@ public sealed class LobbyUI_LAN : Component
             LanSession.ShowProblem(networkDiscovery.LastError ?? LanSession.NoSessionMsg, HidePopup);
             return;
         }
-        PoolSceneManager.Instance?.StartLanMatch(() => LanSession.Start(static s => s.StartHost()));
+        PoolSceneManager.Instance?.StartLanMatch(() => LanSession.Start(networkManager, static s => s.StartHost()));
     }
 
     public void OnJoinBtnClicked(LanConnectionInfo gameInfo)
     {
         AudioManager.Instance?.PlayBtnSound();
-        PoolSceneManager.Instance?.StartLanMatch(() => LanSession.Start(s =>
+        PoolSceneManager.Instance?.StartLanMatch(() => LanSession.Start(networkManager, s =>
         {
             s.networkAddress = gameInfo.ipAddress;
             s.networkPort = gameInfo.port;
