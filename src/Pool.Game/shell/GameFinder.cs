@@ -1,20 +1,77 @@
+using System.Collections;
+using Pool.Engine.Core;
+using Pool.Engine.Net;
+using Pool.Engine.Net.MatchMaking;
+using Pool.Game.Net;
+
 namespace Pool.Game.Shell;
 
 /// <summary>
-/// Online match finding as far as the shell needs it: the one call scene navigation makes once the
-/// networked match scene of an online match shows. Until the match-making client is in, it tells the
-/// player that online play cannot start rather than leaving an empty table.
+/// Finds an online opponent: lists the open matches, joins the last one listed, and when there is
+/// none creates a two-player match and waits as its host. So the first player to search hosts and
+/// the next one joins. The match service's answers arrive on the frame loop.
 /// </summary>
 public sealed class GameFinder : SingletonService<GameFinder>
 {
-    public string UnavailableHeading { get; set; } = "Online";
+    public SessionManager? networkManager;
 
-    public string UnavailableMsg { get; set; } = "Online matches cannot be found right now.";
+    /// <summary>Makes the client of the match service; without one, a client of the address the environment or the settings name.</summary>
+    public Func<MatchMakerClient>? MatchMakerFactory { get; set; }
 
-    public void StartMatchMaking() =>
-        PopupManager.Instance?.ShowPopup(UnavailableHeading, UnavailableMsg, "OK", "", static () =>
+    /// <summary>The client of the match service, once match-making has started.</summary>
+    public MatchMakerClient? MatchMaker { get; private set; }
+
+    public void StartMatchMaking()
+    {
+        networkManager = SessionManager.Instance;
+        if (networkManager == null)
         {
-            AudioManager.Instance?.PlayBtnSound();
-            PoolSceneManager.Instance?.GoToMainMenu();
-        }, null, null);
+            OnlineSession.Fail(OnlineSession.NoSessionMsg);
+            return;
+        }
+        ListMatches();
+    }
+
+    public void ListMatches() => StartMatchMaker().ListMatches(new ListMatchesRequest(), r => OnMatchList(r.Success, r.ExtendedInfo, r.Matches));
+
+    public void HostMatch() => StartMatchMaker().CreateMatch(new CreateMatchRequest(), r => OnMatchCreate(r.Success, r.ExtendedInfo, r.Match));
+
+    public void JoinMatch(MatchSummary match) =>
+        StartMatchMaker().JoinMatch(new JoinMatchRequest(match.NetworkId), r => OnMatchJoined(r.Success, r.ExtendedInfo, r.Match));
+
+    public void OnMatchList(bool success, string extendedInfo, IReadOnlyList<MatchSummary> responseData)
+    {
+        if (!success) OnlineSession.Fail(extendedInfo);
+        else if (responseData.Count > 0) JoinMatch(responseData[^1]);
+        else HostMatch();
+    }
+
+    public void OnMatchCreate(bool success, string extendedInfo, MatchInfo? matchInfo) =>
+        StartRoutine(StartSessionCo(new MatchReply(success, extendedInfo, matchInfo)));
+
+    public void OnMatchJoined(bool success, string extendedInfo, MatchInfo? matchInfo) =>
+        StartRoutine(StartSessionCo(new MatchReply(success, extendedInfo, matchInfo)));
+
+    protected override void OnDestroyed()
+    {
+        MatchMaker?.Dispose();
+        base.OnDestroyed();
+    }
+
+    // Replies are handed out while the runtime runs its frame systems, and a starting session adds
+    // its own system; so the session starts a moment later, once that turn is over.
+    private IEnumerator StartSessionCo(MatchReply reply)
+    {
+        yield return Wait.NextFrame;
+        OnlineSession.Start(reply);
+    }
+
+    private MatchMakerClient StartMatchMaker()
+    {
+        if (MatchMaker != null) return MatchMaker;
+        MatchMaker = MatchMakerFactory?.Invoke()
+            ?? new MatchMakerClient(MatchMakerAddress.Resolve([], Environment.GetEnvironmentVariable, Runtime.Settings));
+        Runtime.AddSystem(MatchMaker);
+        return MatchMaker;
+    }
 }

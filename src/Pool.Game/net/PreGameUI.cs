@@ -1,0 +1,36 @@
+using Pool.Engine.Core;
+using Pool.Game.Profile;
+using Pool.Game.Shell;
+
+namespace Pool.Game.Net;
+
+/// <summary>
+/// The screen before and after a networked match: this player's card beside the opponent's, which
+/// searches until the opponent is known. Back leaves the match for wherever the player came from.
+/// </summary>
+public sealed class PreGameUI : Component
+{
+    public MatchMakerPlayerUI? thisPlayerUI;
+
+    public MatchMakerPlayerUI? otherPlayerUI;
+
+    public void ShowUI() => SceneObject.SetActive(true);
+
+    public void HideUI() => SceneObject.SetActive(false);
+
+    public void BackBtn_OnClick()
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        SessionTeardown.Run();
+        if (PoolSceneManager.Instance is not { } scenes) return;
+        if (!MatchModes.isOnline) scenes.GoToLanLobby();
+        else scenes.LoadScene(scenes.MainMenuSceneName, null);
+    }
+
+    protected override void OnStart()
+    {
+        if (PlayerInfo.Instance is { } profile)
+            thisPlayerUI?.Init(profile.PlayerName, profile.SelectedAvatarOrDefault);
+        otherPlayerUI?.StartFindAnim();
+    }
+}

@@ -1,0 +1,58 @@
+using Pool.Engine.Core;
+using Pool.Engine.Net;
+using Pool.Game.Shell;
+using Pool.Game.Tests.Shell;
+
+namespace Pool.Game.Tests.Lobby;
+
+/// <summary>A launched game, with a session manager unless told otherwise, whose match finder talks to a fake service.</summary>
+internal sealed class OnlineDevice
+{
+    public OnlineDevice(FakeMatchService service, bool withSession = true)
+    {
+        World = new ShellWorld().Launch();
+        if (withSession)
+        {
+            var obj = new SceneObject("Session") { SurvivesSceneLoad = true };
+            Session = obj.AddComponent(new SessionManager());
+            Runtime.Add(obj);
+        }
+        Finder.MatchMakerFactory = service.Client;
+    }
+
+    public ShellWorld World { get; }
+
+    public SessionManager? Session { get; }
+
+    public Runtime Runtime => World.Runtime;
+
+    public GameFinder Finder
+    {
+        get
+        {
+            Runtime.MakeCurrent();
+            return GameFinder.Instance!;
+        }
+    }
+
+    public string? PopupMsg
+    {
+        get
+        {
+            Runtime.MakeCurrent();
+            return PopupManager.Instance?.PopupHandler is { SceneObject.ActiveSelf: true } popup ? popup.MsgTxt?.Text : null;
+        }
+    }
+
+    /// <summary>Steps frames, letting the service's answers come back from their threads, until <paramref name="done"/> holds.</summary>
+    public void StepUntil(Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            World.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(done(), "The match service's answer never came.");
+    }
+}
