@@ -11,6 +11,9 @@ public sealed class SceneRegistry
         builders[name] = builder;
     }
 
+    /// <summary>Forgets a scene (a build or a test without that screen); false when it was not there.</summary>
+    public bool Remove(string name) => builders.Remove(name);
+
     public bool Contains(string name) => builders.ContainsKey(name);
 
     public IEnumerable<string> Names => builders.Keys;
