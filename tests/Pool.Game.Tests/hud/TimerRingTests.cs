@@ -1,0 +1,62 @@
+using Pool.Engine.Core;
+using Pool.Game.Tests.Players.Fixture;
+
+namespace Pool.Game.Tests.Hud;
+
+public sealed class TimerRingTests
+{
+    [Fact]
+    public void The_ring_empties_through_its_colours_ticks_once_in_the_low_band_and_stops_when_the_turn_ends()
+    {
+        var scene = new ShotScene(configureHud: hud =>
+        {
+            var clip = Pool.Engine.Core.Runtime.CurrentOrNull!.Platform.Audio.CreateClip("tick", [0f], 44100, 1);
+            hud.player1UI!.timer!.tickSound = clip;
+            hud.player2UI!.timer!.tickSound = clip;
+        });
+        scene.Cue1.MaxTimePerMove = 4f;
+        scene.Player2.CueController!.MaxTimePerMove = 4f;
+        var ring = scene.Hud.player1UI!.timer!;
+        var played = scene.Host.Platform.SilentAudio.Played;
+
+        scene.GiveTurn();
+        Assert.Equal(Color.White, ring.TimerImage!.Color);
+        Assert.InRange(ring.TimerImage.FillAmount, 0.97f, 1f);
+
+        // (seconds into the turn, colour, fill at most): green, yellow from 35 % left, red from 15 %.
+        var timeline = new[] { (1f, ring.normalColor, 0.76f), (2.8f, ring.mediumColor, 0.31f), (3.6f, ring.lowColor, 0.11f) };
+        var elapsed = scene.Host.FrameTime;
+        foreach (var (at, color, fill) in timeline)
+        {
+            scene.Host.StepSeconds(at - elapsed);
+            elapsed = at;
+            Assert.Equal(color, ring.TimerImage.Color);
+            Assert.InRange(ring.TimerImage.FillAmount, fill - 0.06f, fill);
+        }
+        Assert.True(ring.IsPlayingSound);
+        Assert.Equal(["tick"], played.Where(p => p == "tick"));
+
+        // Time runs out: the ticking stops, and the opponent's ring ticks anew in its own low band.
+        scene.Host.StepSeconds(0.6f);
+        Assert.False(ring.IsPlayingSound);
+        var ring2 = scene.Hud.player2UI!.timer!;
+        scene.Host.StepSeconds(3.6f);
+        Assert.True(ring2.IsPlayingSound);
+        Assert.Equal(2, played.Count(p => p == "tick"));
+    }
+
+    [Fact]
+    public void Starting_and_stopping_the_ticking_twice_changes_nothing_the_second_time()
+    {
+        var scene = new ShotScene();
+        var ring = scene.Hud.player1UI!.timer!;
+        ring.tickSound = scene.Host.Platform.Audio.CreateClip("tick", [0f], 44100, 1);
+
+        ring.StartTickSound();
+        ring.StartTickSound();
+        Assert.Single(scene.Host.Platform.SilentAudio.Played, "tick");
+        ring.StopTickSound();
+        ring.StopTickSound();
+        Assert.False(ring.IsPlayingSound);
+    }
+}
