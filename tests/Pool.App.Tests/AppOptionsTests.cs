@@ -31,7 +31,7 @@ public class AppOptionsTests
     }
 
     [Fact]
-    public void HeadlessRun_RunsTheBootSceneForTheGivenFrames_AndKeepsItsSettingsInTheProfile()
+    public void HeadlessRun_OfAFirstStart_LandsInTheProfileEditor_AndKeepsItsSettingsInTheProfile()
     {
         var dir = NewProfileDir();
         try
@@ -41,7 +41,7 @@ public class AppOptionsTests
             var code = GameLauncher.Run(AppOptions.Parse(["--headless", "--frames", "60", "--profile", dir], out _)!, output, errors);
             Assert.Equal(0, code);
             Assert.Equal("", errors.ToString());
-            Assert.Contains("Ran 60 frames of scene 'Boot'", output.ToString());
+            Assert.Contains("Ran 60 frames of scene 'EditProfile'", output.ToString());
             Assert.True(File.Exists(Path.Combine(dir, "settings.db")));
         }
         finally

@@ -103,7 +103,11 @@ public sealed class BallSimulation
         return slot;
     }
 
-    public void RemoveBall(int slot) => balls[slot] = default;
+    public void RemoveBall(int slot)
+    {
+        balls[slot] = default;
+        Forget(key => (int)(key >> 32) == slot || ((key & StaticKeyBit) == 0 && (int)(key & (StaticKeyBit - 1)) == slot));
+    }
 
     public int AddStatic(FlatCapsule shape, bool isTrigger)
     {
@@ -120,6 +124,7 @@ public sealed class BallSimulation
     {
         statics[slot] = default;
         gridStale = true;
+        Forget(key => (key & StaticKeyBit) != 0 && (int)(key & (StaticKeyBit - 1)) == slot);
     }
 
     /// <summary>Advances the world by <paramref name="duration"/> seconds.</summary>
@@ -498,6 +503,13 @@ public sealed class BallSimulation
             }
         }
         (inside, insideNext) = (insideNext, inside);
+    }
+
+    /// <summary>Drops what is remembered of a slot's contacts, so that whatever takes the slot next starts afresh.</summary>
+    private void Forget(Predicate<long> concerns)
+    {
+        touching.RemoveAll(concerns);
+        inside.RemoveAll(concerns);
     }
 
     private void KeepInside(int ball)

@@ -104,16 +104,20 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         contactCalls.Clear();
         triggerCalls.Clear();
-        foreach (var c in Simulation.Contacts)
+        var contacts = Simulation.Contacts;
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var c = contacts[i];
             if (bodies[c.Ball] is not { } ball) continue;
             Collider? other = c.OtherIsStatic ? statics[c.Other] : bodies[c.Other];
             if (other == null) continue;
             contactCalls.Add((ball, new Contact(other, c.BallVelocity)));
             contactCalls.Add((other, new Contact(ball, c.OtherVelocity)));
         }
-        foreach (var e in Simulation.TriggerEntries)
+        var entries = Simulation.TriggerEntries;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             if (bodies[e.Ball] is not { } ball || statics[e.Trigger] is not { } trigger) continue;
             triggerCalls.Add((ball, trigger));
             triggerCalls.Add((trigger, ball));

@@ -148,8 +148,10 @@ public sealed class SphereBody : Collider
 
     private static BallState NewState()
     {
+        // A pool ball rolling at the fastest break turns at about 385 rad/s; a lower limit makes
+        // fast balls slide (and slow down sooner) instead of rolling.
         var state = BallState.Create(Vector3.Zero, 0.28575f);
-        state.maxAngularSpeed = 150f;
+        state.maxAngularSpeed = 400f;
         return state;
     }
 

@@ -5,7 +5,8 @@ namespace Pool.Engine.Physics;
 /// <summary>
 /// A shape fixed to the table: a segment from <see cref="Start"/> to <see cref="End"/> (in the
 /// object's local space) widened by <see cref="Radius"/>, standing as a vertical wall. Its place is
-/// taken when it joins the world; to move it, disable and enable it.
+/// taken when it joins the world; to move it, disable and enable it. Its object's layer does not
+/// matter: which balls meet the table is <see cref="LayerMatrix.CollidesWithTable"/>.
 /// </summary>
 public abstract class StaticCollider : Collider
 {

@@ -10,6 +10,9 @@ public static class GameScenes
 
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.Scenes.Register(Boot, static _ => { });
+        runtime.Scenes.Register(Boot, BootScene.Build);
+        runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        runtime.Scenes.Register(ShopScene.Name, ShopScene.Build);
+        runtime.Scenes.Register(EditProfileScene.Name, EditProfileScene.Build);
     }
 }

@@ -17,6 +17,11 @@ public class BallMotionValidationTests
         { "restitution and throw close a real stun cut by a few degrees", () => StunCutSeparationAngle(restitution: 0.95f, friction: 0.06f), 86.5f, 3.5f },
         { "a rolling cue ball at a half-ball hit deflects about 30 degrees", RollingHalfBallDeflection, 30f, 5f },
         { "a perpendicular cushion hit without spin comes back with the cushion's restitution", CushionReboundRatio, 0.85f, 0.005f },
+        // The nose grips the front of the ball above its centre, where roll moves the surface down:
+        // the grip all but stops that, so the ball leaves with hardly any roll either way.
+        { "a rolling ball comes off a cushion with its roll nearly gone", RollKeptOffCushion, 0f, 0.25f },
+        // Side spin rubs the nose sideways: a straight hit comes back at an angle, away from the spin.
+        { "side spin turns a straight cushion rebound aside", SideSpinReboundAngle, 15f, 13f },
         // A full hit leaves the cue ball (1 - e) / 2 of its speed; its spin then makes it roll at
         // that minus 2/7 of the contact point's slip: 0.15 - 2/7 (0.15 - 6 k) for k times rolling spin.
         { "draw brings the cue ball back from a full hit", () => RollingSpeedAfterFullHit(-2f), 0.15f - 2f / 7f * (0.15f + 12f), 0.1f },
@@ -151,6 +156,24 @@ public class BallMotionValidationTests
         sim.Step(Step);
         var contact = Assert.Single(sim.Contacts);
         return -contact.BallVelocity.Z / 5f;
+    }
+
+    private static BallState IntoCushion(Vector3 spin)
+    {
+        var sim = new BallSimulation();
+        sim.AddStatic(new FlatCapsule(new Vector3(-5f, 0f, 1f), new Vector3(5f, 0f, 1f), 0f), isTrigger: false);
+        var slot = sim.AddBall(Ball(new Vector3(0f, 0f, 1f - R), new Vector3(0f, 0f, 4f), spin));
+        sim.Step(Step);
+        Assert.Single(sim.Contacts);
+        return sim.Ball(slot);
+    }
+
+    private static float RollKeptOffCushion() => IntoCushion(RollingSpin(new Vector3(0f, 0f, 4f))).angularVelocity.X / (4f / R);
+
+    private static float SideSpinReboundAngle()
+    {
+        var v = IntoCushion(new Vector3(0f, 30f, 0f)).velocity;
+        return MathF.Atan2(-v.X, -v.Z) * 180f / MathF.PI;
     }
 
     private static float RollingSpeedAfterFullHit(float spinPerRoll)

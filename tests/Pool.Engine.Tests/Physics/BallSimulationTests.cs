@@ -73,6 +73,21 @@ public class BallSimulationTests
         Assert.Equal(new Vector3(3f, R, 0f), sim.Ball(b).position);
     }
 
+    [Fact]
+    public void A_ball_taking_a_freed_slot_reports_its_own_first_contact()
+    {
+        var sim = new BallSimulation();
+        sim.AddStatic(new FlatCapsule(new Vector3(-1f, 0f, 1f), new Vector3(1f, 0f, 1f), 0f), isTrigger: false);
+        var first = sim.AddBall(BallMotionValidationTests.Ball(new Vector3(0f, 0f, 1f - R), new Vector3(0f, 0f, 0.5f)));
+        sim.Step(Step);
+        Assert.Single(sim.Contacts);
+        sim.RemoveBall(first);
+        var second = sim.AddBall(BallMotionValidationTests.Ball(new Vector3(0f, 0f, 1f - R), new Vector3(0f, 0f, 0.5f)));
+        Assert.Equal(first, second);
+        sim.Step(Step);
+        Assert.Equal(second, Assert.Single(sim.Contacts).Ball);
+    }
+
     public static TheoryData<int, int, bool> LayerPairs => new()
     {
         { 8, 8, true },

@@ -32,6 +32,13 @@ public sealed class PhysicsScene
     public TriggerVolume Trigger(string name, Vector3 center, float radius, string tag = "Pocket") =>
         Static<TriggerVolume>(name, tag, center, center, radius);
 
+    /// <summary>Builds the test table's rails ("Rail") and pocket triggers ("Pocket") as components.</summary>
+    public void Table()
+    {
+        foreach (var rail in TestTable.Rails) Rail("Cushion", rail.A, rail.B);
+        foreach (var pocket in TestTable.Pockets) Trigger("Pocket", pocket.A, pocket.Radius);
+    }
+
     public T Listen<T>(Collider collider) where T : Component, new() => collider.SceneObject.AddComponent<T>();
 
     public void Steps(int count) => Host.Step(count);

@@ -12,7 +12,7 @@ public class RandomBreakPropertyTests
     private const float Tolerance = 1e-3f;
 
     [Fact]
-    public void Every_break_stays_on_the_table_without_overlap_and_comes_to_rest_within_a_minute()
+    public void Every_break_stays_on_the_table_without_overlap_or_energy_gain_and_comes_to_rest_within_a_minute()
     {
         var random = new Random(20261223);
         for (var n = 0; n < Breaks; n++)
@@ -28,9 +28,13 @@ public class RandomBreakPropertyTests
     private static string? RunBreak(Vector3 shot, Vector3 spin, float gap)
     {
         var (sim, slots) = TestBreak.Create(shot, spin, rackGap: gap);
+        var energy = sim.KineticEnergy();
         for (var step = 0; step < MaxSteps; step++)
         {
             sim.Step(Step);
+            var now = sim.KineticEnergy();
+            if (now > energy * (1f + 1e-5f) + 1e-7f) return $"step {step}: energy rose from {energy} to {now}";
+            energy = now;
             foreach (var entry in sim.TriggerEntries) sim.RemoveBall(entry.Ball);
             if (Check(sim, slots) is { } fault) return $"step {step}: {fault}";
             if (sim.AllAtRest()) return null;

@@ -1,0 +1,36 @@
+using Pool.Engine.Core;
+using Pool.Game.Shell;
+
+namespace Pool.Game.Scenes;
+
+/// <summary>The first scene: the backdrop, the loader with the services' templates and the start-up decision.</summary>
+public static class BootScene
+{
+    public static void Build(Runtime runtime)
+    {
+        var backdrop = UiParts.Canvas("Backdrop");
+        UiParts.Fill(backdrop.SceneObject, "Colour", ShellLook.Backdrop);
+        runtime.Add(backdrop.SceneObject);
+
+        var boot = new SceneObject("Boot");
+        boot.AddComponent(new Loader
+        {
+            SceneManagerTemplate = SceneManagerTemplate.Create(),
+            NetworkManagerTemplate = ServiceTemplate.Of(static () => new CustomNetworkManager()),
+            GameFinderTemplate = ServiceTemplate.Of(static () => new GameFinder()),
+            AudioManagerTemplate = AudioManagerTemplate.Create(runtime.Platform.Audio),
+            PlayerInfoTemplate = PlayerInfoTemplate.Create(),
+            PopupManagerTemplate = ServiceTemplate.Of(static () => new PopupManager { PopupTemplate = PopupTemplate.Create() }),
+            AppStoreManager = RatingPrompt.Create(),
+            AdsManager = ServiceTemplate.Of(static () => new AdsManager()),
+        });
+        boot.AddComponent(new Startup
+        {
+            InitialCoinBalance = ProfileDefaults.InitialCoinBalance,
+            DefaultAvatarId = ProfileDefaults.DefaultAvatarId,
+            DefaultCueId = ProfileDefaults.DefaultCueId,
+            DefaultTableId = ProfileDefaults.DefaultTableId,
+        });
+        runtime.Add(boot);
+    }
+}

@@ -1,0 +1,46 @@
+using Pool.Engine.Audio;
+using Pool.Game.Profile;
+
+namespace Pool.Game.Shell;
+
+/// <summary>
+/// The button and swoosh sounds, and the one sound switch of the game. The switch drives the
+/// master volume, so turning the sound off in the menu silences the matches too.
+/// </summary>
+public sealed class AudioManager : SingletonService<AudioManager>
+{
+    public SoundClip? BtnSound { get; set; }
+
+    public SoundClip? SwooshSound { get; set; }
+
+    public SoundSource? SoundsSource { get; private set; }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (IsInstance) SoundsSource = GetComponent<SoundSource>();
+    }
+
+    /// <summary>The stored switch (on when never set) decides the volume at every start.</summary>
+    protected override void OnStart()
+    {
+        if (IsInstance) EnableSound(Prefs.IsSoundOn);
+    }
+
+    public void PlayBtnSound() => Play(BtnSound);
+
+    public void PlaySwooshSound() => Play(SwooshSound);
+
+    public void EnableSound(bool enable)
+    {
+        Runtime.Platform.Audio.MasterVolume = enable ? 1f : 0f;
+        Prefs.IsSoundOn = enable;
+    }
+
+    public void ToggleSound() => EnableSound(!Prefs.IsSoundOn);
+
+    private void Play(SoundClip? clip)
+    {
+        if (clip != null) SoundsSource?.Play(clip);
+    }
+}

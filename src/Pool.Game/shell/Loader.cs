@@ -1,0 +1,46 @@
+using Pool.Engine.Core;
+using Pool.Game.Profile;
+
+namespace Pool.Game.Shell;
+
+/// <summary>
+/// Brings up the services that live for the whole run, each from its template and only when none
+/// lives yet, in a fixed order: navigation first (everything may change scene), then networking,
+/// match finding, audio, the profile, popups, the rating prompt and advertising. A scene holding a
+/// loader can thus be loaded again without making a second copy of anything.
+/// </summary>
+public sealed class Loader : Component
+{
+    public Template? SceneManagerTemplate { get; set; }
+
+    public Template? NetworkManagerTemplate { get; set; }
+
+    public Template? GameFinderTemplate { get; set; }
+
+    public Template? AudioManagerTemplate { get; set; }
+
+    public Template? PlayerInfoTemplate { get; set; }
+
+    public Template? PopupManagerTemplate { get; set; }
+
+    public Template? AppStoreManager { get; set; }
+
+    public Template? AdsManager { get; set; }
+
+    protected override void OnCreated()
+    {
+        Ensure(SceneManagerTemplate, PoolSceneManager.Instance);
+        Ensure(NetworkManagerTemplate, CustomNetworkManager.Instance);
+        Ensure(GameFinderTemplate, GameFinder.Instance);
+        Ensure(AudioManagerTemplate, AudioManager.Instance);
+        Ensure(PlayerInfoTemplate, PlayerInfo.Instance);
+        Ensure(PopupManagerTemplate, PopupManager.Instance);
+        Ensure(AppStoreManager, Shell.AppStoreManager.Instance);
+        Ensure(AdsManager, Shell.AdsManager.Instance);
+    }
+
+    private void Ensure(Template? template, Component? live)
+    {
+        if (template != null && (live == null || live.SceneObject.IsDestroyed)) Runtime.Instantiate(template);
+    }
+}

@@ -1,0 +1,137 @@
+using Pool.Engine.Core;
+using Pool.Engine.UI;
+using Pool.Game.Profile;
+
+namespace Pool.Game.Shell;
+
+/// <summary>
+/// The main menu: the player's picture, name and coins, the sound switch and the row of ways to
+/// play. A way that leads nowhere in this build (a match scene not in the game, a more-games page
+/// this platform has not got) is shown disabled or left out, never as a button that does nothing.
+/// </summary>
+public sealed class MainMenuUI : Component
+{
+    public Image? ProfileImg { get; set; }
+
+    /// <summary>Draws the avatar from its colours and initial while it has no picture of its own, as the profile editor does.</summary>
+    public AvatarSketch? ProfileSketch { get; set; }
+
+    public Label? ProfileNameTxt { get; set; }
+
+    public Label? CoinsTxt { get; set; }
+
+    public Image? SoundBtnImg { get; set; }
+
+    public Sprite? SoundOnSprite { get; set; }
+
+    public Sprite? SoundOffSprite { get; set; }
+
+    public ScrollView? OptionsScrollRect { get; set; }
+
+    public AvatarsList? AvatarsList { get; set; }
+
+    public IReadOnlyList<PlayerAvatar> Avatars { get; private set; } = [];
+
+    /// <summary>The buttons of the ways to play, each with the scene it leads to.</summary>
+    public List<(Button Button, Func<PoolSceneManager, string> Scene)> SceneButtons { get; } = [];
+
+    public Button? MoreGamesBtn { get; set; }
+
+    private Sprite? placeholder;
+
+    protected override void OnCreated()
+    {
+        Avatars = AvatarsList?.Avatars ?? [];
+        placeholder = ProfileImg?.Sprite;
+    }
+
+    protected override void OnStart()
+    {
+        UpdateProfileImg();
+        UpdateSoundBtn();
+        ScrollOptionsTo(0f);
+        if (PoolSceneManager.Instance is { } scenes)
+            foreach (var (button, scene) in SceneButtons) button.Interactable = scenes.HasScene(scene(scenes));
+        if (MoreGamesBtn != null && AppStoreManager.Instance?.MoreGamesLink is not { Length: > 0 })
+            MoreGamesBtn.SceneObject.SetActive(false);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (PlayerInfo.Instance is { } info) info.CoinBalanceChanged += UpdateCoins;
+        UpdateCoins();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (PlayerInfo.Instance is { } info) info.CoinBalanceChanged -= UpdateCoins;
+    }
+
+    public void ProfileBtn_OnClick() => Go(static s => s.LoadScene(s.EditProfileSceneName, null));
+
+    public void ShopBtn_OnClick() => Go(static s => s.LoadScene(s.ShopSceneName, null));
+
+    public void SoundBtn_OnClick()
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        AudioManager.Instance?.ToggleSound();
+        UpdateSoundBtn();
+    }
+
+    public void OnlineMatchBtn_OnClick() => Go(static s => s.StartOnlineMatch());
+
+    public void LanMatchBtn_OnClick() => Go(static s => s.GoToLanLobby());
+
+    public void BotMatchBtn_OnClick() => Go(static s => s.StartBotMatch());
+
+    public void PassNPlayBtn_OnClick() => Go(static s => s.StartPassNPlayMatch());
+
+    public void MoreGamesBtn_OnClick()
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        AppStoreManager.Instance?.OpenMoreGames();
+    }
+
+    /// <summary>Closes the game; on the desktop there is no system back button to do it.</summary>
+    public void QuitBtn_OnClick()
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        Runtime.Quit();
+    }
+
+    /// <summary>The stored avatar; an identifier not in the catalogue shows the first one, every player's default.</summary>
+    public void UpdateProfileImg()
+    {
+        if (ProfileImg == null || PlayerInfo.Instance is not { } info) return;
+        var index = AvatarsList?.GetAvatarIndex(info.PlayerAvatarId) ?? -1;
+        var avatar = index >= 0 && index < Avatars.Count ? Avatars[index] : Avatars.Count > 0 ? Avatars[0] : null;
+        if (avatar == null) return;
+        // Until its picture is painted an avatar still shows as its own colour, in the screen's own shape.
+        ProfileImg.Sprite = avatar.AvatarSprite ?? placeholder;
+        ProfileImg.Color = avatar.AvatarSprite != null ? Color.White : avatar.BackgroundColor;
+        ProfileSketch?.Show(avatar);
+        if (ProfileNameTxt != null) ProfileNameTxt.Text = Formatter.FormatName(info.PlayerName);
+    }
+
+    public void UpdateSoundBtn()
+    {
+        if (SoundBtnImg != null) SoundBtnImg.Sprite = Prefs.IsSoundOn ? SoundOnSprite : SoundOffSprite;
+    }
+
+    /// <summary>0 shows the start of the row, 1 its end.</summary>
+    public void ScrollOptionsTo(float value)
+    {
+        if (OptionsScrollRect != null) OptionsScrollRect.Position = value;
+    }
+
+    private void UpdateCoins()
+    {
+        if (CoinsTxt != null && PlayerInfo.Instance is { } info) CoinsTxt.Text = Formatter.FormatCash(info.CoinBalance);
+    }
+
+    private static void Go(Action<PoolSceneManager> change)
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        if (PoolSceneManager.Instance is { } scenes) change(scenes);
+    }
+}

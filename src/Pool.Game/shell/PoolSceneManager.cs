@@ -1,0 +1,118 @@
+using System.Collections;
+using Pool.Engine.Core;
+using Pool.Engine.UI.Animation;
+
+namespace Pool.Game.Shell;
+
+/// <summary>
+/// Every scene change of the game: game time stops, a cover fades in, the scene is replaced, the
+/// cover fades out, game time runs again and only then the caller's follow-up runs (a networked
+/// match starts its session there, once its scene is on screen). The fades count real time, so
+/// they run while time is stopped.
+/// </summary>
+public sealed class PoolSceneManager : SingletonService<PoolSceneManager>
+{
+    private Action? startMatchMaking;
+
+    public string MainMenuSceneName { get; set; } = "MainMenu";
+
+    public string EditProfileSceneName { get; set; } = "EditProfile";
+
+    public string ShopSceneName { get; set; } = "Shop";
+
+    public string LanLobbySceneName { get; set; } = "Lobby_LAN";
+
+    public string LocalMatchSceneName { get; set; } = "Game_Local";
+
+    /// <summary>Used for LAN and online matches alike.</summary>
+    public string OnlineMatchSceneName { get; set; } = "Game_Net";
+
+    /// <summary>The full-screen cover shown during a change.</summary>
+    public SceneObject? Fader { get; set; }
+
+    public AnimClip? FadeInClip { get; set; }
+
+    public AnimClip? FadeOutClip { get; set; }
+
+    public AnimPlayer? Anim { get; private set; }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (!IsInstance) return;
+        Anim = GetComponent<AnimPlayer>();
+        if (Anim != null)
+        {
+            if (FadeInClip != null) Anim.Add(FadeInClip);
+            if (FadeOutClip != null) Anim.Add(FadeOutClip);
+        }
+        Fader?.SetActive(false);
+    }
+
+    public void GoToMainMenu() => LoadScene(MainMenuSceneName, null);
+
+    public void GoToEditProfile() => LoadScene(EditProfileSceneName, null);
+
+    public void GoToShop() => LoadScene(ShopSceneName, null);
+
+    public void StartBotMatch()
+    {
+        MatchModes.isAgainstAI = true;
+        LoadScene(LocalMatchSceneName, null);
+    }
+
+    public void StartPassNPlayMatch()
+    {
+        MatchModes.isAgainstAI = false;
+        LoadScene(LocalMatchSceneName, null);
+    }
+
+    public void GoToLanLobby()
+    {
+        MatchModes.isOnline = false;
+        LoadScene(LanLobbySceneName, null);
+    }
+
+    /// <summary>The lobby passes what starts hosting or joining; it runs once the match scene shows.</summary>
+    public void StartLanMatch(Action? callback)
+    {
+        MatchModes.isOnline = false;
+        LoadScene(OnlineMatchSceneName, callback);
+    }
+
+    public void StartOnlineMatch()
+    {
+        MatchModes.isOnline = true;
+        LoadScene(OnlineMatchSceneName, startMatchMaking ??= static () => GameFinder.Instance?.StartMatchMaking());
+    }
+
+    public void RestartScene() => LoadScene(Runtime.ActiveSceneName, null);
+
+    /// <summary>Whether the game has a scene of that name, so a screen can leave out a way to nowhere.</summary>
+    public bool HasScene(string sceneName) => Runtime.Scenes.Contains(sceneName);
+
+    public void LoadScene(string sceneName, Action? callback)
+    {
+        Fader?.SetActive(true);
+        StartRoutine(LoadSceneCo(sceneName, callback));
+    }
+
+    private IEnumerator LoadSceneCo(string sceneName, Action? callback)
+    {
+        Time.Scale = 0f;
+        yield return Fade(FadeInClip);
+        Runtime.LoadScene(sceneName);
+        // The scene is replaced at the end of this frame; the fade-out starts on the new scene.
+        yield return Wait.NextFrame;
+        yield return Fade(FadeOutClip);
+        Fader?.SetActive(false);
+        Time.Scale = 1f;
+        callback?.Invoke();
+    }
+
+    private IEnumerator Fade(AnimClip? clip)
+    {
+        if (clip == null || Anim == null || !Anim.Play(clip.Name)) yield break;
+        yield return Wait.RealSeconds(clip.Length);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Reflection;
+using Pool.Engine.Core;
+using Pool.Engine.Hosting;
+using Pool.Engine.UI;
+using Pool.Game.L10n;
+using Pool.Game.Profile;
+
+namespace Pool.Game.Tests.L10n;
+
+public class LabelSetterTests
+{
+    private const string SceneText = "scene text";
+
+    private static readonly Type[] setters = [typeof(Gamedilkontrol), typeof(Editdil), typeof(Lobyydil), typeof(Shopdil), typeof(Gamenetdil)];
+
+    private readonly HeadlessHost host = new();
+    private readonly Dictionary<string, Label> labels = [];
+
+    public LabelSetterTests()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        foreach (var type in setters)
+        {
+            var setter = (LabelSetter)Activator.CreateInstance(type)!;
+            foreach (var p in type.GetProperties().Where(p => p.PropertyType == typeof(Label)))
+            {
+                var obj = new SceneObject(p.Name);
+                var label = obj.AddComponent<Label>();
+                label.Text = SceneText;
+                obj.SetParent(canvas, keepWorldPosition: false);
+                p.SetValue(setter, label);
+                labels[$"{type.Name}.{p.Name}"] = label;
+            }
+            canvas.AddComponent(setter);
+        }
+        host.Runtime.Add(canvas);
+        host.Step();
+    }
+
+    private string Text(string label) => labels[label].Text;
+
+    private void Store(string code)
+    {
+        host.Runtime.MakeCurrent();
+        Prefs.Language = code;
+    }
+
+    [Theory]
+    [InlineData("Turkce", "İnternet", "Tamam", "Şu anda oyun bulunamadı", "Istaka", "Kazanan", "Çince")]
+    [InlineData("English", "Online", "Okey", "No games available at the moment.", "Cues", "Winner", "Chinese")]
+    [InlineData("Germany", "Online", "Ordnung", "Derzeit sind keine Spiele verfügbar.", "Billardstock", "Gewinner", "Chinese")]
+    [InlineData("Arabic", "الإنترنت", "حسنا", "لم يتم العثور على ألعاب", "البلياردو جديلة", "الفائز", "الصينية")]
+    [InlineData("Cin", "在线", "行", "游戏未找到", "台球球杆", "胜利者", "Çin")]
+    [InlineData("Kore", "온라인으로", "좋아", "게임이 없습니다.", "당구 큐", "우승자", "중국")]
+    [InlineData("Japon", "オンライン", "オーケー", "ゲームが見つかりません", "ビリヤードキュー", "勝者", "中国")]
+    public void EachLanguageShowsOnEveryScreenOnTheNextFrame(string code, string online, string okey, string duyuru, string istaka, string win, string cin)
+    {
+        Store(code);
+        host.Step();
+
+        Assert.Equal(
+            (online, okey, duyuru, istaka, win, win, cin),
+            (Text("Gamedilkontrol.Online"), Text("Editdil.Okey"), Text("Lobyydil.Duyuru"), Text("Shopdil.Istaka"),
+             Text("Gamenetdil.Win"), Text("Gamenetdil.Winner"), Text("Gamedilkontrol.Cin")));
+        Assert.Equal(Text("Gamedilkontrol.Dilsecenegi"), Text("Gamedilkontrol.Dilsecenegi2"));
+        Assert.Equal(Text("Gamedilkontrol.Cikis"), Text("Shopdil.Cikis"));
+    }
+
+    [Fact]
+    public void EveryLabelHasAnOwnTextInEveryLanguage()
+    {
+        foreach (var code in Languages.Codes)
+        {
+            Store(code);
+            host.Step();
+            Assert.All(labels, l => Assert.False(string.IsNullOrWhiteSpace(l.Value.Text) || l.Value.Text == SceneText, $"{l.Key} in {code}: '{l.Value.Text}'"));
+        }
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("english")]
+    [InlineData("Français")]
+    [InlineData(" Kore")]
+    public void NoOrAnUnknownLanguageLeavesTheScenesTexts(string? stored)
+    {
+        if (stored != null) Store(stored);
+        host.Step(3);
+        Assert.All(labels, l => Assert.Equal(SceneText, l.Value.Text));
+    }
+
+    [Fact]
+    public void AStoredLanguageWinsOverATextSetByOtherCode()
+    {
+        Store(Languages.Kore);
+        host.Step();
+        labels["Shopdil.Tables"].Text = "changed";
+        host.Step();
+        Assert.Equal("테이블", Text("Shopdil.Tables"));
+    }
+
+    public static TheoryData<string, string> Buttons => new()
+    {
+        { nameof(DilSecimi.Turkcebuton), "Turkce" },
+        { nameof(DilSecimi.Ingilizcebuton), "English" },
+        { nameof(DilSecimi.Almancabuton), "Germany" },
+        { nameof(DilSecimi.Arapbuton), "Arabic" },
+        { nameof(DilSecimi.Cinbuton), "Cin" },
+        { nameof(DilSecimi.Korebuton), "Kore" },
+        { nameof(DilSecimi.Japonbuton), "Japon" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void ALanguageButtonStoresItsCodeAndLeavesThePanelOpen(string handler, string code)
+    {
+        var panel = new SceneObject("Panel");
+        var choice = new SceneObject("Choice").AddComponent(new DilSecimi { Settingpanel = panel });
+        host.Runtime.Add(panel);
+        host.Runtime.Add(choice.SceneObject);
+        choice.Setting();
+
+        host.Runtime.MakeCurrent();
+        typeof(DilSecimi).GetMethod(handler, BindingFlags.Public | BindingFlags.Static)!.Invoke(null, null);
+
+        Assert.Equal(code, host.Runtime.Settings.GetString(Prefs.k_language, ""));
+        Assert.True(panel.ActiveSelf);
+        choice.Settingkapa();
+        Assert.False(panel.ActiveSelf);
+    }
+}

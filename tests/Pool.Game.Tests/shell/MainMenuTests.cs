@@ -1,0 +1,135 @@
+using Pool.Game.Art.Sounds;
+using Pool.Engine.Storage;
+using Pool.Engine.UI;
+using Pool.Game.L10n;
+using Pool.Game.Profile;
+using Pool.Game.Scenes;
+using Pool.Game.Shell;
+
+namespace Pool.Game.Tests.Shell;
+
+[Collection(MatchModeCollection.Name)]
+public class MainMenuTests
+{
+    private readonly MemorySettingsStore store = new();
+
+    public MainMenuTests() => store.SetString(Prefs.k_playerName, "Ayşe");
+
+    private ShellWorld Open(params string[] missing)
+    {
+        var world = new ShellWorld(store, missing: missing).Launch();
+        Assert.Equal(MainMenuScene.Name, world.Runtime.ActiveSceneName);
+        return world;
+    }
+
+    private static MainMenuUI Menu(ShellWorld world) => world.Runtime.FindFirst<MainMenuUI>()!;
+
+    [Fact]
+    public void TheSoundSwitch_ShowsTheStoredStateAndSilencesTheNextMatchAndTheNextLaunch()
+    {
+        store.SetInt(Prefs.k_soundState, 0);
+        var world = Open();
+        var menu = Menu(world);
+        Assert.Same(menu.SoundOffSprite, menu.SoundBtnImg!.Sprite);
+        Assert.Equal(0f, world.Host.Platform.SilentAudio.MasterVolume);
+
+        world.Host.Press(world.Button("Sound"));
+        Assert.Same(menu.SoundOnSprite, menu.SoundBtnImg.Sprite);
+        Assert.Equal(1f, world.Host.Platform.SilentAudio.MasterVolume);
+        world.Host.Press(world.Button("Sound"));
+        Assert.Same(menu.SoundOffSprite, menu.SoundBtnImg.Sprite);
+
+        world.Host.Press(world.Button("Bot"));
+        world.StepUntilSettled();
+        Assert.Equal("Game_Local", world.Runtime.ActiveSceneName);
+        Assert.Equal(0f, world.Host.Platform.SilentAudio.MasterVolume);
+
+        var relaunched = Open();
+        Assert.Equal(0f, relaunched.Host.Platform.SilentAudio.MasterVolume);
+        Assert.Same(Menu(relaunched).SoundOffSprite, Menu(relaunched).SoundBtnImg!.Sprite);
+    }
+
+    public static TheoryData<string, string, bool?, bool?> Buttons => new()
+    {
+        // button, scene, isAgainstAI and isOnline afterwards (null: not set by it)
+        { "Online", "Game_Net", null, true },
+        { "Lan", "Lobby_LAN", null, false },
+        { "Bot", "Game_Local", true, null },
+        { "PassNPlay", "Game_Local", false, null },
+        { "Shop", "Shop", null, null },
+        { "Profile", "EditProfile", null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void EachButtonClicksThenLeadsToItsScreen(string button, string scene, bool? againstAI, bool? online)
+    {
+        var world = Open();
+        var played = world.Host.Platform.SilentAudio.Played;
+        played.Clear();
+        world.AssertLandsIn(scene, againstAI, online, () =>
+        {
+            world.Host.Press(world.Button(button));
+            Assert.StartsWith(SoundCatalogue.NameOf(SoundId.Button), played.FirstOrDefault() ?? "", StringComparison.Ordinal);
+        });
+    }
+
+    [Fact]
+    public void WaysToScreensThisBuildLacks_AreDisabled_AndTheMoreGamesCardIsLeftOutWithoutAPage()
+    {
+        var world = Open("Lobby_LAN", "Game_Net");
+        world.Host.Step();
+
+        Assert.False(world.Button("Online").Interactable);
+        Assert.False(world.Button("Lan").Interactable);
+        Assert.True(world.Button("Bot").Interactable);
+        Assert.False(world.Button("MoreGames").SceneObject.ActiveInHierarchy);
+        world.Host.Press(world.Button("Lan"));
+        world.Host.Step(60);
+        Assert.Equal(MainMenuScene.Name, world.Runtime.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(AvatarCatalogue.DefaultAvatarId, 0)]
+    [InlineData("avatar_star", 2)]
+    [InlineData("no such avatar", 0)]
+    public void TheProfilePictureIsTheStoredAvatar_OrTheDefaultForAnUnknownOne(string avatarId, int shown)
+    {
+        store.SetString(Prefs.k_playerAvatarId, avatarId);
+        var world = Open();
+        var menu = Menu(world);
+        Assert.Equal(menu.Avatars[shown].BackgroundColor, menu.ProfileImg!.Color);
+        Assert.Equal("Ayşe", menu.ProfileNameTxt!.Text);
+        Assert.Equal(0f, menu.OptionsScrollRect!.Position);
+    }
+
+    [Fact]
+    public void ChoosingKoreanInTheSettingsPanel_CaptionsTheMenuOnTheNextFrame()
+    {
+        var world = Open();
+        var online = world.Button("Online").SceneObject.GetComponentInChildren<Label>()!;
+        Assert.Equal("Online", online.Text);
+
+        world.Host.Press(world.Button("Settings"));
+        var panel = world.Runtime.FindFirst<DilSecimi>()!.Settingpanel!;
+        Assert.True(panel.ActiveSelf);
+        world.Host.Press(world.Button("Kore"));
+
+        Assert.Equal("온라인으로", online.Text);
+        Assert.Equal(Languages.Kore, store.GetString(Prefs.k_language, ""));
+        Assert.Equal([Languages.Kore], Languages.Codes.Where(code => world.Button(code).SceneObject.GetComponent<Image>()!.Color == ShellLook.Primary));
+        Assert.True(panel.ActiveSelf);
+        world.Host.Press(world.Button("Close"));
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void CoinsFollowTheWallet()
+    {
+        var world = Open();
+        var menu = Menu(world);
+        world.Runtime.MakeCurrent();
+        PlayerInfo.Instance!.CoinBalance = 12_500f;
+        Assert.Equal(Formatter.FormatCash(12_500f), menu.CoinsTxt!.Text);
+    }
+}

@@ -1,0 +1,83 @@
+using Pool.Engine.Core;
+using Pool.Engine.Hosting;
+using Pool.Engine.Storage;
+using Pool.Game.Scenes;
+
+namespace Pool.Game.Tests.Shell;
+
+/// <summary>
+/// One launch of the game, headless, on a given settings store: the game's scenes, with empty
+/// stand-ins for the screens other parts of the game build, started from the first scene.
+/// </summary>
+internal sealed class ShellWorld
+{
+    private static readonly string[] sceneNames = ["MainMenu", "EditProfile", "Shop", "Lobby_LAN", "Game_Local", "Game_Net"];
+
+    /// <summary>A launch on <paramref name="store"/>; the screens named in <paramref name="missing"/> are left out, as in a build without them.</summary>
+    public ShellWorld(ISettingsStore? store = null, PlatformKind platform = PlatformKind.Other, params string[] missing)
+    {
+        Host.Platform.HeadlessDevice.Kind = platform;
+        Runtime.Settings = store ?? new MemorySettingsStore();
+        GameScenes.RegisterAll(Runtime);
+        foreach (var name in sceneNames)
+            if (!Runtime.Scenes.Contains(name) && !missing.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public Runtime Runtime => Host.Runtime;
+
+    public ISettingsStore Store => Runtime.Settings;
+
+    /// <summary>Loads the first scene and runs until the start-up's scene change has finished.</summary>
+    public ShellWorld Launch()
+    {
+        Runtime.LoadSceneNow(GameScenes.Boot);
+        Assert.True(Host.StepUntil(() => Runtime.ActiveSceneName != GameScenes.Boot && IsSettled, 600), "Start-up never left the first scene.");
+        return this;
+    }
+
+    /// <summary>No scene change is running: game time runs and the cover is down.</summary>
+    public bool IsSettled
+    {
+        get
+        {
+            Runtime.MakeCurrent();
+            return Runtime.Time.Scale == 1f && Game.Shell.PoolSceneManager.Instance?.Fader?.ActiveSelf == false;
+        }
+    }
+
+    /// <summary>The first button below the active scene's object of that name.</summary>
+    public Engine.UI.Button Button(string name)
+    {
+        foreach (var root in Runtime.Roots)
+            if (FindNamed(root, name)?.GetComponent<Engine.UI.Button>() is { } button) return button;
+        throw new InvalidOperationException($"No button '{name}' in scene {Runtime.ActiveSceneName}.");
+    }
+
+    private static SceneObject? FindNamed(SceneObject obj, string name)
+    {
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Children)
+            if (FindNamed(child, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="go"/> and checks where the player lands and the match switches it set
+    /// (null: the switch is not its business). The switches start opposite to what is expected, so
+    /// one left alone shows.
+    /// </summary>
+    public void AssertLandsIn(string scene, bool? againstAI, bool? online, Action go)
+    {
+        Game.Shell.MatchModes.isAgainstAI = againstAI != true;
+        Game.Shell.MatchModes.isOnline = online != true;
+        go();
+        StepUntilSettled();
+        Assert.Equal(scene, Runtime.ActiveSceneName);
+        if (againstAI is { } ai) Assert.Equal(ai, Game.Shell.MatchModes.isAgainstAI);
+        if (online is { } on) Assert.Equal(on, Game.Shell.MatchModes.isOnline);
+    }
+
+    public void StepUntilSettled() => Assert.True(Host.StepUntil(() => IsSettled, 600), "The scene change never finished.");
+}
