@@ -1,12 +1,9 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Physics;
-using Pool.Game.Art;
 using Pool.Game.Match;
 using Pool.Game.Players;
-using Pool.Game.Profile;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
@@ -41,8 +38,6 @@ public static class LocalMatchScene
     private static readonly Color highlightColor = new(1f, 1f, 1f, 0.12f);
     private static readonly Color markerColor = new(1f, 1f, 1f, 0.55f);
 
-    private static readonly ConditionalWeakTable<ITextureFactory, ArtLibrary> artByTextures = [];
-
     public static void Build(Runtime runtime)
     {
         var services = new SceneObject("Services");
@@ -50,12 +45,14 @@ public static class LocalMatchScene
         runtime.Add(services);
 
         var platform = runtime.Platform;
-        var info = PlayerInfo.Instance;
-        var art = info == null ? null : ArtFor(platform, info);
         var sounds = MatchSounds.For(platform.Audio);
 
         var camera = AddCamera(runtime);
-        var hud = AddHud(runtime, art, sounds);
+        var hud = new GameUIBuilder(platform.Textures) { TickSound = sounds.TimerTick }.Build();
+        var pictures = new SceneObject("Pictures");
+        var art = pictures.AddComponent<MatchArt>();
+        art.hud = hud;
+        runtime.Add(pictures);
         var layout = AddTable(runtime, platform);
 
         var match = new SceneObject("Match");
@@ -103,14 +100,6 @@ public static class LocalMatchScene
         runtime.Add(match);
     }
 
-    /// <summary>The pictures for this platform's textures, painted the first time a match or screen asks.</summary>
-    public static ArtLibrary ArtFor(IPlatform platform, PlayerInfo info)
-    {
-        var art = artByTextures.GetValue(platform.Textures, _ => ArtLibrary.Build(platform.Painter, platform.Textures, info.CuesList, info.TablesList, info.AvatarsList));
-        art.FillCatalogues(info.CuesList, info.TablesList, info.AvatarsList);
-        return art;
-    }
-
     private static Camera AddCamera(Runtime runtime)
     {
         var obj = SceneObject.Create("Main camera", cameraAt);
@@ -119,17 +108,6 @@ public static class LocalMatchScene
         camera.Background = backdrop;
         runtime.Add(obj);
         return camera;
-    }
-
-    private static GameUI AddHud(Runtime runtime, ArtLibrary? art, MatchSounds sounds)
-    {
-        var hud = new GameUIBuilder(runtime.Platform.Textures) { TickSound = sounds.TimerTick }.Build();
-        if (art != null)
-        {
-            hud.emptyBallSprite = art.Get(ArtKeys.EmptySlot);
-            for (var n = 0; n < hud.ballSprites.Count; n++) hud.ballSprites[n] = art.BallSlot(n);
-        }
-        return hud;
     }
 
     private static PoolTableLayout AddTable(Runtime runtime, IPlatform platform)
@@ -170,7 +148,7 @@ public static class LocalMatchScene
         return obj;
     });
 
-    private static Template BallTemplate(int number, ArtLibrary? art, MatchSounds sounds) => new($"Ball {number}", () =>
+    private static Template BallTemplate(int number, MatchArt art, MatchSounds sounds) => new($"Ball {number}", () =>
     {
         var obj = new SceneObject($"Ball {number}")
         {
@@ -182,7 +160,7 @@ public static class LocalMatchScene
         ball.ballNumber = number;
         ball.stopThreshold = StopThreshold;
         ball.stopThresholdAngular = StopThresholdAngular;
-        if (art != null) ball.ballTexture = art.Ball(number).Texture;
+        if (art.Library is { } library) ball.ballTexture = library.Ball(number).Texture;
         ball.ballCollisionSound = sounds.BallClick;
         ball.railCollisionSound = sounds.RailThud;
         ball.pocketSound = sounds.PocketDrop;

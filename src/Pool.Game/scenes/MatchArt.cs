@@ -1,0 +1,41 @@
+using System.Runtime.CompilerServices;
+using Pool.Engine.Core;
+using Pool.Engine.Hosting;
+using Pool.Game.Art;
+using Pool.Game.Match;
+using Pool.Game.Profile;
+
+namespace Pool.Game.Scenes;
+
+/// <summary>
+/// Hands the match its pictures once the scene's services are up: the catalogues' cue, table and
+/// avatar pictures, the HUD's ball slots, and the wraps the balls are made with. The pictures are
+/// painted once per platform, so a re-match reuses them.
+/// </summary>
+public sealed class MatchArt : Component
+{
+    private static readonly ConditionalWeakTable<ITextureFactory, ArtLibrary> artByTextures = [];
+
+    public GameUI? hud;
+
+    /// <summary>The painted pictures; none before the scene starts, when nothing is drawn or without a profile to take the catalogues from.</summary>
+    public ArtLibrary? Library { get; private set; }
+
+    // A runtime that never draws (the headless soak, most tests) is spared the painting.
+    protected override void OnCreated()
+    {
+        if (!Runtime.Platform.WantsDrawing || PlayerInfo.Instance is not { } info) return;
+        Library = For(Runtime.Platform, info);
+        if (hud == null) return;
+        hud.emptyBallSprite = Library.Get(ArtKeys.EmptySlot);
+        for (var n = 0; n < hud.ballSprites.Count; n++) hud.ballSprites[n] = Library.BallSlot(n);
+    }
+
+    /// <summary>The pictures for this platform's textures with the catalogues' picture fields filled, painted the first time they are asked for.</summary>
+    public static ArtLibrary For(IPlatform platform, PlayerInfo info)
+    {
+        var art = artByTextures.GetValue(platform.Textures, _ => ArtLibrary.Build(platform.Painter, platform.Textures, info.CuesList, info.TablesList, info.AvatarsList));
+        art.FillCatalogues(info.CuesList, info.TablesList, info.AvatarsList);
+        return art;
+    }
+}
