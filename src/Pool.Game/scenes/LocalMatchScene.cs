@@ -49,11 +49,12 @@ public static class LocalMatchScene
 
         var camera = AddCamera(runtime);
         var hud = new GameUIBuilder(platform.Textures) { TickSound = sounds.TimerTick }.Build();
+        var (layout, tablePicture) = AddTable(runtime, platform);
         var pictures = new SceneObject("Pictures");
         var art = pictures.AddComponent<MatchArt>();
         art.hud = hud;
+        art.tablePicture = tablePicture;
         runtime.Add(pictures);
-        var layout = AddTable(runtime, platform);
 
         var match = new SceneObject("Match");
         var manager = match.AddComponent<PoolManager_Local>();
@@ -71,12 +72,13 @@ public static class LocalMatchScene
         for (var n = 1; n <= 15; n++) manager.ballTemplates.Add(BallTemplate(n, art, sounds));
 
         var shots = new ShotTemplates(platform.Textures, R) { HitSound = sounds.CueHit };
+        var cueTemplate = CueLyingAlongAim(shots.Cue);
         var againstAI = PoolManager_Local.IsAgainstAI;
         manager.playerTemplate = new Template("Player", () =>
         {
             var obj = new SceneObject("Player");
             var player = obj.AddComponent<Player_Local>();
-            player.cueTemplate = shots.Cue;
+            player.cueTemplate = cueTemplate;
             player.isAgainstAI = againstAI;
             return obj;
         });
@@ -84,7 +86,7 @@ public static class LocalMatchScene
         {
             var obj = new SceneObject("Computer player");
             var player = obj.AddComponent<Player_AI>();
-            player.cueTemplate = shots.Cue;
+            player.cueTemplate = cueTemplate;
             player.cueRotationSpeedNormal = AiRotationSpeedNormal;
             player.cueRotationSpeedAccuracy = AiRotationSpeedAccuracy;
             return obj;
@@ -110,7 +112,7 @@ public static class LocalMatchScene
         return camera;
     }
 
-    private static PoolTableLayout AddTable(Runtime runtime, IPlatform platform)
+    private static (PoolTableLayout Layout, SpriteRenderer Picture) AddTable(Runtime runtime, IPlatform platform)
     {
         var root = new SceneObject("Table");
         var picture = SceneObject.Create("Table picture", Vector3.Zero, root).AddComponent<SpriteRenderer>();
@@ -134,8 +136,20 @@ public static class LocalMatchScene
 
         var layout = new PoolTableLayout(root, BallVelInPocket, BallVelInCollector, picture, highlight);
         runtime.Add(root);
-        return layout;
+        return (layout, picture);
     }
+
+    /// <summary>
+    /// The catalogue's cue pictures are painted lengthways with the tip on the right, while the cue
+    /// hangs its picture along its aim: a quarter turn lays the picture's tip toward the ball.
+    /// </summary>
+    private static Template CueLyingAlongAim(Template cue) => new(cue.Name, () =>
+    {
+        var obj = cue.Build();
+        if (obj.GetComponent<CueController>()?.cueSpriteRenderer is { } picture)
+            picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        return obj;
+    });
 
     private static Template Marker(string name, Sprite sprite, float scale) => new(name, () =>
     {

@@ -18,6 +18,9 @@ public sealed class MatchArt : Component
 
     public GameUI? hud;
 
+    /// <summary>The table's picture; the table itself shows the selected one, this covers a profile that has none selected.</summary>
+    public SpriteRenderer? tablePicture;
+
     /// <summary>The painted pictures; none before the scene starts, when nothing is drawn or without a profile to take the catalogues from.</summary>
     public ArtLibrary? Library { get; private set; }
 
@@ -26,9 +29,14 @@ public sealed class MatchArt : Component
     {
         if (!Runtime.Platform.WantsDrawing || PlayerInfo.Instance is not { } info) return;
         Library = For(Runtime.Platform, info);
+        if (tablePicture != null) tablePicture.Sprite = Library.Table(info.GetSelectedTableOrFallback()?.TableId ?? "");
         if (hud == null) return;
         hud.emptyBallSprite = Library.Get(ArtKeys.EmptySlot);
         for (var n = 0; n < hud.ballSprites.Count; n++) hud.ballSprites[n] = Library.BallSlot(n);
+        // Nothing is potted before the break: every slot starts empty.
+        foreach (var panel in new[] { hud.player1UI, hud.player2UI })
+            foreach (var slot in panel?.ballImages ?? [])
+                slot.Sprite = hud.emptyBallSprite;
     }
 
     /// <summary>The pictures for this platform's textures with the catalogues' picture fields filled, painted the first time they are asked for.</summary>
