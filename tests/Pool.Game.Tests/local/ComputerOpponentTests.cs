@@ -1,0 +1,82 @@
+using System.Numerics;
+using Pool.Game.Match;
+using Pool.Game.Players;
+using Pool.Game.Tests.Shell;
+
+namespace Pool.Game.Tests.Local;
+
+[Collection(MatchModeCollection.Name)]
+public sealed class ComputerOpponentTests
+{
+    [Fact]
+    public void ItsTurnKeepsTheControlsOffAndTakesAtLeastTwoSeconds()
+    {
+        var match = new LocalMatch(againstAI: true, seed: 3);
+        match.StepToComputerTurn();
+        var start = match.Now;
+        var input = match.Runtime.FindFirst<InputManager>()!;
+
+        var frames = 0;
+        while (match.CueBall.Body.Velocity == Vector3.Zero && frames++ < 3000)
+        {
+            Assert.False(match.Hud.spinKnobBtn!.IsInteractable);
+            Assert.False(match.Hud.cueSlider!.IsEnabled);
+            Assert.True(input.IsLocked);
+            match.Host.Step();
+        }
+
+        Assert.NotEqual(Vector3.Zero, match.CueBall.Body.Velocity);
+        Assert.True(match.Now - start >= 2.0, $"The computer shot after {match.Now - start:0.00} s.");
+        Assert.Equal(Vector3.Zero, match.CueBall.Body.AngularVelocity);
+    }
+
+    [Fact]
+    public void AfterItsFoulThePersonGetsTheBallInHand()
+    {
+        var match = new LocalMatch(againstAI: true, seed: 3);
+        match.StepToComputerTurn();
+        var person = match.Manager.GetOtherPlayer(match.Current)!;
+
+        match.Current.EndTurn(true);
+        match.StepToNextTurn();
+
+        Assert.Same(person, match.Current);
+        Assert.True(person.HasBallInHand);
+        Assert.True(match.Hud.spinKnobBtn!.IsInteractable);
+    }
+
+    // The cue ball in the middle, one ball of each group beside it and everything else out of reach:
+    // on an open table the group with more balls down is the one it goes for, whichever is nearer.
+    [Theory]
+    [InlineData(new[] { 1, 2 }, BallType.SOLID)]
+    [InlineData(new[] { 9, 10, 1 }, BallType.STRIPED)]
+    public void OnAnOpenTableItOnlyConsidersTheGroupWithMoreBallsDown(int[] pocketed, BallType expected)
+    {
+        var match = new LocalMatch(againstAI: true, seed: 5);
+        match.StepToComputerTurn();
+        Assert.Equal(BallType.UNKNOWN, match.Current.BallType);
+
+        match.Manager.Turns[0].PocketedBalls.AddRange(pocketed);
+        foreach (var ball in match.Manager.Balls)
+        {
+            ball.Body.IsKinematic = true;
+            ball.Transform.Position = new Vector3(ball.BallNumber * 3f, 60f, 60f);
+        }
+        Place(match, 4, new Vector3(0f, PoolTableLayoutY, 2f));
+        Place(match, 12, new Vector3(0f, PoolTableLayoutY, -2f));
+        match.CueBall.Transform.Position = new Vector3(0f, PoolTableLayoutY, 0f);
+
+        var turn = match.Manager.CurrentTurn!;
+        Assert.True(match.Host.StepUntil(() => turn.BallsHitByCueBall.Count > 0, 2400), "The computer never hit a ball.");
+        Assert.Equal(expected, BallTypes.Of(turn.BallsHitByCueBall[0]));
+    }
+
+    private const float PoolTableLayoutY = Scenes.PoolTableLayout.BallRadius;
+
+    private static void Place(LocalMatch match, int number, Vector3 at)
+    {
+        var ball = match.Manager.GetBall(number)!;
+        ball.Transform.Position = at;
+        ball.Body.IsKinematic = false;
+    }
+}
