@@ -139,15 +139,10 @@ public static class LocalMatchScene
         return (layout, picture);
     }
 
-    /// <summary>
-    /// The catalogue's cue pictures are painted lengthways with the tip on the right, while the cue
-    /// hangs its picture along its aim: a quarter turn lays the picture's tip toward the ball.
-    /// </summary>
     private static Template CueLyingAlongAim(Template cue) => new(cue.Name, () =>
     {
         var obj = cue.Build();
-        if (obj.GetComponent<CueController>()?.cueSpriteRenderer is { } picture)
-            picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        obj.AddComponent<CuePictureFit>().picture = obj.GetComponent<CueController>()?.cueSpriteRenderer;
         return obj;
     });
 
