@@ -31,6 +31,24 @@ public sealed class ComputerOpponentTests
     }
 
     [Fact]
+    public void ItBreaksTwoSecondsIntoItsTurnAlongTheCuesAimAtEightyToAHundredPercent()
+    {
+        var match = new LocalMatch(againstAI: true, seed: 5);
+        Assert.IsType<Player_AI>(match.Current);
+        Assert.True(match.Manager.CurrentTurn!.IsBreak);
+        var cue = match.Current.CueController!;
+        var aim = cue.Transform.Forward;
+        var start = match.Now;
+
+        Assert.True(match.Host.StepUntil(() => match.CueBall.Body.Velocity != Vector3.Zero, 600));
+
+        Assert.InRange(match.Now - start, 2.0, 2.0 + 2.0 / 60.0);
+        var velocity = match.CueBall.Body.Velocity;
+        Assert.InRange(velocity.Length(), cue.MinStrength + 0.8f * (cue.MaxStrength - cue.MinStrength) - 0.5f, cue.MaxStrength);
+        Assert.True(Vector3.Dot(Vector3.Normalize(velocity), aim) > 0.999f);
+    }
+
+    [Fact]
     public void AfterItsFoulThePersonGetsTheBallInHand()
     {
         var match = new LocalMatch(againstAI: true, seed: 3);

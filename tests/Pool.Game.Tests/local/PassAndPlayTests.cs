@@ -89,6 +89,21 @@ public sealed class PassAndPlayTests
         Assert.NotEqual(at, match.CueBall.Transform.Position);
     }
 
+    [Fact]
+    public void ALongWinnersNameIsCutToTwentyLettersInThePopup()
+    {
+        var match = new LocalMatch(againstAI: false);
+        var winner = match.Manager.Players[1];
+        winner.PlayerName = "ABCDEFGHIJKLMNOPQRSTUVWXY";
+
+        match.Manager.ConcludeGame(winner);
+
+        var popup = PopupManager.Instance!.PopupHandler!;
+        Assert.Equal("ABCDEFGHIJKLMNOPQRST wins!", popup.HeadingTxt!.Text);
+        Assert.StartsWith("ABCDEFGHIJKLMNOPQRST has won", popup.MsgTxt!.Text);
+        Assert.True(match.Manager.IsGameConcluded);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
