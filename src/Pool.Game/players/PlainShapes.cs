@@ -46,7 +46,7 @@ public static class PlainShapes
     public static Sprite Cue(ITextureFactory textures, int width, int length, Color shaft, Color butt, float pixelsPerUnit, string name = "cue") =>
         Paint(textures, width, length, pixelsPerUnit, name, (x, y) =>
         {
-            var fromTip = length - 1 - y;
+            var fromTip = y;
             // The cue tapers toward the tip.
             var half = width / 2f * (0.55f + 0.45f * fromTip / length);
             var edge = Coverage(half - MathF.Abs(x + 0.5f - width / 2f));
