@@ -49,6 +49,24 @@ public sealed class ArtLibrary : IDisposable
         return library;
     }
 
+    /// <summary>
+    /// The runtime's library, painted on first use with the platform's painter (full size where
+    /// someone watches, <see cref="ArtStyle.Draft"/> otherwise) and kept as a service; every call
+    /// fills the profile's catalogues from it.
+    /// </summary>
+    public static ArtLibrary ForRuntime(Runtime runtime, PlayerInfo profile)
+    {
+        var library = runtime.Services.Get<ArtLibrary>();
+        if (library == null)
+        {
+            var style = runtime.Platform.WantsDrawing ? ArtStyle.Default : ArtStyle.Draft;
+            library = Build(runtime.Platform.Painter, runtime.Platform.Textures, profile.CuesList, profile.TablesList, profile.AvatarsList, style);
+            runtime.Services.Set(library);
+        }
+        library.FillCatalogues(profile.CuesList, profile.TablesList, profile.AvatarsList);
+        return library;
+    }
+
     public bool Contains(string key) => sprites.ContainsKey(key);
 
     public Sprite Get(string key) => sprites.GetValueOrDefault(key) ?? Fallback;

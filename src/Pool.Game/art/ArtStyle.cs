@@ -10,6 +10,16 @@ public sealed record ArtStyle
 {
     public static ArtStyle Default { get; } = new();
 
+    /// <summary>
+    /// Tiny pictures for runs nobody watches (headless matches, servers): every world size stays the
+    /// same, so layouts built from the sprites do not change, but painting costs next to nothing.
+    /// </summary>
+    public static ArtStyle Draft { get; } = new()
+    {
+        BallTextureHeight = 16, SlotSize = 16, GhostSize = 16, TablePixelsPerUnit = 2f, ThumbnailWidth = 32,
+        AvatarSize = 16, IconSize = 16, DiamondSize = 0.5f,
+    };
+
     /// <summary>The wrap of a ball is twice as wide as high so both directions keep the same angle per pixel.</summary>
     public int BallTextureHeight { get; init; } = 256;
 
@@ -21,6 +31,9 @@ public sealed record ArtStyle
 
     /// <summary>Number height as a share of the number circle's diameter.</summary>
     public float NumberSize { get; init; } = 0.78f;
+
+    /// <summary>Two-digit numbers are set smaller so they stay inside the circle.</summary>
+    public float TwoDigitSize { get; init; } = 0.8f;
 
     public Color BallWhite { get; init; } = Color.FromHex(0xF7F4EA);
 
@@ -85,6 +98,9 @@ public sealed record ArtStyle
     public Color CoinGold { get; init; } = Color.FromHex(0xF2B705);
 
     public Color MissingFill { get; init; } = Color.FromHex(0x5A6470);
+
+    /// <summary>The font size of a ball's number in a circle of the given diameter.</summary>
+    public float NumberFontSize(float circleDiameter, int number) => circleDiameter * NumberSize * (number >= 10 ? TwoDigitSize : 1f);
 
     /// <summary>The whole table with its rails, world units.</summary>
     public float TableWidth => SurfaceWidth + 2f * (CushionWidth + RailWidth);

@@ -18,10 +18,11 @@ internal sealed class AvatarPainter(IPainter painter, ArtStyle style)
         var centre = new Vector2(size / 2f);
         var radius = size / 2f - 2f;
         picture.FillCircle(centre, radius, avatar.BackgroundColor);
-        picture.FillCircle(centre, radius, Brush.Linear(new Vector2(0f, 0f), new Vector2(0f, size),
-            new GradientStop(0f, Color.White.WithAlpha(0.16f)), new GradientStop(1f, Color.Black.WithAlpha(0.22f))));
         var ink = new MotifInk(picture, centre, radius * 0.62f, avatar.MotifColor, avatar.BackgroundColor);
         Motif(ink, avatar.Motif);
+        // The light falls over motif and background alike, so the motif's cut-outs stay invisible.
+        picture.FillCircle(centre, radius, Brush.Linear(new Vector2(0f, 0f), new Vector2(0f, size),
+            new GradientStop(0f, Color.White.WithAlpha(0.16f)), new GradientStop(1f, Color.Black.WithAlpha(0.22f))));
         picture.StrokePolyline(Shapes.Circle(centre, radius - size * 0.012f), size * 0.024f, Color.White.WithAlpha(0.35f), closed: true);
         return picture;
     }

@@ -29,7 +29,7 @@ internal sealed class BallSlotPainter(IPainter painter, ArtStyle style)
         {
             var circle = radius * MathF.Sin(style.NumberCircleDegrees * Angles.Deg2Rad) * 1.15f;
             picture.FillCircle(centre, circle, style.BallWhite);
-            var fontSize = 2f * circle * style.NumberSize;
+            var fontSize = style.NumberFontSize(2f * circle, number);
             picture.DrawText(number.ToString(CultureInfo.InvariantCulture), centre + new Vector2(0f, fontSize * 0.36f), fontSize, style.NumberInk, TextAlign.Center, bold: true);
         }
         Shade(picture, centre, radius);

@@ -43,7 +43,7 @@ internal sealed class BallTexturePainter(IPainter painter, ArtStyle style)
         var outline = wrap.CircleAround(facing, radians);
         var centre = wrap.ToPixel(facing);
         var text = number.ToString(CultureInfo.InvariantCulture);
-        var fontSize = 2f * radians * wrap.PixelsPerRadian * style.NumberSize;
+        var fontSize = style.NumberFontSize(2f * radians * wrap.PixelsPerRadian, number);
         // A circle over the seam is drawn once each side so both halves show.
         foreach (var shift in SeamCopies(centre.X, wrap.Width))
         {

@@ -57,7 +57,7 @@ internal sealed class CuePainter(IPainter painter, ArtStyle style)
             var y = (random.NextSingle() - 0.5f) * 1.4f;
             var start = from + (to - from) * random.NextSingle() * 0.4f;
             var end = to - (to - from) * random.NextSingle() * 0.4f;
-            picture.StrokePolyline([shape.Along(start, y), shape.Along(end, y * 0.9f)], 1.2f, wood.Grain.WithAlpha(0.7f));
+            picture.StrokePolyline([shape.Along(start, y), shape.Along(end, y * 0.9f)], shape.ButtHalf * 0.08f, wood.Grain.WithAlpha(0.7f));
         }
     }
 
@@ -65,7 +65,7 @@ internal sealed class CuePainter(IPainter painter, ArtStyle style)
     {
         var line = Color.Lerp(wrap, Color.Black, 0.35f);
         for (var t = SleeveEnd + 0.006f; t < WrapEnd; t += 0.006f)
-            picture.StrokePolyline([shape.Along(t, -0.95f), shape.Along(t + 0.004f, 0.95f)], 1f, line.WithAlpha(0.8f));
+            picture.StrokePolyline([shape.Along(t, -0.95f), shape.Along(t + 0.004f, 0.95f)], shape.ButtHalf * 0.07f, line.WithAlpha(0.8f));
     }
 
     /// <summary>The classic inlaid points of the forearm, reaching toward the tip.</summary>

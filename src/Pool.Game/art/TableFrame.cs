@@ -38,6 +38,40 @@ public sealed class TableFrame(ArtStyle style, float pixelsPerUnit)
     public IEnumerable<(Vector2 Center, float Radius)> Pockets() =>
         PocketsInWorld(style).Select(p => (ToPixel(p.Center.X, p.Center.Y), p.Radius * Scale));
 
+    /// <summary>
+    /// The six cushions, each cut back at its ends into the jaws of the pockets: the back of a jaw
+    /// reaches nearer the pocket than its nose, so each mouth narrows toward the pocket.
+    /// </summary>
+    public IEnumerable<Vector2[]> Cushions6()
+    {
+        var (x, z) = (style.SurfaceWidth / 2f, style.SurfaceHeight / 2f);
+        var c = style.CushionWidth;
+        var cornerNose = style.CornerPocketRadius * 0.9f;
+        var cornerBack = cornerNose - c * 1.15f;
+        var sideNose = style.SidePocketRadius * 1.05f;
+        var sideBack = sideNose - c * 0.45f;
+        foreach (var sz in new[] { -1f, 1f })
+        {
+            foreach (var sx in new[] { -1f, 1f })
+            {
+                // From the corner to the side pocket along a long rail.
+                var (cornerX, sideX) = (sx * x, 0f);
+                yield return
+                [
+                    ToPixel(cornerX - sx * cornerNose, sz * z), ToPixel(sideX + sx * sideNose, sz * z),
+                    ToPixel(sideX + sx * sideBack, sz * (z + c)), ToPixel(cornerX - sx * cornerBack, sz * (z + c)),
+                ];
+            }
+            // The short rail at this end.
+            var endX = sz * x;
+            yield return
+            [
+                ToPixel(endX, -z + cornerNose), ToPixel(endX, z - cornerNose),
+                ToPixel(endX + sz * c, z - cornerBack), ToPixel(endX + sz * c, -z + cornerBack),
+            ];
+        }
+    }
+
     /// <summary>The sights in the middle of the wooden rails: three between each pair of pockets.</summary>
     public IEnumerable<Vector2> Sights()
     {

@@ -27,44 +27,73 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
     {
         var outer = new Rect(0f, 0f, frame.PixelWidth, frame.PixelHeight);
         var corner = frame.Scale * 0.45f;
-        picture.FillRect(outer, wood.Base, corner);
-        var random = new Random(StableSeed.Of(wood.Name));
-        var grainWidth = Math.Max(0.6f, frame.Scale * 0.02f);
-        for (var i = 0; i < 90; i++)
-        {
-            var along = random.NextSingle();
-            var across = random.NextSingle();
-            var length = 0.15f + random.NextSingle() * 0.5f;
-            var alpha = 0.25f + random.NextSingle() * 0.45f;
-            var wave = (random.NextSingle() - 0.5f) * frame.Scale * 0.08f;
-            // Grain runs along each rail: across the frame for the long rails, up and down for the short.
-            var (a, b) = i % 3 == 2
-                ? (new Vector2(across * frame.PixelWidth, along * frame.PixelHeight), new Vector2(across * frame.PixelWidth + wave, (along + length * 0.5f) * frame.PixelHeight))
-                : (new Vector2(along * frame.PixelWidth, across * frame.PixelHeight), new Vector2((along + length) * frame.PixelWidth, across * frame.PixelHeight + wave));
-            picture.StrokePolyline([a, (a + b) / 2f + new Vector2(wave), b], grainWidth, wood.Grain.WithAlpha(alpha));
-        }
+        // A dark edge round the wood, kept inside the rounded corners.
+        var edge = Math.Max(1f, frame.Scale * 0.03f);
+        picture.FillRect(outer, Color.Lerp(wood.Grain, Color.Black, 0.5f), corner);
+        picture.FillRect(TableFrame.Grow(outer, -edge), wood.Base, corner - edge);
+        Grain(picture, frame, wood, corner);
         // A rounded, varnished edge: light on the outside, a dark lip where the wood meets the cushion.
         picture.FillRect(outer, Brush.Linear(new Vector2(0f, 0f), new Vector2(0f, frame.PixelHeight),
             new GradientStop(0f, Color.White.WithAlpha(0.16f)), new GradientStop(0.12f, Color.Clear),
             new GradientStop(0.88f, Color.Clear), new GradientStop(1f, Color.Black.WithAlpha(0.3f))), corner);
-        picture.StrokePolyline(Outline(outer, 1f), Math.Max(1f, frame.Scale * 0.03f), Color.Black.WithAlpha(0.45f), closed: true);
         var lip = TableFrame.Grow(frame.Cushions, frame.Scale * 0.04f);
-        picture.FillRect(lip, Color.Black.WithAlpha(0.5f), frame.Scale * 0.05f);
+        picture.FillRect(lip, Color.FromHex(0x0A0A0A), frame.Scale * 0.05f);
+    }
+
+    /// <summary>Long wavy lines of grain running the length of each rail.</summary>
+    private static void Grain(IPicture picture, TableFrame frame, Wood wood, float corner)
+    {
+        var random = new Random(StableSeed.Of(wood.Name));
+        var rail = frame.Cushions.Y;
+        var width = Math.Max(0.6f, frame.Scale * 0.012f);
+        var (w, h) = ((float)frame.PixelWidth, (float)frame.PixelHeight);
+        // The long rails run across the picture, the short ones up and down it.
+        (bool Across, float From)[] rails = [(true, 0f), (true, h - rail), (false, 0f), (false, w - rail)];
+        foreach (var (across, from) in rails)
+        {
+            for (var i = 0; i < 26; i++)
+            {
+                var offset = from + random.NextSingle() * rail;
+                var amplitude = rail * (0.02f + random.NextSingle() * 0.05f);
+                var waves = 1f + random.NextSingle() * 3f;
+                var phase = random.NextSingle() * MathF.Tau;
+                var length = across ? w : h;
+                // Opaque pieces, one segment each: where they overlap nothing darkens, and each piece stays small to paint.
+                var color = Color.Lerp(wood.Base, wood.Grain, 0.25f + random.NextSingle() * 0.45f);
+                var stroke = width * (0.6f + random.NextSingle());
+                var previous = Vector2.Zero;
+                var steps = Math.Clamp((int)(length / 24f), 2, 32);
+                for (var k = 0; k <= steps; k++)
+                {
+                    var t = k / (float)steps;
+                    var wobble = offset + amplitude * MathF.Sin(phase + t * waves * MathF.Tau);
+                    // Starting and ending a corner's radius in keeps the grain off the clear corners.
+                    var run = corner + t * (length - 2f * corner);
+                    var point = across ? new Vector2(run, wobble) : new Vector2(wobble, run);
+                    if (k > 0) picture.StrokePolyline([previous, point], stroke, color);
+                    previous = point;
+                }
+            }
+        }
     }
 
     private static void Felt(IPicture picture, TableFrame frame, TableProperties table)
     {
-        var cushion = Color.Lerp(table.FeltColor, Color.Black, 0.22f);
-        picture.FillRect(frame.Cushions, cushion);
+        var cushion = Color.Lerp(table.FeltColor, Color.Black, 0.2f);
         var surface = frame.Surface;
         picture.FillRect(surface, table.FeltColor);
+        foreach (var outline in frame.Cushions6())
+        {
+            picture.FillPolygon(outline, cushion);
+            // The nose is the cushion's first two points: a lit edge along it.
+            picture.StrokePolyline([outline[0], outline[1]], Math.Max(1f, frame.Scale * 0.03f), Color.Lerp(table.FeltColor, Color.White, 0.22f).WithAlpha(0.7f));
+        }
         picture.FillRect(surface, Brush.Radial(surface.Center, surface.Width * 0.62f,
             new GradientStop(0f, Color.White.WithAlpha(0.1f)), new GradientStop(0.55f, Color.Clear), new GradientStop(1f, Color.Black.WithAlpha(0.28f))));
         Nap(picture, surface, table, frame.Scale);
         // The cushion noses catch the light; the felt just inside them lies in their shadow.
         var shadow = frame.Scale * 0.12f;
-        picture.StrokePolyline(Outline(surface, 0f), shadow, Color.Black.WithAlpha(0.18f), closed: true);
-        picture.StrokePolyline(Outline(surface, -frame.Scale * 0.02f), Math.Max(1f, frame.Scale * 0.025f), Color.Lerp(table.FeltColor, Color.White, 0.25f).WithAlpha(0.6f), closed: true);
+        picture.StrokePolyline(Outline(surface), shadow, Color.Black.WithAlpha(0.18f), closed: true);
         foreach (var spot in frame.Spots()) picture.FillCircle(spot, Math.Max(1f, frame.Scale * 0.05f), Color.White.WithAlpha(0.35f));
     }
 
@@ -72,13 +101,14 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
     private static void Nap(IPicture picture, Rect surface, TableProperties table, float scale)
     {
         var random = new Random(StableSeed.Of(table.TableId));
-        var count = (int)(surface.Width * surface.Height / (scale * scale) * 24f);
-        var speck = Math.Max(0.5f, scale * 0.025f);
+        // About one speck to every 400 square pixels, whatever the scale, so small pictures stay cheap.
+        var count = (int)(surface.Width * surface.Height / 400f);
+        var speck = Math.Max(0.5f, scale * 0.02f);
         for (var i = 0; i < count; i++)
         {
             var p = surface.Min + new Vector2(random.NextSingle() * surface.Width, random.NextSingle() * surface.Height);
             var shade = random.NextSingle() < 0.5f ? Color.Black : Color.White;
-            picture.FillCircle(p, speck * (0.6f + random.NextSingle()), shade.WithAlpha(0.035f + random.NextSingle() * 0.035f));
+            picture.FillCircle(p, speck * (0.6f + random.NextSingle()), shade.WithAlpha(0.03f + random.NextSingle() * 0.03f));
         }
     }
 
@@ -100,9 +130,5 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
         picture.FillPolygon([.. shape.Select(p => centre + (p - centre) * 0.8f)], color);
     }
 
-    private static Vector2[] Outline(Rect r, float inset) =>
-    [
-        new(r.X + inset, r.Y + inset), new(r.X + r.Width - inset, r.Y + inset),
-        new(r.X + r.Width - inset, r.Y + r.Height - inset), new(r.X + inset, r.Y + r.Height - inset),
-    ];
+    private static Vector2[] Outline(Rect r) => [r.Min, new(r.X + r.Width, r.Y), r.Max, new(r.X, r.Y + r.Height)];
 }
