@@ -49,7 +49,7 @@ public static class MainMenuScene
         root.AddComponent(menu);
         root.AddComponent(labels);
         root.AddComponent(languages);
-        root.AddComponent<BackKeyQuitter>();
+        root.AddComponent(new BackKeyQuitter { Panels = [languages.Settingpanel] });
         runtime.Add(root);
     }
 

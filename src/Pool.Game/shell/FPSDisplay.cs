@@ -19,8 +19,9 @@ public sealed class FPSDisplay : Component, IDrawable
 
     protected override void OnFrame() => DeltaTime += (Time.UnscaledDelta - DeltaTime) * Smoothing;
 
+    /// <summary>The overlay's text; before any time has passed the rate reads 0 rather than infinity.</summary>
     public static string Format(float deltaTime) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
+        string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, deltaTime > 0f ? 1f / deltaTime : 0f);
 
     public void Draw(DrawList list)
     {

@@ -40,6 +40,7 @@ public class DeviceHelperTests
     [InlineData(0.02f, "20.0 ms (50 fps)")]
     [InlineData(1f / 60f, "16.7 ms (60 fps)")]
     [InlineData(0.1f, "100.0 ms (10 fps)")]
+    [InlineData(0f, "0.0 ms (0 fps)")]
     public void FrameTimeText(float deltaTime, string expected) => Assert.Equal(expected, FPSDisplay.Format(deltaTime));
 
     [Fact]

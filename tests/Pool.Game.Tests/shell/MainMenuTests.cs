@@ -124,6 +124,31 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void Back_ClosesTheLanguagePanelFirst_WaitsForAnOpenPopup_AndThenLeavesTheGame()
+    {
+        var world = Open();
+        void Back()
+        {
+            world.Host.Platform.TapKey(Engine.Input.Key.Escape);
+            world.Host.Step();
+        }
+        world.Host.Press(world.Button("Settings"));
+        Back();
+        Assert.False(world.Runtime.FindFirst<DilSecimi>()!.Settingpanel!.ActiveSelf);
+        Assert.False(world.Runtime.IsQuitRequested);
+
+        world.Runtime.MakeCurrent();
+        PopupManager.Instance!.ShowPopup("H", "M", "OK", "", () => PopupManager.Instance.HidePopup(), null, null);
+        Back();
+        Assert.False(world.Runtime.IsQuitRequested);
+
+        world.Host.Press(PopupManager.Instance.PopupHandler!.PositiveBtn!);
+        world.Host.StepSeconds(PopupTemplate.HideLength + 0.05f);
+        Back();
+        Assert.True(world.Runtime.IsQuitRequested);
+    }
+
+    [Fact]
     public void CoinsFollowTheWallet()
     {
         var world = Open();

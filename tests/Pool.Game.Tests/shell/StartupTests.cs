@@ -42,6 +42,24 @@ public class StartupTests
     }
 
     [Fact]
+    public void ANewPlayer_ConfirmsTheStartingProfileInTheEditor_AndMeetsItInTheMenu()
+    {
+        var world = new ShellWorld().Launch();
+        Assert.Equal("EditProfile", world.Runtime.ActiveSceneName);
+        world.Runtime.MakeCurrent();
+        var name = PlayerInfo.Instance!.PlayerName;
+
+        world.Host.Press(world.Button("OkBtn"));
+        world.StepUntilSettled();
+
+        Assert.Equal(MainMenuScene.Name, world.Runtime.ActiveSceneName);
+        var menu = world.Runtime.FindFirst<MainMenuUI>()!;
+        Assert.Equal(name, menu.ProfileNameTxt!.Text);
+        Assert.Equal(PlayerInfo.Instance.SelectedAvatarOrDefault!.BackgroundColor, menu.ProfileImg!.Color);
+        Assert.Equal(Formatter.FormatCash(ProfileDefaults.InitialCoinBalance), menu.CoinsTxt!.Text);
+    }
+
+    [Fact]
     public void EachServiceExistsOnce_AndReloadingTheFirstSceneMakesNoSecondCopy()
     {
         var world = new ShellWorld().Launch();
