@@ -1,6 +1,4 @@
-using System.Runtime.CompilerServices;
 using Pool.Engine.Core;
-using Pool.Engine.Hosting;
 using Pool.Game.Art;
 using Pool.Game.Match;
 using Pool.Game.Profile;
@@ -10,25 +8,22 @@ namespace Pool.Game.Scenes;
 /// <summary>
 /// Hands the match its pictures once the scene's services are up: the catalogues' cue, table and
 /// avatar pictures, the HUD's ball slots, and the wraps the balls are made with. The pictures are
-/// painted once per platform, so a re-match reuses them.
+/// painted once per runtime, so a re-match reuses them.
 /// </summary>
 public sealed class MatchArt : Component
 {
-    private static readonly ConditionalWeakTable<ITextureFactory, ArtLibrary> artByTextures = [];
-
     public GameUI? hud;
 
     /// <summary>The table's picture; the table itself shows the selected one, this covers a profile that has none selected.</summary>
     public SpriteRenderer? tablePicture;
 
-    /// <summary>The painted pictures; none before the scene starts, when nothing is drawn or without a profile to take the catalogues from.</summary>
+    /// <summary>The painted pictures; none before the scene starts or without a profile to take the catalogues from.</summary>
     public ArtLibrary? Library { get; private set; }
 
-    // A runtime that never draws (the headless soak, most tests) is spared the painting.
     protected override void OnCreated()
     {
-        if (!Runtime.Platform.WantsDrawing || PlayerInfo.Instance is not { } info) return;
-        Library = For(Runtime.Platform, info);
+        if (PlayerInfo.Instance is not { } info) return;
+        Library = ArtLibrary.ForRuntime(Runtime, info);
         if (tablePicture != null) tablePicture.Sprite = Library.Table(info.GetSelectedTableOrFallback()?.TableId ?? "");
         if (hud == null) return;
         hud.emptyBallSprite = Library.Get(ArtKeys.EmptySlot);
@@ -37,13 +32,5 @@ public sealed class MatchArt : Component
         foreach (var panel in new[] { hud.player1UI, hud.player2UI })
             foreach (var slot in panel?.ballImages ?? [])
                 slot.Sprite = hud.emptyBallSprite;
-    }
-
-    /// <summary>The pictures for this platform's textures with the catalogues' picture fields filled, painted the first time they are asked for.</summary>
-    public static ArtLibrary For(IPlatform platform, PlayerInfo info)
-    {
-        var art = artByTextures.GetValue(platform.Textures, _ => ArtLibrary.Build(platform.Painter, platform.Textures, info.CuesList, info.TablesList, info.AvatarsList));
-        art.FillCatalogues(info.CuesList, info.TablesList, info.AvatarsList);
-        return art;
     }
 }
