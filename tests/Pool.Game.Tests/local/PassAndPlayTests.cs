@@ -104,6 +104,23 @@ public sealed class PassAndPlayTests
         Assert.True(match.Manager.IsGameConcluded);
     }
 
+    [Fact]
+    public void ThePauseButtonStopsTimeUntilThePausePanelResumes()
+    {
+        var match = new LocalMatch(againstAI: false);
+        var pausePanel = match.Runtime.FindFirst<PauseUI>()!;
+
+        match.Hud.SceneObject.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.SceneObject.Name == "Pause").Clicked.Invoke();
+        match.Host.Step();
+        Assert.True(match.Manager.IsGamePaused);
+        Assert.Equal(0f, match.Runtime.Time.Scale);
+        Assert.True(pausePanel.IsShown);
+
+        pausePanel.ResumeBtn_OnClick();
+        Assert.False(match.Manager.IsGamePaused);
+        Assert.Equal(1f, match.Runtime.Time.Scale);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
