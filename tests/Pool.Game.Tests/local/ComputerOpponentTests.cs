@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pool.Game.Match;
 using Pool.Game.Players;
+using Pool.Game.Scenes;
 using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Local;
@@ -63,16 +64,21 @@ public sealed class ComputerOpponentTests
         Assert.True(match.Hud.spinKnobBtn!.IsInteractable);
     }
 
-    // The cue ball in the middle, one ball of each group beside it and everything else out of reach:
-    // on an open table the group with more balls down is the one it goes for, whichever is nearer.
+    // Only one ball on the cloth, straight in front of the top side pocket. A ball it considers is
+    // potted on the first sweep round; one it does not is shot at only in the third revolution, after
+    // a second of thought and two full turns of the cue.
     [Theory]
-    [InlineData(new[] { 1, 2 }, BallType.SOLID)]
-    [InlineData(new[] { 9, 10, 1 }, BallType.STRIPED)]
-    public void OnAnOpenTableItOnlyConsidersTheGroupWithMoreBallsDown(int[] pocketed, BallType expected)
+    [InlineData(new[] { 1, 2 }, 4, true)]
+    [InlineData(new[] { 1, 2 }, 12, false)]
+    [InlineData(new[] { 9, 10, 1 }, 3, false)]
+    [InlineData(new[] { 9, 10, 1 }, 11, true)]
+    [InlineData(new[] { 1, 9 }, 8, true)]
+    public void OnAnOpenTableItOnlyConsidersTheGroupWithMoreBallsDown(int[] pocketed, int onTable, bool considered)
     {
         var match = new LocalMatch(againstAI: true, seed: 5);
         match.StepToComputerTurn();
         Assert.Equal(BallType.UNKNOWN, match.Current.BallType);
+        var start = match.Now;
 
         match.Manager.Turns[0].PocketedBalls.AddRange(pocketed);
         foreach (var ball in match.Manager.Balls)
@@ -80,21 +86,17 @@ public sealed class ComputerOpponentTests
             ball.Body.IsKinematic = true;
             ball.Transform.Position = new Vector3(ball.BallNumber * 3f, 60f, 60f);
         }
-        Place(match, 4, new Vector3(0f, PoolTableLayoutY, 2f));
-        Place(match, 12, new Vector3(0f, PoolTableLayoutY, -2f));
-        match.CueBall.Transform.Position = new Vector3(0f, PoolTableLayoutY, 0f);
+        var target = match.Manager.GetBall(onTable)!;
+        target.Body.IsKinematic = false;
+        target.Transform.Position = new Vector3(0f, ClothHeight, 2f);
+        match.CueBall.Transform.Position = new Vector3(0f, ClothHeight, 0f);
 
         var turn = match.Manager.CurrentTurn!;
-        Assert.True(match.Host.StepUntil(() => turn.BallsHitByCueBall.Count > 0, 2400), "The computer never hit a ball.");
-        Assert.Equal(expected, BallTypes.Of(turn.BallsHitByCueBall[0]));
+        Assert.True(match.Host.StepUntil(() => turn.BallsHitByCueBall.Count > 0, 1500), "The computer never hit the ball.");
+        var twoRevolutions = 1.0 + 720.0 / LocalMatchScene.AiRotationSpeedNormal;
+        Assert.Equal(considered, match.Now - start < twoRevolutions);
+        Assert.Equal(onTable, turn.BallsHitByCueBall[0]);
     }
 
-    private const float PoolTableLayoutY = Scenes.PoolTableLayout.BallRadius;
-
-    private static void Place(LocalMatch match, int number, Vector3 at)
-    {
-        var ball = match.Manager.GetBall(number)!;
-        ball.Transform.Position = at;
-        ball.Body.IsKinematic = false;
-    }
+    private const float ClothHeight = PoolTableLayout.BallRadius;
 }
