@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pool.Engine.Net.MatchMaking;
 
 namespace Pool.App;
 
@@ -15,6 +16,7 @@ public sealed record AppOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public int? BotVsBot { get; init; }
+    public Uri? MatchMaker { get; init; }
 
     public const string Usage = """
         Usage: Pool.App [options]
@@ -29,6 +31,8 @@ public sealed record AppOptions
           --size WxH        open the window W by H pixels (default 1280x720)
           --screenshot FILE save the last frame as a PNG in FILE and exit (after --frames N frames, default 1)
           --bot-vs-bot N    play N computer-against-computer matches headless at full speed, one line each
+          --matchmaker URL  the online match-making service (else POOL_MATCHMAKER, the stored setting, or
+                            http://127.0.0.1:5080/)
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and a message for the player.</summary>
@@ -83,6 +87,11 @@ public sealed record AppOptions
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var matches) || matches <= 0)
                     { error = "--bot-vs-bot needs a whole number of matches above 0."; return null; }
                     options = options with { BotVsBot = matches };
+                    break;
+                case "--matchmaker":
+                    if (!MatchMakerAddress.TryParse(Value(), out var service))
+                    { error = "--matchmaker needs an http or https address, such as http://127.0.0.1:5080/."; return null; }
+                    options = options with { MatchMaker = service };
                     break;
                 default:
                     error = $"Unknown option '{arg}'.";

@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
+using Pool.Engine.Net.MatchMaking;
 using Pool.Engine.Storage;
 using Pool.Game.Scenes;
 using Pool.Platform.Desktop;
@@ -83,6 +84,7 @@ public static class GameLauncher
     private static bool Prepare(Runtime runtime, ISettingsStore store, AppOptions options, TextWriter errors)
     {
         runtime.Settings = store;
+        if (options.MatchMaker is { } service) runtime.Services.Set(new MatchMakerAddress.CommandLineChoice(service));
         GameScenes.RegisterAll(runtime);
         ShowcaseScene.Register(runtime);
         var scene = options.Scene ?? GameScenes.Boot;

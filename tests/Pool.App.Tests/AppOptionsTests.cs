@@ -14,6 +14,7 @@ public class AppOptionsTests
         Assert.Equal(9UL, o.Seed);
         Assert.Equal("/tmp/p", o.ProfileDir);
         Assert.True(AppOptions.Parse(["--help"], out _)!.ShowHelp);
+        Assert.Equal(new Uri("https://pool.example:8443/"), AppOptions.Parse(["--matchmaker", "https://pool.example:8443/"], out _)!.MatchMaker);
     }
 
     [Theory]
@@ -24,6 +25,9 @@ public class AppOptionsTests
     [InlineData("--profile")]
     [InlineData("--scene", "--headless")]
     [InlineData("--fly")]
+    [InlineData("--matchmaker", "ftp://127.0.0.1/")]
+    [InlineData("--matchmaker", "not an address")]
+    [InlineData("--matchmaker")]
     public void Mistakes_GiveAMessageInsteadOfOptions(params string[] args)
     {
         Assert.Null(AppOptions.Parse(args, out var error));

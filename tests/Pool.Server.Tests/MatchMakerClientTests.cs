@@ -83,4 +83,15 @@ public sealed class MatchMakerClientTests
 
         Assert.Equal(new Uri(expected), address);
     }
+
+    [Fact]
+    public void A_runtime_uses_its_launchers_command_line_choice_before_its_stored_setting()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Settings.SetString(MatchMakerAddress.SettingKey, "http://stored:2/");
+        Assert.NotEqual(new Uri("http://10.0.0.5:9000/"), MatchMakerAddress.Resolve(host.Runtime));
+
+        host.Runtime.Services.Set(new MatchMakerAddress.CommandLineChoice(new Uri("http://10.0.0.5:9000/")));
+        Assert.Equal(new Uri("http://10.0.0.5:9000/"), MatchMakerAddress.Resolve(host.Runtime));
+    }
 }

@@ -70,7 +70,7 @@ public sealed class GameFinder : SingletonService<GameFinder>
     {
         if (MatchMaker != null) return MatchMaker;
         MatchMaker = MatchMakerFactory?.Invoke()
-            ?? new MatchMakerClient(MatchMakerAddress.Resolve([], Environment.GetEnvironmentVariable, Runtime.Settings));
+            ?? new MatchMakerClient(MatchMakerAddress.Resolve(Runtime));
         Runtime.AddSystem(MatchMaker);
         return MatchMaker;
     }

@@ -1,3 +1,4 @@
+using Pool.Engine.Core;
 using Pool.Engine.Storage;
 
 namespace Pool.Engine.Net.MatchMaking;
@@ -12,6 +13,14 @@ public static class MatchMakerAddress
     public const string EnvironmentVariable = "POOL_MATCHMAKER";
     public const string SettingKey = "MatchMakerAddress";
     public const string Default = "http://127.0.0.1:5080/";
+
+    /// <summary>The address the launcher was given on the command line, kept in the runtime's services.</summary>
+    public sealed record CommandLineChoice(Uri Address);
+
+    /// <summary>The address for this runtime: its launcher's command-line choice, then the environment, then its stored setting.</summary>
+    public static Uri Resolve(Runtime runtime) =>
+        Resolve(runtime.Services.Get<CommandLineChoice>() is { } choice ? [Option, choice.Address.ToString()] : [],
+            Environment.GetEnvironmentVariable, runtime.Settings);
 
     public static Uri Resolve(IReadOnlyList<string> args, Func<string, string?> environment, ISettingsStore settings)
     {
