@@ -14,6 +14,7 @@ public sealed record AppOptions
     public string? Screenshot { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    public int? BotVsBot { get; init; }
 
     public const string Usage = """
         Usage: Pool.App [options]
@@ -27,6 +28,7 @@ public sealed record AppOptions
           --seed S          seed of the random generator (same seed and input, same run)
           --size WxH        open the window W by H pixels (default 1280x720)
           --screenshot FILE save the last frame as a PNG in FILE and exit (after --frames N frames, default 1)
+          --bot-vs-bot N    play N computer-against-computer matches headless at full speed, one line each
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and a message for the player.</summary>
@@ -77,12 +79,18 @@ public sealed record AppOptions
                     if (Value() is not { } file || file.Trim().Length == 0) { error = "--screenshot needs a file name."; return null; }
                     options = options with { Screenshot = file };
                     break;
+                case "--bot-vs-bot":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var matches) || matches <= 0)
+                    { error = "--bot-vs-bot needs a whole number of matches above 0."; return null; }
+                    options = options with { BotVsBot = matches };
+                    break;
                 default:
                     error = $"Unknown option '{arg}'.";
                     return null;
             }
         }
         if (options.Screenshot != null && options.Headless) { error = "--screenshot needs a window; leave out --headless."; return null; }
+        if (options.Screenshot != null && options.BotVsBot != null) { error = "--bot-vs-bot runs without a window; leave out --screenshot."; return null; }
         if (options.Screenshot != null && options.Frames == null) options = options with { Frames = 1 };
         return options;
     }

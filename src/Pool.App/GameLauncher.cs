@@ -18,6 +18,7 @@ public static class GameLauncher
 
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
+        if (options.BotVsBot is { } matches) return new BotMatchRunner(options.Seed).Run(matches, output);
         var store = SettingsStoreFactory.Open(SettingsLocation.FilePath(SettingsLocation.ResolveDirectory(options.ProfileDir)), out var notice);
         if (notice != null) errors.WriteLine(notice);
         using var closeStore = store as IDisposable;

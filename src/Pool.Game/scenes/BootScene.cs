@@ -13,17 +13,7 @@ public static class BootScene
         runtime.Add(backdrop.SceneObject);
 
         var boot = new SceneObject("Boot");
-        boot.AddComponent(new Loader
-        {
-            SceneManagerTemplate = SceneManagerTemplate.Create(),
-            NetworkManagerTemplate = ServiceTemplate.Of(static () => new CustomNetworkManager()),
-            GameFinderTemplate = ServiceTemplate.Of(static () => new GameFinder()),
-            AudioManagerTemplate = AudioManagerTemplate.Create(runtime.Platform.Audio),
-            PlayerInfoTemplate = PlayerInfoTemplate.Create(),
-            PopupManagerTemplate = ServiceTemplate.Of(static () => new PopupManager { PopupTemplate = PopupTemplate.Create() }),
-            AppStoreManager = RatingPrompt.Create(),
-            AdsManager = ServiceTemplate.Of(static () => new AdsManager()),
-        });
+        boot.AddComponent(CreateLoader(runtime));
         boot.AddComponent(new Startup
         {
             InitialCoinBalance = ProfileDefaults.InitialCoinBalance,
@@ -33,4 +23,17 @@ public static class BootScene
         });
         runtime.Add(boot);
     }
+
+    /// <summary>The loader of the game's services, for any scene that can be the first one run.</summary>
+    public static Loader CreateLoader(Runtime runtime) => new()
+    {
+        SceneManagerTemplate = SceneManagerTemplate.Create(),
+        NetworkManagerTemplate = ServiceTemplate.Of(static () => new CustomNetworkManager()),
+        GameFinderTemplate = ServiceTemplate.Of(static () => new GameFinder()),
+        AudioManagerTemplate = AudioManagerTemplate.Create(runtime.Platform.Audio),
+        PlayerInfoTemplate = PlayerInfoTemplate.Create(),
+        PopupManagerTemplate = ServiceTemplate.Of(static () => new PopupManager { PopupTemplate = PopupTemplate.Create() }),
+        AppStoreManager = RatingPrompt.Create(),
+        AdsManager = ServiceTemplate.Of(static () => new AdsManager()),
+    };
 }

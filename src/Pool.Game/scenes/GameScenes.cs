@@ -14,5 +14,6 @@ public static class GameScenes
         runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         runtime.Scenes.Register(ShopScene.Name, ShopScene.Build);
         runtime.Scenes.Register(EditProfileScene.Name, EditProfileScene.Build);
+        runtime.Scenes.Register(LocalMatchScene.Name, LocalMatchScene.Build);
     }
 }

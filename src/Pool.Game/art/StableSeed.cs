@@ -1,0 +1,15 @@
+namespace Pool.Game.Art;
+
+/// <summary>
+/// A seed from a name that is the same in every run (string hash codes change per process), so the
+/// grain and felt of a picture never change between starts.
+/// </summary>
+internal static class StableSeed
+{
+    public static int Of(string name, int salt = 0)
+    {
+        var hash = 2166136261u ^ (uint)salt;
+        foreach (var c in name) hash = (hash ^ c) * 16777619u;
+        return (int)(hash & 0x7FFFFFFF);
+    }
+}

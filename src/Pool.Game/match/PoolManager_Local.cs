@@ -1,0 +1,134 @@
+using System.Collections;
+using Pool.Engine.Core;
+using Pool.Game.Players;
+using Pool.Game.Profile;
+using Pool.Game.Shell;
+
+namespace Pool.Game.Match;
+
+/// <summary>
+/// The match controller when both players share this device: against the computer or pass and
+/// play. It makes the balls and the two players, breaks once both cues are ready, times every turn
+/// here, pauses by stopping game time and offers a re-match at the end.
+/// </summary>
+public sealed class PoolManager_Local : PoolManager, IMatchPause
+{
+    private const float StartDelay = 0.5f;
+
+    public Template? playerTemplate;
+    public Template? playerTemplateAI;
+
+    /// <summary>The mode of the next local match; scene navigation sets it before loading the scene.</summary>
+    public static bool IsAgainstAI
+    {
+        get => MatchModes.isAgainstAI;
+        set => MatchModes.isAgainstAI = value;
+    }
+
+    protected override void OnStart()
+    {
+        gameUI?.SetPrize(0f);
+        CreateBalls();
+        RackBalls();
+        CreatePlayers();
+    }
+
+    public override void CreateBalls()
+    {
+        if (cueBallTemplate != null)
+        {
+            var cueBall = Runtime.Instantiate(cueBallTemplate);
+            if (table != null) cueBall.Transform.Position = table.HeadSpot.Position;
+        }
+        foreach (var template in ballTemplates)
+            Runtime.Instantiate(template).Transform.Rotation = Random.Rotation();
+    }
+
+    public override void OnPlayerReady()
+    {
+        if (players.Count >= 2 && players.TrueForAll(p => p.IsReady)) StartGame();
+    }
+
+    public override void StartGame() => StartRoutine(StartGameCo(StartDelay));
+
+    public override void TakeTurn(Player player, bool ballInHand, bool isBreak)
+    {
+        base.TakeTurn(player, ballInHand, isBreak);
+        if (CueBall is { } cueBall)
+        {
+            cueBall.SceneObject.Layer = Ball.PLAY_LAYER;
+            cueBall.Body.UseGravity = true;
+        }
+        StartTimer(player);
+        if (player is not Player_AI) gameUI?.EnableControls(true);
+        if (ballInHand) player.TakeBallInHand(isBreak);
+        player.TakeTurn();
+        gameUI?.ResetSpin();
+    }
+
+    public override void OnTurnTaken(Player player, bool timeFoul)
+    {
+        player.StopTimerSound();
+        StopTimer();
+        ProcessTurn(timeFoul);
+    }
+
+    public override void ConcludeGame(Player? winner)
+    {
+        if (IsGameConcluded) return;
+        base.ConcludeGame(winner);
+        if (winner != null)
+        {
+            var name = Formatter.FormatName(winner.PlayerName);
+            PopupManager.Instance?.ShowPopup(name + " wins!", name + " has won this match.\n\nWant a re-match?",
+                "Re-match", "Quit", Rematch, Quit, null);
+        }
+        AdsManager.Instance?.RequestVideoAd();
+    }
+
+    public override void PauseGame()
+    {
+        if (!IsGamePaused) base.PauseGame();
+        Time.Scale = 0f;
+    }
+
+    public override void UnpauseGame()
+    {
+        if (IsGamePaused) base.UnpauseGame();
+        Time.Scale = 1f;
+    }
+
+    private void CreatePlayers()
+    {
+        CreatePlayer(playerTemplate, "1");
+        CreatePlayer(IsAgainstAI ? playerTemplateAI : playerTemplate, "2");
+    }
+
+    private void CreatePlayer(Template? template, string playerId)
+    {
+        if (template == null) return;
+        var obj = Runtime.Instantiate(template);
+        if (obj.GetComponent<Player>() is { } player) player.PlayerId = playerId;
+    }
+
+    private IEnumerator StartGameCo(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        PlayRackSound();
+        var index = IsAgainstAI ? Random.Range(0, 2) : 0;
+        if (index < players.Count) TakeTurn(players[index], true, true);
+    }
+
+    private void Rematch()
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        if (PoolSceneManager.Instance is { } scenes) scenes.RestartScene();
+        else Runtime.LoadScene(Runtime.ActiveSceneName);
+    }
+
+    private void Quit()
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        if (PoolSceneManager.Instance is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
+    }
+}
