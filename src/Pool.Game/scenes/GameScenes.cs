@@ -15,5 +15,6 @@ public static class GameScenes
         runtime.Scenes.Register(ShopScene.Name, ShopScene.Build);
         runtime.Scenes.Register(EditProfileScene.Name, EditProfileScene.Build);
         runtime.Scenes.Register(LocalMatchScene.Name, LocalMatchScene.Build);
+        runtime.Scenes.Register(NetMatchScene.Name, NetMatchScene.Build);
     }
 }
