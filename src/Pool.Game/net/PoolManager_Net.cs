@@ -31,6 +31,25 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     /// <summary>The player this device plays as; none until the layer made it.</summary>
     public Player? LocalPlayer => GetLocalPlayer();
 
+    /// <summary>Made by the session layer for every connection.</summary>
+    public Template? playerTemplate;
+
+    /// <summary>The players' cue, spawned by the host for each of them.</summary>
+    public Template? cueTemplate;
+
+    // The pictures of the balls and cues are this scene's, so the scene hands its templates to the
+    // session manager, in the one order both devices share, before a session can start.
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (SessionManager.Instance is not { } session) return;
+        session.playerTemplate = playerTemplate;
+        session.spawnTemplates = [];
+        if (cueTemplate != null) session.spawnTemplates.Add(cueTemplate);
+        if (cueBallTemplate != null) session.spawnTemplates.Add(cueBallTemplate);
+        session.spawnTemplates.AddRange(ballTemplates);
+    }
+
     protected override void OnStart() => gameUI?.SetPrize(IsOnline ? prizePerWin : 0f);
 
     // The host can spawn only once its session runs, which is after the scene was built.

@@ -78,17 +78,13 @@ public static class NetMatchScene
 
         var shots = new ShotTemplates(platform.Textures, R) { HitSound = sounds.CueHit };
         var cue = CueTemplate(shots);
-        var playerTemplate = new Template("Player", () =>
+        manager.playerTemplate = new Template("Player", () =>
         {
             var obj = new SceneObject("Player");
             obj.AddComponent<Player_Net>().cueTemplate = cue;
             return obj;
         });
-        if (SessionManager.Instance is { } session)
-        {
-            session.playerTemplate = playerTemplate;
-            session.spawnTemplates = [cue, manager.cueBallTemplate, .. manager.ballTemplates];
-        }
+        manager.cueTemplate = cue;
 
         var pause = PauseScreen.Build(hud.SceneObject, manager);
         hud.pauseUI = pause.Holder;

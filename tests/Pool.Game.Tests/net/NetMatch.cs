@@ -1,0 +1,126 @@
+using System.Numerics;
+using Pool.Engine.Core;
+using Pool.Engine.Hosting;
+using Pool.Engine.Net.Transport;
+using Pool.Engine.Storage;
+using Pool.Game.Match;
+using Pool.Game.Net;
+using Pool.Game.Profile;
+using Pool.Game.Scenes;
+using Pool.Game.Shell;
+
+namespace Pool.Game.Tests.Net;
+
+/// <summary>One device with its own profile, showing the networked match scene with its real services.</summary>
+internal sealed class NetDevice
+{
+    public NetDevice(string playerName, float coins = 100f)
+    {
+        var store = new MemorySettingsStore();
+        store.Write(w =>
+        {
+            w.SetString(Prefs.k_playerName, playerName);
+            w.SetFloat(Prefs.k_coinBalance, coins);
+        });
+        Runtime.Settings = store;
+        GameScenes.RegisterAll(Runtime);
+        foreach (var name in new[] { "MainMenu", "Lobby_LAN" })
+            if (!Runtime.Scenes.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
+        Runtime.MakeCurrent();
+        Runtime.LoadSceneNow(NetMatchScene.Name);
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public Runtime Runtime => Host.Runtime;
+
+    public CustomNetworkManager Manager => In(() => CustomNetworkManager.Instance!);
+
+    public PoolManager_Net Match => Runtime.FindFirst<PoolManager_Net>()!;
+
+    public List<Player_Net> Players => Runtime.FindAll<Player_Net>();
+
+    public Player_Net? Own => Players.FirstOrDefault(static p => p.IsLocalPlayer);
+
+    public Player_Net? Opponent => Players.FirstOrDefault(static p => !p.IsLocalPlayer);
+
+    public float Coins => In(() => PlayerInfo.Instance!.CoinBalance);
+
+    public Ball? Ball(int number) => Runtime.FindAll<Ball_Net>().FirstOrDefault(b => b.ballNumber == number);
+
+    public T In<T>(Func<T> read)
+    {
+        Runtime.MakeCurrent();
+        return read();
+    }
+
+    public void In(Action act)
+    {
+        Runtime.MakeCurrent();
+        act();
+    }
+}
+
+/// <summary>A host device and a client device over an in-memory network, stepped alternately.</summary>
+internal sealed class NetMatch
+{
+    public NetMatch(bool online)
+    {
+        MatchModes.isOnline = online;
+        Host = new NetDevice("HOSTER");
+        Client = new NetDevice("JOINER");
+        Network = new InMemoryNetwork(() => Host.Runtime.Time.RealNow, 1.0);
+        Pool.Engine.Net.NetworkLog.Of(Host.Runtime).Written += (l, t) => Log.Add("H " + t);
+        Pool.Engine.Net.NetworkLog.Of(Client.Runtime).Written += (l, t) => Log.Add("C " + t);
+    }
+
+    public List<string> Log { get; } = [];
+
+    public NetDevice Host { get; }
+
+    public NetDevice Client { get; }
+
+    public InMemoryNetwork Network { get; }
+
+    public InMemoryTransport? ClientTransport { get; private set; }
+
+    /// <summary>Both sessions up, both players ready and the break given to the host's player.</summary>
+    public NetMatch Started()
+    {
+        Host.In(() => Assert.True(Host.Manager.StartHost(Network.CreateHost()), Host.Manager.LastError));
+        ClientTransport = Network.CreateClient();
+        Client.In(() => Assert.True(Client.Manager.StartClient(ClientTransport), Client.Manager.LastError));
+        Assert.True(StepUntil(() => Client.Match.TurnCount == 1 && Host.Own?.CueController?.IsActive == true), "The break was never given: " + string.Join(" | ", Log));
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Runtime.MakeCurrent();
+            Host.Host.Step();
+            Client.Runtime.MakeCurrent();
+            Client.Host.Step();
+        }
+    }
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 1200)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>The mover's device shoots straight along its cue at <paramref name="speed"/>, as a released slider would.</summary>
+    public static void Shoot(NetDevice device, Vector3 direction, float speed) => device.In(() =>
+    {
+        var player = device.Own!;
+        player.EndBallInHand();
+        player.CueController!.HitCueBall(Vector3.Normalize(direction) * speed, Vector3.Zero);
+        player.EndTurn(false);
+    });
+}
