@@ -143,10 +143,11 @@ public sealed class CueController_Net : CueController
 
     private void CmdSetKnobPosition(Vector2 position) => SendRpc(nameof(RpcSetKnobPosition), position);
 
+    // A peer may shoot only in its own turn, once: a shot out of turn would move balls the rules never judge.
     private void CmdHitCueBall(Vector3 force, Vector3 angularVelocity)
     {
-        if (cueBall is { } ball && SessionManager.Instance is { } session && owner != null
-            && ball.AuthorityOwner is { } holder && holder.PlayerObject == owner.SceneObject)
+        if (owner == null || poolManager is not PoolManager_Net match || !match.TakeShot(owner)) return;
+        if (cueBall is { } ball && SessionManager.Instance is { } session && ball.AuthorityOwner is { } holder && holder.PlayerObject == owner.SceneObject)
             session.RemoveAuthority(ball.SceneObject);
         base.HitCueBall(force, angularVelocity);
     }

@@ -22,6 +22,11 @@ public sealed class Player_Net : Player
         pmNet = poolManager as PoolManager_Net;
     }
 
+    /// <summary>The id this player had in the session, kept after the session forgets the object.</summary>
+    public uint SessionNetId { get; private set; }
+
+    protected override void OnClientStarted() => SessionNetId = NetId;
+
     protected override void OnLocalPlayerStarted() => ui = gameUI?.player1UI;
 
     protected override void OnStart()
@@ -110,7 +115,11 @@ public sealed class Player_Net : Player
 
     private void CmdReportReady() => base.ReportReady();
 
-    private void CmdSetCueBallPosition(Vector3 position) => SetCueBallPosition(position);
+    // Only the mover may place the cue ball, and only during its own turn.
+    private void CmdSetCueBallPosition(Vector3 position)
+    {
+        if (pmNet?.IsMover(this) == true) SetCueBallPosition(position);
+    }
 
     private void RpcDimUI() => base.DimUI();
 

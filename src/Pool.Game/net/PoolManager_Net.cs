@@ -18,6 +18,9 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
 {
     private const float StartDelay = 1f;
 
+    private Turn? reportedTurn;
+    private Turn? shotTurn;
+
     /// <summary>Coins the winner of an online match gets; also the prize shown in the HUD.</summary>
     public float prizePerWin = 50f;
 
@@ -115,13 +118,30 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         SendRpc(nameof(RpcTakeTurn), player.NetId, ballInHand, isBreak);
     }
 
+    /// <summary>
+    /// The host acts on the mover's first report of the turn only: a peer that reports out of turn,
+    /// or twice, would otherwise have a turn judged that nobody played.
+    /// </summary>
     public override void OnTurnTaken(Player player, bool timeFoul)
     {
+        if (!IsServer || !IsMover(player)) return;
+        reportedTurn = CurrentTurn;
         player.StopTimerSound();
-        if (!IsServer) return;
         SendRpc(nameof(RpcStopTimer));
         ProcessTurn(timeFoul);
     }
+
+    /// <summary>Whether the host should apply a shot by <paramref name="player"/>: its turn, and its first shot of it.</summary>
+    public bool TakeShot(Player player)
+    {
+        if (!IsMover(player) || CurrentTurn == shotTurn) return false;
+        shotTurn = CurrentTurn;
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="player"/> has the turn and has not yet ended it.</summary>
+    public bool IsMover(Player player) =>
+        !IsGameConcluded && CurrentTurn is { } turn && turn != reportedTurn && ReferenceEquals(turn.Player, player);
 
     public override void ShowMsg(string msg) => SendRpc(nameof(RpcShowMsg), msg);
 
@@ -150,8 +170,8 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     public void ConcludeGameLocal(uint winnerNetId)
     {
         if (IsGameConcluded) return;
-        // The departed player's object may be gone already; the match still ends, with nobody to credit.
-        var winner = players.FirstOrDefault(p => p.NetId == winnerNetId);
+        // By the id the player had in the session: a departed winner's object may be gone already.
+        var winner = players.FirstOrDefault(p => p is Player_Net { SessionNetId: var id } && id == winnerNetId);
         base.ConcludeGame(winner);
         if (!IsOnline || winner == null || !winner.IsLocalPlayer) return;
         if (PlayerInfo.Instance is { } info) info.CoinBalance += prizePerWin;

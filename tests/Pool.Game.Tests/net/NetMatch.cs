@@ -115,6 +115,30 @@ internal sealed class NetMatch
         return condition();
     }
 
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds or <paramref name="seconds"/> of wall-clock
+    /// time have gone by, for waits on the web probe's answer, which arrives off the frame loop.
+    /// </summary>
+    public bool StepUntilAnswered(Func<bool> condition, double seconds = 10)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (condition()) return true;
+            Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    /// <summary>The host's break touches no ball: a foul, and the client's player has the ball in hand.</summary>
+    public NetMatch AfterBreakFoul()
+    {
+        Shoot(Host, new Vector3(0f, 0f, -1f), 3f);
+        Assert.True(StepUntil(() => Client.Match.TurnCount == 2 && Client.Own!.HasBallInHand), "The client never got the ball in hand.");
+        return this;
+    }
+
     /// <summary>The mover's device shoots straight along its cue at <paramref name="speed"/>, as a released slider would.</summary>
     public static void Shoot(NetDevice device, Vector3 direction, float speed) => device.In(() =>
     {

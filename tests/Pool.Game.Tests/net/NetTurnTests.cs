@@ -38,8 +38,8 @@ public sealed class NetTurnTests
         var client = match.Client;
 
         // The break goes to the host's player; a shot that touches no ball is a foul.
-        NetMatch.Shoot(host, new Vector3(0f, 0f, -1f), 3f);
-        Assert.True(match.StepUntil(() => client.Match.TurnCount == 2 && client.Own!.HasBallInHand), "The client never got the ball in hand.");
+        Assert.Same(host.Own, host.Match.Players[0]);
+        match.AfterBreakFoul();
         Assert.Equal(MoveType.FOUL, host.Match.Turns[0].MoveType);
         Assert.Same(host.Opponent, host.Match.CurrentPlayer);
 
