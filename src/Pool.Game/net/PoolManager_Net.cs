@@ -31,8 +31,11 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         set => MatchModes.isOnline = value;
     }
 
-    /// <summary>The player this device plays as; none until the layer made it.</summary>
-    public Player? LocalPlayer => GetLocalPlayer();
+    /// <summary>
+    /// Whether this match is online, taken from the mode switch when the scene is made: the match
+    /// keeps its mode whatever the switch says later.
+    /// </summary>
+    public bool Online { get; set; }
 
     /// <summary>Made by the session layer for every connection.</summary>
     public Template? playerTemplate;
@@ -45,6 +48,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     protected override void OnCreated()
     {
         base.OnCreated();
+        Online = IsOnline;
         if (SessionManager.Instance is not { } session) return;
         session.playerTemplate = playerTemplate;
         session.spawnTemplates = [];
@@ -53,7 +57,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         session.spawnTemplates.AddRange(ballTemplates);
     }
 
-    protected override void OnStart() => gameUI?.SetPrize(IsOnline ? prizePerWin : 0f);
+    protected override void OnStart() => gameUI?.SetPrize(Online ? prizePerWin : 0f);
 
     // The host can spawn only once its session runs, which is after the scene was built.
     protected override void OnClientStarted()
@@ -173,7 +177,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         // By the id the player had in the session: a departed winner's object may be gone already.
         var winner = players.FirstOrDefault(p => p is Player_Net { SessionNetId: var id } && id == winnerNetId);
         base.ConcludeGame(winner);
-        if (!IsOnline || winner == null || !winner.IsLocalPlayer) return;
+        if (!Online || winner == null || !winner.IsLocalPlayer) return;
         if (PlayerInfo.Instance is { } info) info.CoinBalance += prizePerWin;
     }
 

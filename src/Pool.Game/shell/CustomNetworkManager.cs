@@ -27,6 +27,9 @@ public sealed class CustomNetworkManager : SessionManager
 
     public static new CustomNetworkManager? Instance => SessionManager.Instance as CustomNetworkManager;
 
+    // The running networked match knows its own mode; outside one the switch for the next tells.
+    private bool IsOnlineMatch => Runtime.FindFirst<PoolManager_Net>()?.Online ?? MatchModes.isOnline;
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -46,7 +49,7 @@ public sealed class CustomNetworkManager : SessionManager
     /// <summary>Stops the LAN advertisement when there is one, then whatever session runs here.</summary>
     public void CleanAndStopHost()
     {
-        if (!MatchModes.isOnline)
+        if (!IsOnlineMatch)
             foreach (var discovery in Runtime.FindAll<LanDiscovery>())
                 if (discovery.IsAdvertising) discovery.Stop();
         StopHost();
@@ -68,7 +71,7 @@ public sealed class CustomNetworkManager : SessionManager
             return;
         }
         poolManager.StopAllRoutines();
-        if (!MatchModes.isOnline)
+        if (!IsOnlineMatch)
         {
             ShowDisconnectPopup();
             callback();
@@ -117,7 +120,7 @@ public sealed class CustomNetworkManager : SessionManager
     {
         CleanAndStopHost();
         AudioManager.Instance?.PlayBtnSound();
-        if (MatchModes.isOnline) PoolSceneManager.Instance?.GoToMainMenu();
+        if (IsOnlineMatch) PoolSceneManager.Instance?.GoToMainMenu();
         else PoolSceneManager.Instance?.GoToLanLobby();
     }
 }

@@ -14,7 +14,7 @@ namespace Pool.Game.Tests.Net;
 /// <summary>One device with its own profile, showing the networked match scene with its real services.</summary>
 internal sealed class NetDevice
 {
-    public NetDevice(string playerName, float coins = 100f)
+    public NetDevice(string playerName, bool online, float coins = 100f)
     {
         var store = new MemorySettingsStore();
         store.Write(w =>
@@ -28,6 +28,8 @@ internal sealed class NetDevice
             if (!Runtime.Scenes.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
         Runtime.MakeCurrent();
         Runtime.LoadSceneNow(NetMatchScene.Name);
+        // Other tests flip the game-wide mode switch at any time; this match keeps its own.
+        Match.Online = online;
     }
 
     public HeadlessHost Host { get; } = new();
@@ -66,9 +68,8 @@ internal sealed class NetMatch
 {
     public NetMatch(bool online)
     {
-        MatchModes.isOnline = online;
-        Host = new NetDevice("HOSTER");
-        Client = new NetDevice("JOINER");
+        Host = new NetDevice("HOSTER", online);
+        Client = new NetDevice("JOINER", online);
         Network = new InMemoryNetwork(() => Host.Runtime.Time.RealNow, 1.0);
         Pool.Engine.Net.NetworkLog.Of(Host.Runtime).Written += (l, t) => Log.Add("H " + t);
         Pool.Engine.Net.NetworkLog.Of(Client.Runtime).Written += (l, t) => Log.Add("C " + t);
