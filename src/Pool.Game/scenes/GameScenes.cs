@@ -16,5 +16,6 @@ public static class GameScenes
         runtime.Scenes.Register(EditProfileScene.Name, EditProfileScene.Build);
         runtime.Scenes.Register(LobbyLanScene.Name, LobbyLanScene.Build);
         runtime.Scenes.Register(LocalMatchScene.Name, LocalMatchScene.Build);
+        runtime.Scenes.Register(NetMatchScene.Name, NetMatchScene.Build);
     }
 }

@@ -30,7 +30,8 @@ public sealed class Loader : Component
     protected override void OnCreated()
     {
         Ensure(SceneManagerTemplate, PoolSceneManager.Instance);
-        Ensure(NetworkManagerTemplate, CustomNetworkManager.Instance);
+        // Any live session manager of the layer counts: the game only adds its own when there is none.
+        Ensure(NetworkManagerTemplate, Pool.Engine.Net.SessionManager.Instance);
         Ensure(GameFinderTemplate, GameFinder.Instance);
         Ensure(AudioManagerTemplate, AudioManager.Instance);
         Ensure(PlayerInfoTemplate, PlayerInfo.Instance);

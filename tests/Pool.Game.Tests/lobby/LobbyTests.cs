@@ -19,10 +19,10 @@ public class LobbyTests
 
     public LobbyTests()
     {
-        var obj = new SceneObject("Session") { SurvivesSceneLoad = true };
-        session = obj.AddComponent(new SessionManager { networkPort = LanRig.FreePort() });
-        world.Runtime.Add(obj);
+        // The game's own session manager, made by the start-up, on a port of this test's.
         world.Runtime.MakeCurrent();
+        session = SessionManager.Instance!;
+        session.networkPort = LanRig.FreePort();
         PoolSceneManager.Instance!.GoToLanLobby();
         world.StepUntilSettled();
         Assert.Equal("Lobby_LAN", world.Runtime.ActiveSceneName);

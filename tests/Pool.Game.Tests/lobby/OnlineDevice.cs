@@ -11,11 +11,16 @@ internal sealed class OnlineDevice
     public OnlineDevice(FakeMatchService service, bool withSession = true)
     {
         World = new ShellWorld().Launch();
+        Runtime.MakeCurrent();
         if (withSession)
         {
-            var obj = new SceneObject("Session") { SurvivesSceneLoad = true };
-            Session = obj.AddComponent(new SessionManager());
-            Runtime.Add(obj);
+            Session = SessionManager.Instance;
+        }
+        else
+        {
+            // A build without networking: the start-up's session manager goes.
+            SessionManager.Instance?.SceneObject.Destroy();
+            World.Host.Step();
         }
         Finder.MatchMakerFactory = service.Client;
     }

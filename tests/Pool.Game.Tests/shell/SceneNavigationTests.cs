@@ -78,11 +78,11 @@ public class SceneNavigationTests
     {
         Scenes.StartOnlineMatch();
         world.Runtime.MakeCurrent();
-        Assert.Null(PopupManager.Instance!.Popup);
+        Assert.Null(GameFinder.Instance!.MatchMaker);
         world.StepUntilSettled();
         world.Host.Step();
 
         Assert.Equal("Game_Net", world.Runtime.ActiveSceneName);
-        Assert.NotNull(PopupManager.Instance.Popup);
+        Assert.NotNull(GameFinder.Instance.MatchMaker);
     }
 }

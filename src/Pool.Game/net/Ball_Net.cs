@@ -1,0 +1,54 @@
+using Pool.Engine.Physics;
+using Pool.Game.Match;
+
+namespace Pool.Game.Net;
+
+/// <summary>
+/// A ball of a match between two devices. Only the host's physics moves it and only the host keeps
+/// the turn's bookkeeping; every device plays its sounds, and what pocketing changes about it is
+/// sent to both devices.
+/// </summary>
+public sealed class Ball_Net : Ball, IContactListener, ITriggerListener
+{
+    public void OnContactBegin(Contact contact) => HandleCollisionEnter(contact.Other.SceneObject, IsServer);
+
+    public void OnTriggerEnter(Collider other) => HandleTriggerEnter(other.SceneObject, IsServer);
+
+    // Off the host the ball only follows the host's poses; a body of its own would fight them.
+    protected override void OnClientStarted()
+    {
+        GameManager.AddBall(ballNumber, this);
+        if (!IsServer) rb.IsKinematic = true;
+    }
+
+    protected override void OnDisabled() => GameManager.RemoveBall(ballNumber);
+
+    protected override void OnFrame()
+    {
+        if (IsServer) base.OnFrame();
+    }
+
+    public override void SetLayer(int layerNumber) => SendRpc(nameof(RpcSetLayer), layerNumber);
+
+    public override void SetGravity(bool gravityState) => SendRpc(nameof(RpcSetGravity), gravityState);
+
+    public override void Sleep() => SendRpc(nameof(RpcSleep));
+
+    public override void PlayBallReachedSound() => SendRpc(nameof(RpcPlayBallReachedSound));
+
+    public override void StartCollectorSound() => SendRpc(nameof(RpcStartCollectorSound));
+
+    public override void StopCollectorSound() => SendRpc(nameof(RpcStopCollectorSound));
+
+    private void RpcSetLayer(int layerNumber) => base.SetLayer(layerNumber);
+
+    private void RpcSetGravity(bool gravityState) => base.SetGravity(gravityState);
+
+    private void RpcSleep() => base.Sleep();
+
+    private void RpcPlayBallReachedSound() => base.PlayBallReachedSound();
+
+    private void RpcStartCollectorSound() => base.StartCollectorSound();
+
+    private void RpcStopCollectorSound() => base.StopCollectorSound();
+}

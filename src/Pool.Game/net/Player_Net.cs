@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using Pool.Engine.Net;
+using Pool.Game.Players;
+using Pool.Game.Profile;
+
+namespace Pool.Game.Net;
+
+/// <summary>
+/// A player of a match between two devices. Only its owner's device takes its turns, places the cue
+/// ball and reports back to the host; the host broadcasts what both HUDs must show of it.
+/// </summary>
+public sealed class Player_Net : Player
+{
+    /// <summary>The scene's controller, seen as the networked one.</summary>
+    public PoolManager_Net? pmNet;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        ui = gameUI?.player2UI;
+        pmNet = poolManager as PoolManager_Net;
+    }
+
+    /// <summary>The id this player had in the session, kept after the session forgets the object.</summary>
+    public uint SessionNetId { get; private set; }
+
+    protected override void OnClientStarted() => SessionNetId = NetId;
+
+    protected override void OnLocalPlayerStarted() => ui = gameUI?.player1UI;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        poolManager?.AddPlayer(this);
+        if (IsLocalPlayer)
+        {
+            var info = PlayerInfo.Instance;
+            SendCommand(nameof(CmdSpawnCue), info?.SelectedCue ?? "");
+            SendCommand(nameof(CmdSetProfile), NetId.ToString(CultureInfo.InvariantCulture), info?.PlayerName ?? "", info?.PlayerAvatarId ?? "");
+            return;
+        }
+        ui?.SetNameTxt(PlayerName);
+        ui?.SetAvatar(PlayerInfo.Instance?.GetAvatar(PlayerAvatarId)?.AvatarSprite);
+    }
+
+    /// <summary>Ends the match for a departed opponent: void before the break is done.</summary>
+    public void EndGame(Player winner) => poolManager?.ConcludeGame(poolManager.IsBreakDone ? winner : null);
+
+    public override void TakeBallInHand(bool behindHeadString)
+    {
+        if (IsLocalPlayer) base.TakeBallInHand(behindHeadString);
+    }
+
+    public override void EndBallInHand()
+    {
+        if (IsLocalPlayer) base.EndBallInHand();
+    }
+
+    public override void ReportReady()
+    {
+        if (IsLocalPlayer) SendCommand(nameof(CmdReportReady));
+    }
+
+    public override void EndTurn(bool timeFoul)
+    {
+        if (!IsLocalPlayer) return;
+        base.EndTurn(timeFoul);
+        inputManager?.Lock();
+        gameUI?.cueSlider?.ResetSlider();
+    }
+
+    public override void TakeTurn()
+    {
+        base.TakeTurn();
+        inputManager?.Unlock();
+    }
+
+    public override void ReportTurnEnd(bool timeFoul)
+    {
+        if (IsLocalPlayer) SendCommand(nameof(CmdReportTurnEnd), timeFoul);
+    }
+
+    public override void DimUI() => SendRpc(nameof(RpcDimUI));
+
+    public override void UnDimUI() => SendRpc(nameof(RpcUnDimUI));
+
+    public override void ResetTimer() => SendRpc(nameof(RpcResetTimer));
+
+    public override void UpdateBallImages(int[] ballNumbers) => SendRpc(nameof(RpcUpdateBallImages), ballNumbers);
+
+    public override void StopTimerSound() => SendRpc(nameof(RpcStopTimerSound));
+
+    private void CmdSpawnCue(string cueId)
+    {
+        if (cue != null || cueTemplate == null || SessionManager.Instance is not { } session) return;
+        var obj = Runtime.Instantiate(cueTemplate);
+        cue = obj;
+        if (obj.GetComponent<CueController_Net>() is { } net)
+        {
+            net.OwnerNetId = NetId;
+            net.CueId = cueId;
+        }
+        session.Spawn(obj, AuthorityOwner);
+    }
+
+    private void CmdSetProfile(string id, string name, string avatarId)
+    {
+        PlayerId = id;
+        PlayerName = name;
+        PlayerAvatarId = avatarId;
+    }
+
+    private void CmdReportTurnEnd(bool timeFoul) => poolManager?.OnTurnTaken(this, timeFoul);
+
+    private void CmdReportReady() => base.ReportReady();
+
+    // Only the mover may place the cue ball, and only during its own turn.
+    private void CmdSetCueBallPosition(Vector3 position)
+    {
+        if (pmNet?.IsMover(this) == true) SetCueBallPosition(position);
+    }
+
+    private void RpcDimUI() => base.DimUI();
+
+    private void RpcUnDimUI() => base.UnDimUI();
+
+    private void RpcResetTimer() => base.ResetTimer();
+
+    private void RpcUpdateBallImages(int[] ballNumbers) => base.UpdateBallImages(ballNumbers);
+
+    private void RpcStopTimerSound() => base.StopTimerSound();
+}

@@ -1,0 +1,238 @@
+using System.Collections;
+using Pool.Engine.Core;
+using Pool.Engine.Net;
+using Pool.Engine.Net.Discovery;
+using Pool.Game.Match;
+using Pool.Game.Players;
+using Pool.Game.Profile;
+using Pool.Game.Shell;
+
+namespace Pool.Game.Net;
+
+/// <summary>
+/// The match controller of a match between two devices. The host racks the balls, gives the turns,
+/// judges the shots and concludes; every screen effect of that goes to both devices as an RPC, and
+/// the client's controller only carries those out.
+/// </summary>
+public sealed class PoolManager_Net : PoolManager, IMatchPause
+{
+    private const float StartDelay = 1f;
+
+    private Turn? reportedTurn;
+    private Turn? shotTurn;
+
+    /// <summary>Coins the winner of an online match gets; also the prize shown in the HUD.</summary>
+    public float prizePerWin = 50f;
+
+    /// <summary>The mode of the next networked match; scene navigation sets it before loading the scene.</summary>
+    public static bool IsOnline
+    {
+        get => MatchModes.isOnline;
+        set => MatchModes.isOnline = value;
+    }
+
+    /// <summary>
+    /// Whether this match is online, taken from the mode switch when the scene is made: the match
+    /// keeps its mode whatever the switch says later.
+    /// </summary>
+    public bool Online { get; set; }
+
+    /// <summary>Made by the session layer for every connection.</summary>
+    public Template? playerTemplate;
+
+    /// <summary>The players' cue, spawned by the host for each of them.</summary>
+    public Template? cueTemplate;
+
+    // The pictures of the balls and cues are this scene's, so the scene hands its templates to the
+    // session manager, in the one order both devices share, before a session can start.
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        Online = IsOnline;
+        if (SessionManager.Instance is not { } session) return;
+        session.playerTemplate = playerTemplate;
+        session.spawnTemplates = [];
+        if (cueTemplate != null) session.spawnTemplates.Add(cueTemplate);
+        if (cueBallTemplate != null) session.spawnTemplates.Add(cueBallTemplate);
+        session.spawnTemplates.AddRange(ballTemplates);
+    }
+
+    protected override void OnStart() => gameUI?.SetPrize(Online ? prizePerWin : 0f);
+
+    // The host can spawn only once its session runs, which is after the scene was built.
+    protected override void OnClientStarted()
+    {
+        if (!IsServer) return;
+        CreateBalls();
+        RackBalls();
+    }
+
+    public override void CreateBalls()
+    {
+        if (SessionManager.Instance is not { } session) return;
+        if (cueBallTemplate != null)
+        {
+            var position = table?.HeadSpot.Position ?? default;
+            session.Spawn(Runtime.Instantiate(cueBallTemplate, position));
+        }
+        foreach (var template in ballTemplates)
+        {
+            var ball = Runtime.Instantiate(template);
+            ball.Transform.Rotation = Random.Rotation();
+            session.Spawn(ball);
+        }
+    }
+
+    public override void OnPlayerReady()
+    {
+        if (!IsServer || players.Count < 2 || !players.TrueForAll(p => p.IsReady)) return;
+        StartGame();
+    }
+
+    public override void StartGame()
+    {
+        foreach (var discovery in Runtime.FindAll<LanDiscovery>())
+            if (discovery.IsAdvertising) discovery.Stop();
+        StartRoutine(StartGameCo(StartDelay));
+    }
+
+    public IEnumerator StartGameCo(float delay)
+    {
+        const int firstPlayerIdx = 0;
+        yield return Wait.Seconds(delay);
+        PlayRackSound();
+        SendRpc(nameof(RpcHidePreGameUI));
+        if (players.Count > firstPlayerIdx) TakeTurn(players[firstPlayerIdx], true, true);
+    }
+
+    public override void TakeTurn(Player player, bool ballInHand, bool isBreak)
+    {
+        base.TakeTurn(player, ballInHand, isBreak);
+        StartRoutine(TakeTurnCo(player, ballInHand, isBreak));
+    }
+
+    /// <summary>One frame after the turn is given the cue ball is lent to the mover, so its device may place it.</summary>
+    public IEnumerator TakeTurnCo(Player player, bool ballInHand, bool isBreak)
+    {
+        yield return Wait.NextFrame;
+        if (SessionManager.Instance is not { } session || CueBall is not { } cueBall) yield break;
+        var waitingConnection = WaitingPlayer is { } waiting ? ConnectionOf(session, waiting) : null;
+        if (waitingConnection != null && cueBall.AuthorityOwner == waitingConnection) session.RemoveAuthority(cueBall.SceneObject);
+        if (ConnectionOf(session, player) is { } mover) session.AssignAuthority(cueBall.SceneObject, mover);
+        SendRpc(nameof(RpcTakeTurn), player.NetId, ballInHand, isBreak);
+    }
+
+    /// <summary>
+    /// The host acts on the mover's first report of the turn only: a peer that reports out of turn,
+    /// or twice, would otherwise have a turn judged that nobody played.
+    /// </summary>
+    public override void OnTurnTaken(Player player, bool timeFoul)
+    {
+        if (!IsServer || !IsMover(player)) return;
+        reportedTurn = CurrentTurn;
+        player.StopTimerSound();
+        SendRpc(nameof(RpcStopTimer));
+        ProcessTurn(timeFoul);
+    }
+
+    /// <summary>Whether the host should apply a shot by <paramref name="player"/>: its turn, and its first shot of it.</summary>
+    public bool TakeShot(Player player)
+    {
+        if (!IsMover(player) || CurrentTurn == shotTurn) return false;
+        shotTurn = CurrentTurn;
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="player"/> has the turn and has not yet ended it.</summary>
+    public bool IsMover(Player player) =>
+        !IsGameConcluded && CurrentTurn is { } turn && turn != reportedTurn && ReferenceEquals(turn.Player, player);
+
+    public override void ShowMsg(string msg) => SendRpc(nameof(RpcShowMsg), msg);
+
+    public override void PlayRackSound() => SendRpc(nameof(RpcPlayRackSound));
+
+    public override void PlayFoulSound() => SendRpc(nameof(RpcPlayFoulSound));
+
+    public override void ConcludeGame(Player? winner)
+    {
+        if (IsServer)
+        {
+            if (winner != null) SendRpc(nameof(RpcConcludeGame), winner.NetId);
+            else SendRpc(nameof(RpcConcludeGameDraw));
+        }
+        else if (winner != null)
+        {
+            ConcludeGameLocal(winner.NetId);
+        }
+        else
+        {
+            ConcludeGameDrawLocal();
+        }
+    }
+
+    /// <summary>Shows the result for the player with that id and, online, pays the prize on the winner's own device.</summary>
+    public void ConcludeGameLocal(uint winnerNetId)
+    {
+        if (IsGameConcluded) return;
+        // By the id the player had in the session: a departed winner's object may be gone already.
+        var winner = players.FirstOrDefault(p => p is Player_Net { SessionNetId: var id } && id == winnerNetId);
+        base.ConcludeGame(winner);
+        if (!Online || winner == null || !winner.IsLocalPlayer) return;
+        if (PlayerInfo.Instance is { } info) info.CoinBalance += prizePerWin;
+    }
+
+    /// <summary>A void match: only a lost connection ends a networked match without a winner, so the notice follows.</summary>
+    public void ConcludeGameDrawLocal()
+    {
+        if (IsGameConcluded) return;
+        base.ConcludeGame(null);
+        CustomNetworkManager.Instance?.ShowDisconnectPopup();
+    }
+
+    // A networked match cannot stop the other device's clock: pausing only raises the flag.
+    void IMatchPause.PauseGame() => PauseGame();
+
+    void IMatchPause.UnpauseGame() => UnpauseGame();
+
+    private void RpcHidePreGameUI() => PreGameHidden = true;
+
+    /// <summary>The waiting screen has made way for the table on this device.</summary>
+    public bool PreGameHidden { get; private set; }
+
+    private void RpcTakeTurn(uint playerNetId, bool ballInHand, bool isBreak)
+    {
+        if (CueBall is { } cueBall)
+        {
+            cueBall.SceneObject.Layer = Ball.PLAY_LAYER;
+            cueBall.Body.UseGravity = true;
+        }
+        if (players.FirstOrDefault(p => p.NetId == playerNetId) is not { } player) return;
+        StopTimer();
+        StartTimer(player);
+        if (player.IsLocalPlayer)
+        {
+            gameUI?.EnableControls(true);
+            if (ballInHand) player.TakeBallInHand(isBreak);
+            player.TakeTurn();
+        }
+        gameUI?.ResetSpin();
+    }
+
+    private void RpcStopTimer() => StopTimer();
+
+    private void RpcShowMsg(string msg) => ShowMsgLocal(msg);
+
+    private void RpcPlayRackSound() => base.PlayRackSound();
+
+    private void RpcPlayFoulSound() => base.PlayFoulSound();
+
+    private void RpcConcludeGame(uint winnerNetId) => ConcludeGameLocal(winnerNetId);
+
+    private void RpcConcludeGameDraw() => ConcludeGameDrawLocal();
+
+    private static NetworkConnection? ConnectionOf(SessionManager session, Player player)
+    {
+        if (session.LocalConnection is { } local && local.PlayerObject == player.SceneObject) return local;
+        return session.Connections.FirstOrDefault(c => c.PlayerObject == player.SceneObject);
+    }
+}

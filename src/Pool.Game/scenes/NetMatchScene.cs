@@ -1,0 +1,62 @@
+using System.Numerics;
+using Pool.Engine.Core;
+using Pool.Engine.Net;
+using Pool.Game.Net;
+using Pool.Game.Players;
+
+namespace Pool.Game.Scenes;
+
+/// <summary>
+/// The match between two devices, on the LAN or online: the same table, HUD and view as the match
+/// on one device, a networked controller, and the player, cue and ball templates handed to the
+/// session manager in the one order both devices share.
+/// </summary>
+public static class NetMatchScene
+{
+    public const string Name = "Game_Net";
+
+    private const float CueLength = 14.5f;
+    private const float AccuracyRotationSpeed = 0.3f;
+
+    public static void Build(Runtime runtime)
+    {
+        var parts = MatchSceneParts.Begin(runtime);
+
+        var match = new SceneObject("Match");
+        var manager = match.AddComponent<PoolManager_Net>();
+        parts.SetUp(manager, static obj =>
+        {
+            var ball = obj.AddComponent<Ball_Net>();
+            obj.AddComponent<PositionMirror>();
+            return ball;
+        });
+
+        var cue = MatchSceneParts.CueLyingAlongAim(CueTemplate(parts.Shots));
+        manager.playerTemplate = new Template("Player", () =>
+        {
+            var obj = new SceneObject("Player");
+            obj.AddComponent<Player_Net>().cueTemplate = cue;
+            return obj;
+        });
+        manager.cueTemplate = cue;
+
+        parts.Finish(runtime, match, manager);
+    }
+
+    // The owner's device drives the cue; its pose is mirrored so the waiting player sees the aim.
+    private static Template CueTemplate(ShotTemplates shots) => new("Cue", () =>
+    {
+        var root = new SceneObject("Cue");
+        var picture = SceneObject.Create("Cue picture", new Vector3(0f, 0f, -CueLength / 2f), root);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = shots.CueSprite;
+        renderer.Order = 10;
+        var cue = root.AddComponent<CueController_Net>();
+        cue.cueSpriteRenderer = renderer;
+        cue.guideLineTemplate = shots.GuideLine;
+        cue.hitSound = shots.HitSound;
+        cue.accuracyModeCueRotSpeed = AccuracyRotationSpeed;
+        root.AddComponent<PositionMirror>();
+        return root;
+    });
+}

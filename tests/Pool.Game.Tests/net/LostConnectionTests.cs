@@ -1,0 +1,111 @@
+using Pool.Game.Shell;
+
+namespace Pool.Game.Tests.Net;
+
+/// <summary>What each device makes of a lost connection, by mode and by how far the match got.</summary>
+[Collection(NetMatchCollection.Name)]
+public sealed class LostConnectionTests
+{
+    public enum Probe
+    {
+        NotAsked,
+        Reachable,
+        Unreachable,
+    }
+
+    public enum Outcome
+    {
+        NoticeOnly,
+        Void,
+        ThisPlayerWins,
+        OpponentWins,
+    }
+
+    public static TheoryData<bool, bool, bool, Probe, Outcome> Cases => new()
+    {
+        // online, after the break, the host is the one left, probe, outcome
+        { false, false, true, Probe.NotAsked, Outcome.NoticeOnly },
+        { false, true, false, Probe.NotAsked, Outcome.NoticeOnly },
+        { true, false, true, Probe.Reachable, Outcome.Void },
+        { true, true, true, Probe.Reachable, Outcome.ThisPlayerWins },
+        { true, true, true, Probe.Unreachable, Outcome.OpponentWins },
+        { true, true, false, Probe.Reachable, Outcome.ThisPlayerWins },
+        { true, true, false, Probe.Unreachable, Outcome.OpponentWins },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_device_left_behind_settles_the_match(bool online, bool afterBreak, bool hostStays, Probe probe, Outcome expected)
+    {
+        using var web = new LocalWebServer();
+        var match = new NetMatch(online).Started();
+        if (afterBreak) match.AfterBreakFoul();
+        var (stays, leaves) = hostStays ? (match.Host, match.Client) : (match.Client, match.Host);
+        stays.Manager.internetProbeAddress = probe == Probe.Unreachable ? LocalWebServer.Unreachable() : web.Address;
+        var own = stays.Own!;
+        var opponent = stays.Opponent!;
+        var coins = stays.Coins;
+
+        leaves.In(() => leaves.Manager.CleanAndStopHost());
+        var settled = expected == Outcome.NoticeOnly
+            ? match.StepUntil(() => Popup(stays) != null)
+            : match.StepUntilAnswered(() => stays.Match.IsGameConcluded);
+        Assert.True(settled, "The lost connection was never settled.");
+        match.Step(5);
+
+        Assert.Equal(expected != Outcome.NoticeOnly, stays.Match.IsGameConcluded);
+        Assert.Equal(expected is Outcome.NoticeOnly or Outcome.Void, Popup(stays) != null);
+        var prize = stays.Match.prizePerWin;
+        Assert.Equal(expected == Outcome.ThisPlayerWins ? coins + prize : coins, stays.Coins);
+        var message = expected switch
+        {
+            Outcome.Void => "Game is draw!",
+            Outcome.ThisPlayerWins => own.PlayerName + " wins!",
+            Outcome.OpponentWins => opponent.PlayerName + " wins!",
+            _ => null,
+        };
+        if (message != null)
+            Assert.True(match.StepUntil(() => stays.Match.gameUI!.toastHandler!.text!.Text == message, 1500), $"\"{message}\" was never shown.");
+        // A second lost connection changes nothing once the match is settled.
+        stays.In(() => stays.Match.ConcludeGame(expected == Outcome.OpponentWins ? own : opponent));
+        Assert.Equal(expected == Outcome.ThisPlayerWins ? coins + prize : coins, stays.Coins);
+    }
+
+    [Theory]
+    [InlineData(false, "Lobby_LAN")]
+    [InlineData(true, "MainMenu")]
+    public void The_notice_says_why_and_its_one_button_ends_the_session_and_leaves(bool online, string goesTo)
+    {
+        var match = new NetMatch(online).Started();
+        match.Client.In(() => match.Client.Manager.CleanAndStopHost());
+        Assert.True(match.StepUntil(() => Popup(match.Host) != null), "No notice was shown.");
+
+        var popup = Popup(match.Host)!;
+        Assert.Equal(CustomNetworkManager.DisconnectHeading, popup.HeadingTxt!.Text);
+        Assert.Equal(CustomNetworkManager.DisconnectMessage, popup.MsgTxt!.Text);
+        Assert.Equal("OK", popup.PositiveBtnTxt!.Text);
+        Assert.False(popup.NegativeBtn!.SceneObject.ActiveSelf);
+
+        match.Host.In(() => popup.PositiveBtn!.Clicked.Invoke());
+        Assert.False(match.Host.Manager.IsHostActive);
+        Assert.True(match.Host.Host.StepUntil(() => match.Host.Runtime.ActiveSceneName == goesTo, 600), $"OK did not lead to {goesTo}.");
+    }
+
+    [Fact]
+    public void Sending_the_game_away_ends_the_session_only_once_the_first_turn_was_given()
+    {
+        var match = new NetMatch(online: true);
+        match.Host.In(() => match.Host.Manager.StartHost(match.Network.CreateHost()));
+        match.Step(3);
+        match.Host.In(() => match.Host.Runtime.RaiseApplicationPaused(true));
+        Assert.True(match.Host.Manager.IsHostActive);
+
+        match.Client.In(() => match.Client.Manager.StartClient(match.Network.CreateClient()));
+        Assert.True(match.StepUntil(() => match.Client.Match.TurnCount == 1), "The break was never given.");
+        match.Client.In(() => match.Client.Runtime.RaiseApplicationPaused(true));
+        Assert.False(match.Client.Manager.IsClientActive);
+        Assert.True(match.StepUntil(() => match.Host.Match.IsGameConcluded), "The host never saw the client go.");
+    }
+
+    private static PopupHandler? Popup(NetDevice device) => device.In(() => PopupManager.Instance?.PopupHandler);
+}

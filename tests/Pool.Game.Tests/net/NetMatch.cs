@@ -1,0 +1,151 @@
+using System.Numerics;
+using Pool.Engine.Core;
+using Pool.Engine.Hosting;
+using Pool.Engine.Net.Transport;
+using Pool.Engine.Storage;
+using Pool.Game.Match;
+using Pool.Game.Net;
+using Pool.Game.Profile;
+using Pool.Game.Scenes;
+using Pool.Game.Shell;
+
+namespace Pool.Game.Tests.Net;
+
+/// <summary>One device with its own profile, showing the networked match scene with its real services.</summary>
+internal sealed class NetDevice
+{
+    public NetDevice(string playerName, bool online, float coins = 100f)
+    {
+        var store = new MemorySettingsStore();
+        store.Write(w =>
+        {
+            w.SetString(Prefs.k_playerName, playerName);
+            w.SetFloat(Prefs.k_coinBalance, coins);
+        });
+        Runtime.Settings = store;
+        GameScenes.RegisterAll(Runtime);
+        foreach (var name in new[] { "MainMenu", "Lobby_LAN" })
+            if (!Runtime.Scenes.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
+        Runtime.MakeCurrent();
+        Runtime.LoadSceneNow(NetMatchScene.Name);
+        // Other tests flip the game-wide mode switch at any time; this match keeps its own.
+        Match.Online = online;
+    }
+
+    public HeadlessHost Host { get; } = new();
+
+    public Runtime Runtime => Host.Runtime;
+
+    public CustomNetworkManager Manager => In(() => CustomNetworkManager.Instance!);
+
+    public PoolManager_Net Match => Runtime.FindFirst<PoolManager_Net>()!;
+
+    public List<Player_Net> Players => Runtime.FindAll<Player_Net>();
+
+    public Player_Net? Own => Players.FirstOrDefault(static p => p.IsLocalPlayer);
+
+    public Player_Net? Opponent => Players.FirstOrDefault(static p => !p.IsLocalPlayer);
+
+    public float Coins => In(() => PlayerInfo.Instance!.CoinBalance);
+
+    public Ball? Ball(int number) => Runtime.FindAll<Ball_Net>().FirstOrDefault(b => b.ballNumber == number);
+
+    public T In<T>(Func<T> read)
+    {
+        Runtime.MakeCurrent();
+        return read();
+    }
+
+    public void In(Action act)
+    {
+        Runtime.MakeCurrent();
+        act();
+    }
+}
+
+/// <summary>A host device and a client device over an in-memory network, stepped alternately.</summary>
+internal sealed class NetMatch
+{
+    public NetMatch(bool online)
+    {
+        Host = new NetDevice("HOSTER", online);
+        Client = new NetDevice("JOINER", online);
+        Network = new InMemoryNetwork(() => Host.Runtime.Time.RealNow, 1.0);
+        Pool.Engine.Net.NetworkLog.Of(Host.Runtime).Written += (l, t) => Log.Add("H " + t);
+        Pool.Engine.Net.NetworkLog.Of(Client.Runtime).Written += (l, t) => Log.Add("C " + t);
+    }
+
+    public List<string> Log { get; } = [];
+
+    public NetDevice Host { get; }
+
+    public NetDevice Client { get; }
+
+    public InMemoryNetwork Network { get; }
+
+    public InMemoryTransport? ClientTransport { get; private set; }
+
+    /// <summary>Both sessions up, both players ready and the break given to the host's player.</summary>
+    public NetMatch Started()
+    {
+        Host.In(() => Assert.True(Host.Manager.StartHost(Network.CreateHost()), Host.Manager.LastError));
+        ClientTransport = Network.CreateClient();
+        Client.In(() => Assert.True(Client.Manager.StartClient(ClientTransport), Client.Manager.LastError));
+        Assert.True(StepUntil(() => Client.Match.TurnCount == 1 && Host.Own?.CueController?.IsActive == true), "The break was never given: " + string.Join(" | ", Log));
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Runtime.MakeCurrent();
+            Host.Host.Step();
+            Client.Runtime.MakeCurrent();
+            Client.Host.Step();
+        }
+    }
+
+    public bool StepUntil(Func<bool> condition, int maxFrames = 1200)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds or <paramref name="seconds"/> of wall-clock
+    /// time have gone by, for waits on the web probe's answer, which arrives off the frame loop.
+    /// </summary>
+    public bool StepUntilAnswered(Func<bool> condition, double seconds = 10)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (condition()) return true;
+            Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    /// <summary>The host's break touches no ball: a foul, and the client's player has the ball in hand.</summary>
+    public NetMatch AfterBreakFoul()
+    {
+        Shoot(Host, new Vector3(0f, 0f, -1f), 3f);
+        Assert.True(StepUntil(() => Client.Match.TurnCount == 2 && Client.Own!.HasBallInHand), "The client never got the ball in hand.");
+        return this;
+    }
+
+    /// <summary>The mover's device shoots straight along its cue at <paramref name="speed"/>, as a released slider would.</summary>
+    public static void Shoot(NetDevice device, Vector3 direction, float speed) => device.In(() =>
+    {
+        var player = device.Own!;
+        player.EndBallInHand();
+        player.CueController!.HitCueBall(Vector3.Normalize(direction) * speed, Vector3.Zero);
+        player.EndTurn(false);
+    });
+}
