@@ -8,7 +8,7 @@ namespace Pool.Engine.Net;
 /// ordinary component: its id is 0, every side flag is false, setters only store and mark bits,
 /// and sending a command or RPC writes a log line and sends nothing.
 ///
-/// Synchronised variables go through <see cref="SetSyncVar{T}"/>. The dirty bits of all class
+/// Synchronised variables go through <see cref="SetSynced{T}"/>. The dirty bits of all class
 /// levels share one 32-bit mask; each level serialises its own variables in
 /// <see cref="Serialize"/>, base level first: the initial form writes every variable, the update
 /// form writes the whole mask (packed) and then the variables whose bits are set.
@@ -65,7 +65,7 @@ public abstract class NetworkedComponent : Component
     /// stored and <paramref name="bit"/> set. On the host a hooked variable runs its hook first; a
     /// hook that assigns the same variable does not run again.
     /// </summary>
-    protected void SetSyncVar<T>(ref T field, T value, uint bit, Action<T>? hook = null)
+    protected void SetSynced<T>(ref T field, T value, uint bit, Action<T>? hook = null)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         if (hook != null && IsServer && (hooksRunning & bit) == 0)

@@ -134,7 +134,7 @@ public partial class PoolManager : NetworkedComponent
         var waiting = WaitingPlayer;
         waiting?.DimUI();
         waiting?.ResetTimer();
-        SetSyncVar(ref turnCount, turnCount + 1, TURN_COUNT_BIT);
+        SetSynced(ref turnCount, turnCount + 1, TURN_COUNT_BIT);
     }
 
     public virtual void OnTurnTaken(Player player, bool timeFoul) => player.StopTimerSound();

@@ -20,7 +20,7 @@ public sealed class CueController_Net : CueController
     public string CueId
     {
         get => cueId;
-        set => SetSyncVar(ref cueId, value, CUE_ID_BIT);
+        set => SetSynced(ref cueId, value, CUE_ID_BIT);
     }
 
     protected override void OnStart()

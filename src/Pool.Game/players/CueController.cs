@@ -72,7 +72,7 @@ public class CueController : NetworkedComponent
     public uint OwnerNetId
     {
         get => ownerNetId;
-        set => SetSyncVar(ref ownerNetId, value, OWNER_NET_ID_BIT);
+        set => SetSynced(ref ownerNetId, value, OWNER_NET_ID_BIT);
     }
 
     public bool IsActive => isActive;

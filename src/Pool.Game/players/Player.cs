@@ -46,26 +46,26 @@ public abstract class Player : NetworkedComponent
     public string PlayerId
     {
         get => playerId;
-        set => SetSyncVar(ref playerId, value, PLAYER_ID_BIT);
+        set => SetSynced(ref playerId, value, PLAYER_ID_BIT);
     }
 
     public string PlayerName
     {
         get => playerName;
-        set => SetSyncVar(ref playerName, value, PLAYER_NAME_BIT, OnNameChanged);
+        set => SetSynced(ref playerName, value, PLAYER_NAME_BIT, OnNameChanged);
     }
 
     public string PlayerAvatarId
     {
         get => playerAvatarId;
-        set => SetSyncVar(ref playerAvatarId, value, PLAYER_AVATAR_ID_BIT, OnAvatarUpdated);
+        set => SetSynced(ref playerAvatarId, value, PLAYER_AVATAR_ID_BIT, OnAvatarUpdated);
     }
 
     /// <summary>The group this player must pot; written by the rules through the synchronised setter.</summary>
     public BallType BallType
     {
         get => ballType;
-        set => SetSyncVar(ref ballType, value, BALL_TYPE_BIT);
+        set => SetSynced(ref ballType, value, BALL_TYPE_BIT);
     }
 
     public BallType AssignedBalls => ballType;
@@ -242,7 +242,7 @@ public abstract class Player : NetworkedComponent
             writer.WriteString(playerId);
             writer.WriteString(playerName);
             writer.WriteString(playerAvatarId);
-            writer.WritePackedUInt32((uint)ballType);
+            writer.WriteInt32((int)ballType);
             return true;
         }
         var bits = DirtyBits;
@@ -250,7 +250,7 @@ public abstract class Player : NetworkedComponent
         if ((bits & PLAYER_ID_BIT) != 0) writer.WriteString(playerId);
         if ((bits & PLAYER_NAME_BIT) != 0) writer.WriteString(playerName);
         if ((bits & PLAYER_AVATAR_ID_BIT) != 0) writer.WriteString(playerAvatarId);
-        if ((bits & BALL_TYPE_BIT) != 0) writer.WritePackedUInt32((uint)ballType);
+        if ((bits & BALL_TYPE_BIT) != 0) writer.WriteInt32((int)ballType);
         return (bits & (PLAYER_ID_BIT | PLAYER_NAME_BIT | PLAYER_AVATAR_ID_BIT | BALL_TYPE_BIT)) != 0;
     }
 
@@ -274,8 +274,8 @@ public abstract class Player : NetworkedComponent
     // A peer's value outside the groups reads as an open table rather than a group nobody has.
     private static BallType ReadBallType(NetReader reader)
     {
-        var value = reader.ReadPackedUInt32();
-        return Enum.IsDefined(typeof(BallType), (int)value) ? (BallType)value : BallType.UNKNOWN;
+        var value = reader.ReadInt32();
+        return Enum.IsDefined(typeof(BallType), value) ? (BallType)value : BallType.UNKNOWN;
     }
 
     private bool PrimaryPointerWentDown()

@@ -13,13 +13,13 @@ public sealed class TestPlayer : NetworkedComponent
     public string PlayerName
     {
         get => playerName;
-        set => SetSyncVar(ref playerName, value, 1, OnNameChanged);
+        set => SetSynced(ref playerName, value, 1, OnNameChanged);
     }
 
     public int BallType
     {
         get => ballType;
-        set => SetSyncVar(ref ballType, value, 2);
+        set => SetSynced(ref ballType, value, 2);
     }
 
     public List<string> Events { get; } = [];
@@ -99,7 +99,7 @@ public class TestCueBase : NetworkedComponent
     public uint OwnerNetId
     {
         get => ownerNetId;
-        set => SetSyncVar(ref ownerNetId, value, 1);
+        set => SetSynced(ref ownerNetId, value, 1);
     }
 
     public override bool Serialize(NetWriter writer, bool initialState)
@@ -134,7 +134,7 @@ public sealed class TestCue : TestCueBase
     public string CueId
     {
         get => cueId;
-        set => SetSyncVar(ref cueId, value, 2);
+        set => SetSynced(ref cueId, value, 2);
     }
 
     public List<string> Events { get; } = [];
@@ -185,7 +185,7 @@ public sealed class TestMatch : NetworkedComponent
     public uint TurnCount
     {
         get => turnCount;
-        set => SetSyncVar(ref turnCount, value, 1);
+        set => SetSynced(ref turnCount, value, 1);
     }
 
     public List<string> Events { get; } = [];

@@ -112,13 +112,13 @@ public sealed class PlayerTests
         sender.BallType = BallType.SOLID;
 
         var initial = new NetReader(Written(sender, initialState: true));
-        Assert.Equal(("1", "PLAYER 1", "owl", (uint)BallType.SOLID), (initial.ReadString(), initial.ReadString(), initial.ReadString(), initial.ReadPackedUInt32()));
+        Assert.Equal(("1", "PLAYER 1", "owl", (int)BallType.SOLID), (initial.ReadString(), initial.ReadString(), initial.ReadString(), initial.ReadInt32()));
 
         sender.ClearDirtyBits();
         sender.PlayerName = "ZOE";
         sender.BallType = BallType.STRIPED;
         var update = new NetReader(Written(sender, initialState: false));
-        Assert.Equal((Player.PLAYER_NAME_BIT | Player.BALL_TYPE_BIT, "ZOE", (uint)BallType.STRIPED), (update.ReadPackedUInt32(), update.ReadString(), update.ReadPackedUInt32()));
+        Assert.Equal((Player.PLAYER_NAME_BIT | Player.BALL_TYPE_BIT, "ZOE", (int)BallType.STRIPED), (update.ReadPackedUInt32(), update.ReadString(), update.ReadInt32()));
 
         // The receiver stores the initial state as it is and shows an updated name on its panel.
         var receiver = scene.Player2;
@@ -136,7 +136,7 @@ public sealed class PlayerTests
         var scene = new ShotScene();
         var writer = new NetWriter();
         writer.WritePackedUInt32(Player.BALL_TYPE_BIT);
-        writer.WritePackedUInt32(77);
+        writer.WriteInt32(77);
 
         scene.Player2.Deserialize(new NetReader(writer.WrittenSpan.ToArray()), initialState: false);
 
