@@ -95,6 +95,8 @@ internal sealed class MatchSceneParts
 
         var letterBox = new SceneObject("Letter box");
         letterBox.AddComponent(new AspectRatioEnforcer { TargetCameras = [Camera] });
+        // A match must not dim or lock the screen while a player lines up a shot.
+        letterBox.AddComponent<ScreenSleepHandler>();
         runtime.Add(letterBox);
         runtime.Add(match);
     }

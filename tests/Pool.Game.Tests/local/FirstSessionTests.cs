@@ -29,6 +29,7 @@ public class FirstSessionTests
         Assert.NotNull(match);
         Assert.True(world.Host.StepUntil(() => match.CurrentTurn != null, 600), "The first turn was never given.");
         Assert.True(match.CurrentTurn!.IsBreak);
+        Assert.True(world.Host.Platform.HeadlessDevice.NeverSleep);
 
         world.Host.Press(world.Button("Pause"));
         world.Host.Step();
@@ -39,6 +40,7 @@ public class FirstSessionTests
         world.StepUntilSettled();
         Assert.Equal("MainMenu", world.Runtime.ActiveSceneName);
         Assert.Equal(1f, world.Runtime.Time.Scale);
+        Assert.False(world.Host.Platform.HeadlessDevice.NeverSleep);
         Assert.Equal(name, store.GetString(Prefs.k_playerName));
         Assert.Equal(coins, store.GetFloat(Prefs.k_coinBalance));
     }
