@@ -197,7 +197,8 @@ public sealed class GameUIBuilder
         control.knobImg = dotImage;
     }
 
-    private static Image ImageBox(SceneObject parent, string name, Vector2 at, Vector2 size, Sprite? sprite, Color color)
+    /// <summary>A child box placed from its parent's bottom-left corner.</summary>
+    private static SceneObject CornerBox(SceneObject parent, string name, Vector2 at, Vector2 size)
     {
         var obj = new SceneObject(name);
         var box = obj.AddComponent<LayoutBox>();
@@ -205,7 +206,12 @@ public sealed class GameUIBuilder
         box.AnchoredPosition = at;
         box.Size = size;
         obj.SetParent(parent, keepWorldPosition: false);
-        var image = obj.AddComponent<Image>();
+        return obj;
+    }
+
+    private static Image ImageBox(SceneObject parent, string name, Vector2 at, Vector2 size, Sprite? sprite, Color color)
+    {
+        var image = CornerBox(parent, name, at, size).AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color;
         return image;
@@ -213,13 +219,7 @@ public sealed class GameUIBuilder
 
     private static Label Text(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, TextAlign align)
     {
-        var obj = new SceneObject(name);
-        var box = obj.AddComponent<LayoutBox>();
-        box.AnchorMin = box.AnchorMax = box.Pivot = Vector2.Zero;
-        box.AnchoredPosition = at;
-        box.Size = size;
-        obj.SetParent(parent, keepWorldPosition: false);
-        var label = obj.AddComponent<Label>();
+        var label = CornerBox(parent, name, at, size).AddComponent<Label>();
         label.FontSize = fontSize;
         label.Align = align;
         label.Color = Color.White;
