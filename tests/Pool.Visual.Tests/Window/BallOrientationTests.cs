@@ -11,15 +11,15 @@ namespace Pool.Visual.Tests.Window;
 /// higher, at +x further right, and a ball rolling toward +z turns its top toward the top of the screen.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class BallOrientationTests
+public sealed class BallOrientationTests(SharedWindow window)
 {
-    private const int Width = 640;
-    private const int Height = 360;
+    private const int Width = SharedWindow.Width;
+    private const int Height = SharedWindow.Height;
     private const float Radius = 1.5f;
 
-    private static Picture Render(Vector3 position, Vector2 velocity, int frames, out Camera camera)
+    private Picture Render(Vector3 position, Vector2 velocity, int frames, out Camera camera)
     {
-        using var platform = DesktopPlatform.Open(new DesktopOptions { Width = Width, Height = Height, Sound = false, VSync = false });
+        var platform = window.Platform;
         var runtime = new Runtime(platform);
         var cam = SceneObject.Create("Camera", new Vector3(0f, 20f, 0f)).AddComponent<Camera>();
         cam.OrthographicSize = 6f;

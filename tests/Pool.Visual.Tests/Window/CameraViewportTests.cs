@@ -1,12 +1,11 @@
 using System.Numerics;
 using Pool.Engine.Core;
-using Pool.Platform.Desktop;
 
 namespace Pool.Visual.Tests.Window;
 
 /// <summary>A camera letterboxed into part of the window draws only there, and its points land where it computes them.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class CameraViewportTests
+public sealed class CameraViewportTests(SharedWindow window)
 {
     private static readonly Color bars = Color.FromHex(0x000000);
     private static readonly Color view = Color.FromHex(0x2050A0);
@@ -14,7 +13,7 @@ public sealed class CameraViewportTests
     [DisplayFact]
     public void A_letterboxed_camera_draws_inside_its_viewport_over_the_bars()
     {
-        using var platform = DesktopPlatform.Open(new DesktopOptions { Width = 640, Height = 360, Sound = false, VSync = false });
+        var platform = window.Platform;
         var runtime = new Runtime(platform);
         var letterbox = runtime.Add(new SceneObject("Bars")).AddComponent<Camera>();
         letterbox.Depth = -2;
