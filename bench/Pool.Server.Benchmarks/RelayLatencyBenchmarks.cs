@@ -1,8 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Engines;
-using BenchmarkDotNet.Jobs;
 using Pool.Engine.Net.MatchMaking;
 
 namespace Pool.Server.Benchmarks;
@@ -19,15 +15,7 @@ public class RelayLatencyBenchmarks
     private EchoPair? relayed;
     private DirectEcho? direct;
 
-    private sealed class Config : ManualConfig
-    {
-        public Config()
-        {
-            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithInvocationCount(1).WithUnrollFactor(1)
-                .WithWarmupCount(200).WithIterationCount(2000).WithLaunchCount(1));
-            AddColumn(StatisticColumn.Median, StatisticColumn.P95, new PercentileColumn(99), StatisticColumn.Max);
-        }
-    }
+    private sealed class Config() : RoundTripConfig(warmups: 200);
 
     [GlobalSetup]
     public void Setup()

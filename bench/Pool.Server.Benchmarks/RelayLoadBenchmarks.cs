@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Columns;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Engines;
-using BenchmarkDotNet.Jobs;
 using Pool.Engine.Net.MatchMaking;
 
 namespace Pool.Server.Benchmarks;
@@ -28,15 +24,7 @@ public class RelayLoadBenchmarks
     [Params(0, 1000, 2000, 4000)]
     public int Matches { get; set; }
 
-    private sealed class Config : ManualConfig
-    {
-        public Config()
-        {
-            AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithInvocationCount(1).WithUnrollFactor(1)
-                .WithWarmupCount(100).WithIterationCount(2000).WithLaunchCount(1));
-            AddColumn(StatisticColumn.Median, StatisticColumn.P95, new PercentileColumn(99), StatisticColumn.Max);
-        }
-    }
+    private sealed class Config() : RoundTripConfig(warmups: 100);
 
     [GlobalSetup]
     public void Setup()
