@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Pool.Engine.Net.MatchMaking;
+using Pool.Server.Tests.Support;
 
 namespace Pool.Server.Benchmarks;
 
@@ -20,8 +21,8 @@ public class RelayLatencyBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        service = new ServiceProcess();
-        var (host, client) = service.NewMatchAsync().GetAwaiter().GetResult();
+        service = BenchService.Start();
+        var (host, client) = service.Client.NewMatchAsync().GetAwaiter().GetResult();
         var hostTransport = new RelayedTransport(host);
         var clientTransport = new RelayedTransport(client);
         hostTransport.Start(out _);

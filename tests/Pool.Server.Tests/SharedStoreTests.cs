@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Engine.Net.Transport;
 using Pool.Server.Tests.Support;
@@ -64,5 +68,76 @@ public sealed class SharedStoreTests : INeedsRedis
 
         var idle = busy == nodeA ? nodeB : nodeA;
         Assert.Contains(second.RelayPort, idle.Relay.Ports);
+    }
+
+    [StoreFact]
+    public async Task Two_service_processes_share_the_match_list_and_a_dead_node_takes_its_matches_with_it()
+    {
+        var prefix = RedisTestServer.FreshPrefix();
+        string[] shared =
+        [
+            "--Pool:Redis", RedisTestServer.Endpoint, "--Pool:RedisPrefix", prefix, "--Pool:TokenKey", TestService.Key,
+            "--Pool:RelayShards", "1", "--Pool:HeartbeatSeconds", "0.2", "--Pool:MatchTimeoutSeconds", "2",
+            "--Pool:NodeTimeoutSeconds", "2", "--Logging:LogLevel:Default", "Warning",
+        ];
+        // Each node on one relay port of its own, so a seat's port says which process carries it.
+        var (portA, portB) = FreeUdpPorts();
+        using var nodeA = new ServiceProcess([.. shared, "--Pool:NodeId", "node-a", "--Pool:RelayPort", portA]);
+        using var nodeB = new ServiceProcess([.. shared, "--Pool:NodeId", "node-b", "--Pool:RelayPort", portB]);
+
+        Assert.Empty((await nodeA.Client.ListAsync()).Matches);
+        var created = (await nodeA.Client.CreateAsync(new CreateMatchRequest(Name: "evening"))).Match!;
+        var listed = Assert.Single((await nodeB.Client.ListAsync()).Matches);
+        Assert.Equal((created.NetworkId, "evening"), (listed.NetworkId, listed.Name));
+        var joined = (await nodeB.Client.JoinAsync(listed.NetworkId)).Match!;
+        Assert.Equal(created.RelayPort, joined.RelayPort);
+        Assert.Equal("This match is full.", (await nodeA.Client.JoinAsync(listed.NetworkId)).ExtendedInfo);
+
+        using var host = new RelayedTransport(created);
+        using var client = new RelayedTransport(joined);
+        var hostEvents = new RecordingListener();
+        var clientEvents = new RecordingListener();
+        Assert.True(host.Start(out _) && client.Start(out _));
+        Assert.True(await Poll.TransportsUntilAsync(() => clientEvents.Events.Count > 0 && hostEvents.Events.Count > 0, (host, hostEvents), (client, clientEvents)));
+        host.Send(1, "rack"u8, Channel.ReliableOrdered);
+        client.Send(MatchInfo.HostSeat, "shot"u8, Channel.ReliableOrdered);
+        Assert.True(await Poll.TransportsUntilAsync(() => clientEvents.Received.Count > 0 && hostEvents.Received.Count > 0, (host, hostEvents), (client, clientEvents)));
+        Assert.Equal(("rack", "shot"), (Encoding.UTF8.GetString(clientEvents.Received[0].Data), Encoding.UTF8.GetString(hostEvents.Received[0].Data)));
+
+        // Once the busy relay has reported its load, a second match goes to the idle one.
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        var late = (await nodeA.Client.CreateAsync(new CreateMatchRequest(Name: "late"))).Match!;
+        Assert.NotEqual(created.RelayPort, late.RelayPort);
+        using var lateHost = new RelayedTransport(late);
+        Assert.True(lateHost.Start(out _));
+        var (survivor, dead) = created.RelayPort.ToString(CultureInfo.InvariantCulture) == portA ? (nodeA, nodeB) : (nodeB, nodeA);
+        Assert.Equal(late.NetworkId, Assert.Single((await survivor.Client.ListAsync()).Matches).NetworkId);
+
+        // The process carrying the late match dies: without its heartbeats the match leaves the list,
+        // new matches go to the survivor, and the match the survivor carries plays on.
+        dead.Kill();
+        var stillListed = true;
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (stillListed && DateTime.UtcNow < deadline)
+        {
+            await Poll.ForAsync(TimeSpan.FromMilliseconds(200), (host, hostEvents), (client, clientEvents));
+            stillListed = (await survivor.Client.ListAsync()).Matches.Count > 0;
+        }
+        Assert.False(stillListed);
+        Assert.False((await survivor.Client.JoinAsync(late.NetworkId)).Success);
+        Assert.Equal(created.RelayPort, (await survivor.Client.CreateAsync()).Match!.RelayPort);
+        host.Send(1, "break"u8, Channel.ReliableOrdered);
+        Assert.True(await Poll.TransportsUntilAsync(() => clientEvents.Received.Count > 1, (host, hostEvents), (client, clientEvents)));
+        Assert.Equal("break", Encoding.UTF8.GetString(clientEvents.Received[1].Data));
+    }
+
+    private static (string, string) FreeUdpPorts()
+    {
+        using var a = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        using var b = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        a.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        b.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        static string Port(Socket s) => ((IPEndPoint)s.LocalEndPoint!).Port.ToString(CultureInfo.InvariantCulture);
+        return (Port(a), Port(b));
     }
 }

@@ -1,4 +1,3 @@
-using System.Net.Http.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -14,6 +13,7 @@ public sealed class TestService : IAsyncDisposable
     public const string Key = "dGVzdC1rZXktZm9yLXNlYXQtdG9rZW5zLTMyYnl0ZXM=";
 
     private readonly WebApplication app;
+    private readonly MatchMakingHttp client;
 
     private TestService(WebApplication app, ManualClock clock)
     {
@@ -21,14 +21,14 @@ public sealed class TestService : IAsyncDisposable
         Clock = clock;
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         Address = new Uri(address + "/");
-        Http = new HttpClient { BaseAddress = Address, Timeout = Poll.Limit };
+        client = new MatchMakingHttp(Address);
     }
 
     public Uri Address { get; }
 
     public ManualClock Clock { get; }
 
-    public HttpClient Http { get; }
+    public HttpClient Http => client.Http;
 
     public RelayServer Relay => app.Services.GetRequiredService<RelayServer>();
 
@@ -54,21 +54,17 @@ public sealed class TestService : IAsyncDisposable
         return new TestService(app, clock);
     }
 
-    public async Task<TReply> PostAsync<TReply>(string route, object request)
-    {
-        using var response = await Http.PostAsJsonAsync(route.TrimStart('/'), request, MatchMakingRoutes.Json);
-        return (await response.Content.ReadFromJsonAsync<TReply>(MatchMakingRoutes.Json))!;
-    }
+    public Task<TReply> PostAsync<TReply>(string route, object request) => client.PostAsync<TReply>(route, request);
 
-    public Task<MatchReply> CreateAsync(CreateMatchRequest? request = null) => PostAsync<MatchReply>(MatchMakingRoutes.Create, request ?? new CreateMatchRequest());
+    public Task<MatchReply> CreateAsync(CreateMatchRequest? request = null) => client.CreateAsync(request);
 
-    public Task<MatchReply> JoinAsync(ulong id, string password = "") => PostAsync<MatchReply>(MatchMakingRoutes.Join, new JoinMatchRequest(id, password));
+    public Task<MatchReply> JoinAsync(ulong id, string password = "") => client.JoinAsync(id, password);
 
-    public Task<MatchListReply> ListAsync(ListMatchesRequest? request = null) => PostAsync<MatchListReply>(MatchMakingRoutes.List, request ?? new ListMatchesRequest());
+    public Task<MatchListReply> ListAsync(ListMatchesRequest? request = null) => client.ListAsync(request);
 
     public async ValueTask DisposeAsync()
     {
-        Http.Dispose();
+        client.Dispose();
         await app.StopAsync();
         await app.DisposeAsync();
     }
