@@ -1,14 +1,15 @@
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
-using Pool.Engine.Storage;
 using Pool.Game.Art;
-using Pool.Game.Match;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Tests.Art;
+using Pool.Game.Tests.Local;
+using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.ArtOnUse;
 
+[Collection(MatchModeCollection.Name)]
 public sealed class PaintOnFirstUseTests
 {
     // Tiny pictures: what is checked here does not depend on their size, and the plain painter is slow.
@@ -17,26 +18,22 @@ public sealed class PaintOnFirstUseTests
     [Fact]
     public void AMatchPaintsOnlyTheTableCueAndAvatarsItShows()
     {
-        var host = new HeadlessHost(seed: 3);
-        var store = new MemorySettingsStore();
-        store.SetString(Prefs.k_selectedTable, "table_ocean");
-        store.SetString(Prefs.k_selectedCue, "cue_oak");
-        host.Runtime.Settings = store;
-        GameScenes.RegisterAll(host.Runtime);
-        host.Runtime.MakeCurrent();
-        PoolManager_Local.IsAgainstAI = true;
-        host.Runtime.LoadSceneNow(LocalMatchScene.Name);
-        var manager = host.Runtime.FindFirst<PoolManager_Local>()!;
-        Assert.True(host.StepUntil(() => manager.CurrentTurn != null, 120), "The first turn never started.");
+        var match = new LocalMatch(againstAI: true, stored: store =>
+        {
+            store.SetString(Prefs.k_selectedTable, "table_ocean");
+            store.SetString(Prefs.k_selectedCue, "cue_oak");
+        });
 
-        var painted = host.Runtime.Services.Get<ArtLibrary>()!.PaintedKeys.ToHashSet();
+        var painted = match.Runtime.Services.Get<ArtLibrary>()!.PaintedKeys.ToHashSet();
         Assert.Equal([ArtKeys.Table("table_ocean")], painted.Where(k => k.StartsWith("table/", StringComparison.Ordinal)));
         Assert.Equal([ArtKeys.Cue("cue_oak")], painted.Where(k => k.StartsWith("cue/", StringComparison.Ordinal)));
         Assert.DoesNotContain(painted, k => k.StartsWith("thumb/", StringComparison.Ordinal));
-        Assert.True(painted.Count(k => k.StartsWith("avatar/", StringComparison.Ordinal)) <= 2, string.Join(", ", painted));
+        Assert.Equal(
+            [ArtKeys.Avatar(AvatarCatalogue.BotAvatarId), ArtKeys.Avatar(AvatarCatalogue.DefaultAvatarId)],
+            painted.Where(k => k.StartsWith("avatar/", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
         // What the match does show is all there, each ball with its own wrap.
         Assert.All(Enumerable.Range(0, 16), n => Assert.Contains(ArtKeys.Ball(n), painted));
-        var drawn = host.Runtime.FindAll<SpriteRenderer>().Select(r => r.Sprite?.Name).ToList();
+        var drawn = match.Runtime.FindAll<SpriteRenderer>().Select(r => r.Sprite?.Name).ToList();
         Assert.Contains(ArtKeys.Table("table_ocean"), drawn);
         Assert.Contains(ArtKeys.Cue("cue_oak"), drawn);
     }
