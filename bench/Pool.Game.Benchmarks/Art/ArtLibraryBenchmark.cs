@@ -8,8 +8,8 @@ namespace Pool.Game.Benchmarks.Art;
 
 /// <summary>
 /// Painting the game's pictures with the plain painter, the one a run without the desktop's drawing
-/// library gets: the draft set a headless match paints at start-up, and the full-size pictures that
-/// do not depend on the catalogues (balls, slots, aiming aids, icons).
+/// library gets: the whole draft set a headless run can ask for, and the full-size pictures that do
+/// not depend on the catalogues (balls, slots, aiming aids, icons).
 /// </summary>
 [MemoryDiagnoser]
 public class ArtLibraryBenchmark
@@ -22,13 +22,20 @@ public class ArtLibraryBenchmark
     public int DraftLibrary()
     {
         using var library = ArtLibrary.Build(PlainPainter.Shared, new HeadlessTextures(), cues, tables, avatars, ArtStyle.Draft);
-        return library.Keys.Count();
+        return PaintAll(library);
     }
 
     [Benchmark]
     public int FullSizeBallsSlotsAndIcons()
     {
         using var library = ArtLibrary.Build(PlainPainter.Shared, new HeadlessTextures(), new CuesList(), new TablesList(), new AvatarsList());
-        return library.Keys.Count();
+        return PaintAll(library);
+    }
+
+    /// <summary>The library paints on demand: ask for every picture.</summary>
+    internal static int PaintAll(ArtLibrary library)
+    {
+        foreach (var key in library.Keys) library.Get(key);
+        return library.PaintedKeys.Count();
     }
 }

@@ -6,13 +6,15 @@ using Pool.Game.Profile;
 namespace Pool.Game.Art;
 
 /// <summary>
-/// Every procedural picture of the game, painted once at start-up and handed out as sprites by key
-/// (see <see cref="ArtKeys"/>). A key that was never drawn gets a neutral stand-in instead of a
-/// crash; an unknown cue, table or avatar gets the catalogue's first, so a stale saved choice still
-/// shows something that belongs.
+/// Every procedural picture of the game, handed out as sprites by key (see <see cref="ArtKeys"/>)
+/// and painted the first time its key is asked for, then kept: a match waits only for the table,
+/// cue and avatars it shows, not for every table in the shop. A key that was never drawn gets a
+/// neutral stand-in instead of a crash; an unknown cue, table or avatar gets the catalogue's
+/// first, so a stale saved choice still shows something that belongs.
 /// </summary>
 public sealed class ArtLibrary : IDisposable
 {
+    private readonly Dictionary<string, Recipe> recipes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly ITextureFactory textures;
     private readonly IPainter painter;
@@ -26,7 +28,7 @@ public sealed class ArtLibrary : IDisposable
         this.painter = painter;
         this.textures = textures;
         this.style = style;
-        Fallback = Add("missing", PaintMissing(), 100f);
+        Fallback = Upload("missing", PaintMissing(), 100f);
     }
 
     public ArtStyle Style => style;
@@ -34,23 +36,27 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>The stand-in for a key that has no picture.</summary>
     public Sprite Fallback { get; }
 
-    public IEnumerable<string> Keys => sprites.Keys;
+    /// <summary>Every key there is a picture for, painted or not.</summary>
+    public IEnumerable<string> Keys => recipes.Keys;
 
-    /// <summary>Paints everything: the balls, the aiming aids, the icons and a picture for every catalogue entry.</summary>
+    /// <summary>The keys painted so far.</summary>
+    public IEnumerable<string> PaintedKeys => sprites.Keys;
+
+    /// <summary>Knows how to paint the balls, the aiming aids, the icons and a picture for every catalogue entry; paints none of them yet.</summary>
     public static ArtLibrary Build(IPainter painter, ITextureFactory textures, CuesList cues, TablesList tables, AvatarsList avatars, ArtStyle? style = null)
     {
         var library = new ArtLibrary(painter, textures, style ?? ArtStyle.Default);
-        library.PaintBalls();
-        library.PaintAim();
-        library.PaintIcons();
-        library.PaintCues(cues);
-        library.PaintTables(tables);
-        library.PaintAvatars(avatars);
+        library.AddBalls();
+        library.AddAim();
+        library.AddIcons();
+        library.AddCues(cues);
+        library.AddTables(tables);
+        library.AddAvatars(avatars);
         return library;
     }
 
     /// <summary>
-    /// The runtime's library, painted on first use with the platform's painter (full size where
+    /// The runtime's library, made on first use with the platform's painter (full size where
     /// someone watches, <see cref="ArtStyle.Draft"/> otherwise) and kept as a service; every call
     /// fills the profile's catalogues from it.
     /// </summary>
@@ -67,9 +73,9 @@ public sealed class ArtLibrary : IDisposable
         return library;
     }
 
-    public bool Contains(string key) => sprites.ContainsKey(key);
+    public bool Contains(string key) => recipes.ContainsKey(key);
 
-    public Sprite Get(string key) => sprites.GetValueOrDefault(key) ?? Fallback;
+    public Sprite Get(string key) => Find(key) ?? Fallback;
 
     public Sprite Ball(int number) => Get(ArtKeys.Ball(number));
 
@@ -85,85 +91,102 @@ public sealed class ArtLibrary : IDisposable
 
     public Sprite Avatar(string avatarId) => OrDefault(ArtKeys.Avatar(avatarId), defaultAvatar is null ? null : ArtKeys.Avatar(defaultAvatar));
 
-    /// <summary>Puts the pictures into the catalogues' picture fields, which the shop, the HUD and the table read.</summary>
+    /// <summary>
+    /// Hands the catalogues' picture fields, which the shop, the HUD and the table read, their
+    /// pictures from this library: each is painted when its field is first read.
+    /// </summary>
     public void FillCatalogues(CuesList cues, TablesList tables, AvatarsList avatars)
     {
-        foreach (var cue in cues.Cues) cue.CueSprite = Cue(cue.CueId);
+        foreach (var cue in cues.Cues) cue.CuePicture.PaintOnFirstUse(() => Cue(cue.CueId));
         foreach (var table in tables.Tables)
         {
-            table.TableSprite = Table(table.TableId);
-            table.ThumbnailSprite = TableThumbnail(table.TableId);
+            table.TablePicture.PaintOnFirstUse(() => Table(table.TableId));
+            table.ThumbnailPicture.PaintOnFirstUse(() => TableThumbnail(table.TableId));
         }
-        foreach (var avatar in AllAvatars(avatars)) avatar.AvatarSprite = Avatar(avatar.AvatarId);
+        foreach (var avatar in AllAvatars(avatars)) avatar.AvatarPicture.PaintOnFirstUse(() => Avatar(avatar.AvatarId));
     }
 
     public void Dispose()
     {
         foreach (var sprite in sprites.Values) textures.DestroyTexture(sprite.Texture);
         sprites.Clear();
+        // A disposed library paints nothing more: its textures would never be released.
+        recipes.Clear();
+        textures.DestroyTexture(Fallback.Texture);
     }
 
     private Sprite OrDefault(string key, string? fallbackKey) =>
-        sprites.GetValueOrDefault(key) ?? (fallbackKey is null ? null : sprites.GetValueOrDefault(fallbackKey)) ?? Fallback;
+        Find(key) ?? (fallbackKey is null ? null : Find(fallbackKey)) ?? Fallback;
 
-    private void PaintBalls()
+    /// <summary>The key's sprite, painted now if this is the first time it is asked for; null for a key with no picture.</summary>
+    private Sprite? Find(string key)
+    {
+        if (sprites.TryGetValue(key, out var sprite)) return sprite;
+        if (!recipes.TryGetValue(key, out var recipe)) return null;
+        sprite = Upload(key, recipe.Paint(), recipe.PixelsPerUnit);
+        sprites[key] = sprite;
+        return sprite;
+    }
+
+    private void AddBalls()
     {
         var wraps = new BallTexturePainter(painter, style);
         var slots = new BallSlotPainter(painter, style);
         for (var n = 0; n < BallPalette.Count; n++)
         {
-            Add(ArtKeys.Ball(n), wraps.Paint(n), 100f);
-            Add(ArtKeys.BallSlot(n), slots.Paint(n), 100f);
+            var number = n;
+            Register(ArtKeys.Ball(n), () => wraps.Paint(number), 100f);
+            Register(ArtKeys.BallSlot(n), () => slots.Paint(number), 100f);
         }
-        Add(ArtKeys.EmptySlot, slots.PaintEmpty(), 100f);
+        Register(ArtKeys.EmptySlot, slots.PaintEmpty, 100f);
     }
 
-    private void PaintAim()
+    private void AddAim()
     {
         var aim = new AimPainter(painter, style);
-        Add(ArtKeys.GhostAllowed, aim.Ghost(allowed: true), 100f);
-        Add(ArtKeys.GhostRestricted, aim.Ghost(allowed: false), 100f);
-        Add(ArtKeys.GuideLine, aim.Line(), 100f);
-        Add(ArtKeys.GuideDot, aim.Dot(), 100f);
+        Register(ArtKeys.GhostAllowed, () => aim.Ghost(allowed: true), 100f);
+        Register(ArtKeys.GhostRestricted, () => aim.Ghost(allowed: false), 100f);
+        Register(ArtKeys.GuideLine, aim.Line, 100f);
+        Register(ArtKeys.GuideDot, aim.Dot, 100f);
     }
 
-    private void PaintIcons()
+    private void AddIcons()
     {
         var icons = new IconPainter(painter, style);
-        foreach (var name in IconNames.All) Add(ArtKeys.Icon(name), icons.Paint(name), 100f);
+        foreach (var name in IconNames.All) Register(ArtKeys.Icon(name), () => icons.Paint(name), 100f);
     }
 
-    private void PaintCues(CuesList cues)
+    private void AddCues(CuesList cues)
     {
         var painterOfCues = new CuePainter(painter, style);
         foreach (var cue in cues.Cues)
         {
             if (Contains(ArtKeys.Cue(cue.CueId))) continue;
-            Add(ArtKeys.Cue(cue.CueId), painterOfCues.Paint(cue), style.TablePixelsPerUnit);
+            Register(ArtKeys.Cue(cue.CueId), () => painterOfCues.Paint(cue), style.TablePixelsPerUnit);
             defaultCue ??= cue.CueId;
         }
     }
 
-    private void PaintTables(TablesList tables)
+    private void AddTables(TablesList tables)
     {
         var tablePainter = new TablePainter(painter, style);
         var thumbnailScale = style.ThumbnailWidth / style.TableWidth;
         foreach (var table in tables.Tables)
         {
             if (Contains(ArtKeys.Table(table.TableId))) continue;
-            Add(ArtKeys.Table(table.TableId), tablePainter.Paint(table, style.TablePixelsPerUnit), style.TablePixelsPerUnit);
-            Add(ArtKeys.TableThumbnail(table.TableId), tablePainter.Paint(table, thumbnailScale), 100f);
+            Register(ArtKeys.Table(table.TableId), () => tablePainter.Paint(table, style.TablePixelsPerUnit), style.TablePixelsPerUnit);
+            Register(ArtKeys.TableThumbnail(table.TableId), () => tablePainter.Paint(table, thumbnailScale), 100f);
             defaultTable ??= table.TableId;
         }
     }
 
-    private void PaintAvatars(AvatarsList avatars)
+    private void AddAvatars(AvatarsList avatars)
     {
         var avatarPainter = new AvatarPainter(painter, style);
         foreach (var avatar in AllAvatars(avatars))
         {
             if (Contains(ArtKeys.Avatar(avatar.AvatarId))) continue;
-            Add(ArtKeys.Avatar(avatar.AvatarId), avatarPainter.Paint(avatar), 100f);
+            Register(ArtKeys.Avatar(avatar.AvatarId), () => avatarPainter.Paint(avatar), 100f);
         }
         defaultAvatar = avatars.DefaultAvatar?.AvatarId ?? avatars.Avatars.FirstOrDefault()?.AvatarId;
     }
@@ -180,13 +203,12 @@ public sealed class ArtLibrary : IDisposable
         return picture;
     }
 
-    private Sprite Add(string key, IPicture picture, float pixelsPerUnit)
+    private void Register(string key, Func<IPicture> paint, float pixelsPerUnit) => recipes[key] = new Recipe(paint, pixelsPerUnit);
+
+    private Sprite Upload(string key, IPicture picture, float pixelsPerUnit)
     {
-        using (picture)
-        {
-            var sprite = Sprite.FromPixels(textures, picture.Width, picture.Height, picture.ToRgba(), pixelsPerUnit, key);
-            sprites[key] = sprite;
-            return sprite;
-        }
+        using (picture) return Sprite.FromPixels(textures, picture.Width, picture.Height, picture.ToRgba(), pixelsPerUnit, key);
     }
+
+    private readonly record struct Recipe(Func<IPicture> Paint, float PixelsPerUnit);
 }

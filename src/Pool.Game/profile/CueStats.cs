@@ -12,8 +12,10 @@ public sealed class CueStats : ICatalogueEntry
 
     public string CueName { get; init; } = "";
 
-    /// <summary>Drawn by the art code once the platform can make textures; null until then.</summary>
-    public Sprite? CueSprite { get; set; }
+    /// <summary>Drawn by the art code on first read once the platform can make textures; null until then.</summary>
+    public Sprite? CueSprite { get => CuePicture.Sprite; set => CuePicture.Sprite = value; }
+
+    public CataloguePicture CuePicture { get; } = new();
 
     public float Price { get; init; }
 

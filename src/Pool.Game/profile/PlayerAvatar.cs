@@ -9,8 +9,10 @@ public sealed class PlayerAvatar : ICatalogueEntry
 
     public string AvatarName { get; init; } = "";
 
-    /// <summary>Drawn by the art code once the platform can make textures; null until then.</summary>
-    public Sprite? AvatarSprite { get; set; }
+    /// <summary>Drawn by the art code on first read once the platform can make textures; null until then.</summary>
+    public Sprite? AvatarSprite { get => AvatarPicture.Sprite; set => AvatarPicture.Sprite = value; }
+
+    public CataloguePicture AvatarPicture { get; } = new();
 
     /// <summary>Kept with the record for a later shop of avatars; today every avatar is free to choose.</summary>
     public float Price { get; init; }

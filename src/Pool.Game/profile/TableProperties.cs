@@ -9,11 +9,15 @@ public sealed class TableProperties : ICatalogueEntry
 
     public string TableName { get; init; } = "";
 
-    /// <summary>The full table, for matches and the shop's preview; drawn by the art code, null until then.</summary>
-    public Sprite? TableSprite { get; set; }
+    /// <summary>The full table, for matches and the shop's preview; drawn by the art code on first read, null until it can.</summary>
+    public Sprite? TableSprite { get => TablePicture.Sprite; set => TablePicture.Sprite = value; }
 
-    /// <summary>The small picture of the shop row; drawn by the art code, null until then.</summary>
-    public Sprite? ThumbnailSprite { get; set; }
+    public CataloguePicture TablePicture { get; } = new();
+
+    /// <summary>The small picture of the shop row; drawn by the art code on first read, null until it can.</summary>
+    public Sprite? ThumbnailSprite { get => ThumbnailPicture.Sprite; set => ThumbnailPicture.Sprite = value; }
+
+    public CataloguePicture ThumbnailPicture { get; } = new();
 
     public float Price { get; init; }
 

@@ -14,10 +14,12 @@ namespace Pool.Game.Tests.Local;
 /// </summary>
 internal sealed class LocalMatch
 {
-    public LocalMatch(bool againstAI, ulong seed = 1)
+    // "stored" writes the profile's choices (a cue, a table) before the scene loads.
+    public LocalMatch(bool againstAI, ulong seed = 1, Action<ISettingsStore>? stored = null)
     {
         Host = new HeadlessHost(seed);
         Runtime.Settings = new MemorySettingsStore();
+        stored?.Invoke(Runtime.Settings);
         GameScenes.RegisterAll(Runtime);
         Runtime.MakeCurrent();
         PoolManager_Local.IsAgainstAI = againstAI;

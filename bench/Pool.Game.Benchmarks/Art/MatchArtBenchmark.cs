@@ -1,0 +1,49 @@
+using BenchmarkDotNet.Attributes;
+using Pool.Engine.Hosting;
+using Pool.Engine.Storage;
+using Pool.Game.Art;
+using Pool.Game.Match;
+using Pool.Game.Scenes;
+using Pool.Platform.Desktop.Art;
+
+namespace Pool.Game.Benchmarks.Art;
+
+/// <summary>
+/// What the first frame of a local match waits for in the window, with the desktop's painter at
+/// full size but without the window: loading the match scene and stepping its first frame, and,
+/// for comparison, painting every picture of the library as the game once did before a match.
+/// </summary>
+[MemoryDiagnoser]
+public class MatchArtBenchmark
+{
+    private SkiaPainter painter = null!;
+
+    [GlobalSetup]
+    public void OpenPainter() => painter = SkiaPainter.Open();
+
+    [GlobalCleanup]
+    public void ClosePainter() => painter.Dispose();
+
+    [Benchmark]
+    public int MatchSceneToFirstFrame()
+    {
+        var host = new HeadlessHost(seed: 1);
+        host.Platform.WantsDrawing = true;
+        host.Platform.Painter = painter;
+        host.Runtime.Settings = new MemorySettingsStore();
+        GameScenes.RegisterAll(host.Runtime);
+        host.Runtime.MakeCurrent();
+        PoolManager_Local.IsAgainstAI = true;
+        host.Runtime.LoadSceneNow(LocalMatchScene.Name);
+        host.Step();
+        using var library = host.Runtime.Services.Get<ArtLibrary>()!;
+        return library.PaintedKeys.Count();
+    }
+
+    [Benchmark]
+    public int EveryPicture()
+    {
+        using var library = ArtLibrary.Build(painter, new HeadlessTextures(), CueCatalogue.Create(), TableCatalogue.Create(), AvatarCatalogue.Create());
+        return ArtLibraryBenchmark.PaintAll(library);
+    }
+}
