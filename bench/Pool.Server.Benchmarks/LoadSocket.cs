@@ -34,7 +34,7 @@ public sealed class LoadSocket : INetEventListener
     public LoadSocket()
     {
         // No receive wait: one thread ticks hundreds of these in turn.
-        net = new NetManager(this) { ChannelsCount = RelayChannel.Count, DisconnectTimeout = 30000, IPv6Enabled = false, ReceivePollingTime = 0 };
+        net = new NetManager(this) { ChannelsCount = RelayChannel.Count, DisconnectTimeout = 30000, IPv6Enabled = false, ReceivePollingTime = 0, UseNativeSockets = true };
         net.StartInManualMode(IPAddress.Any, IPAddress.IPv6None, 0);
     }
 

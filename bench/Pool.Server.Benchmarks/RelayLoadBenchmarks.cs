@@ -14,7 +14,7 @@ namespace Pool.Server.Benchmarks;
 public class RelayLoadBenchmarks
 {
     /// <summary>How often a worker serves its players: often enough for 20 snapshots a second, rarely enough that the players cost little.</summary>
-    private const int TickMs = 5;
+    private const int TickMs = 10;
 
     private ServiceProcess? service;
     private EchoPair? probe;
@@ -25,6 +25,9 @@ public class RelayLoadBenchmarks
     private long busyMicroseconds;
     private long passes;
     private TimeSpan pausedBefore;
+    private TimeSpan serviceTimeBefore;
+    private int collectionsBefore;
+    private long allocatedBefore;
 
     [ParamsSource(nameof(MatchCounts))]
     public int Matches { get; set; }
@@ -34,7 +37,8 @@ public class RelayLoadBenchmarks
         (Environment.GetEnvironmentVariable("POOL_BENCH_MATCHES") ?? "0,1000,2000,4000")
             .Split(',', StringSplitOptions.RemoveEmptyEntries).Select(n => int.Parse(n, System.Globalization.CultureInfo.InvariantCulture));
 
-    private sealed class Config() : RoundTripConfig(warmups: 100);
+    /// <summary>Tens of thousands of players' packets: the process's collector works in parallel so the players keep their pace.</summary>
+    private sealed class Config() : RoundTripConfig(warmups: 100, serverGc: true);
 
     [GlobalSetup]
     public void Setup()
@@ -75,6 +79,9 @@ public class RelayLoadBenchmarks
         Interlocked.Exchange(ref busyMicroseconds, 0);
         Interlocked.Exchange(ref passes, 0);
         pausedBefore = GC.GetTotalPauseDuration();
+        serviceTimeBefore = service.ProcessorTime;
+        collectionsBefore = GC.CollectionCount(0);
+        allocatedBefore = GC.GetTotalAllocatedBytes();
         if (Matches > 0)
             Console.WriteLine($"// relay load: {Matches} matches, service memory {(after - before) / (double)Matches / 1024:0.0} KiB per match ({before / 1048576.0:0} MiB idle, {after / 1048576.0:0} MiB loaded)");
 
@@ -101,8 +108,9 @@ public class RelayLoadBenchmarks
             var sent = sockets.Sum(s => s.Sent);
             var received = sockets.Sum(s => s.Received);
             Console.WriteLine($"// relay load: {Matches} matches on {sockets.Count} player sockets, {sent / seconds / (2.0 * Matches):0.0} snapshots/s sent per seat (goal 20), {received / (double)Math.Max(1, sent):P1} of them delivered");
+            Console.WriteLine($"// relay load: {Matches} matches, the service used {(service!.ProcessorTime - serviceTimeBefore).TotalSeconds / seconds:0.00} processors");
             Console.WriteLine($"// relay load: {Matches} matches, {probe?.Resent} probe snapshots lost and sent again");
-            Console.WriteLine($"// relay load: {Matches} matches, player workers busy {busyMicroseconds / 1e6 / seconds / workers.Count:P0} of the time, {busyMicroseconds / 1000.0 / Math.Max(1, passes):0.00} ms a pass, {(GC.GetTotalPauseDuration() - pausedBefore).TotalSeconds / seconds:P1} of it paused for garbage collection");
+            Console.WriteLine($"// relay load: {Matches} matches, player workers busy {busyMicroseconds / 1e6 / seconds / workers.Count:P0} of the time, {busyMicroseconds / 1000.0 / Math.Max(1, passes):0.00} ms a pass, {(GC.GetTotalPauseDuration() - pausedBefore).TotalSeconds / seconds:P1} of it paused for garbage collection ({GC.CollectionCount(0) - collectionsBefore} collections, {(GC.GetTotalAllocatedBytes() - allocatedBefore) / seconds / 1048576:0} MiB/s allocated)");
         }
         foreach (var socket in sockets) socket.Stop();
         probe?.Dispose();

@@ -11,10 +11,12 @@ namespace Pool.Server.Benchmarks;
 /// </summary>
 public abstract class RoundTripConfig : ManualConfig
 {
-    protected RoundTripConfig(int warmups)
+    protected RoundTripConfig(int warmups, bool serverGc = false)
     {
         AddJob(Job.Default.WithStrategy(RunStrategy.Monitoring).WithInvocationCount(1).WithUnrollFactor(1)
-            .WithWarmupCount(warmups).WithIterationCount(2000).WithLaunchCount(1));
+            .WithWarmupCount(warmups).WithIterationCount(2000).WithLaunchCount(1).WithGcServer(serverGc)
+            // A forced full collection after every single round trip would stall the background players each time.
+            .WithGcForce(false));
         AddColumn(StatisticColumn.Median, StatisticColumn.P95, new PercentileColumn(99), StatisticColumn.Max);
     }
 }

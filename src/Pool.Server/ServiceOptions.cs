@@ -17,10 +17,11 @@ public sealed class ServiceOptions
     public int RelayShards { get; set; } = 4;
 
     /// <summary>
-    /// 0 sends each forwarded packet at once (least latency); above 0 the relay sends what it has
-    /// every so many milliseconds instead, which costs less processor time under heavy load.
+    /// A forwarded packet is sent at once unless the relay already sent within this many
+    /// milliseconds; then it goes with the next regular send, at most this much later. Under heavy
+    /// load this bounds the work per packet; 0 sends every packet at once whatever the load.
     /// </summary>
-    public int RelayFlushMs { get; set; }
+    public int RelayFlushMs { get; set; } = 1;
 
     /// <summary>The address players are told to dial for this node's relay; empty means the bind address.</summary>
     public string RelayPublicAddress { get; set; } = "";
@@ -56,6 +57,4 @@ public sealed class ServiceOptions
     public int RelayConnectionsPerAddress { get; set; } = 16;
 
     public int RelayDisconnectTimeoutMs { get; set; } = 5000;
-
-
 }

@@ -19,7 +19,8 @@ namespace Pool.Server.Relay;
 public sealed partial class RelayServer : IHostedService, INetEventListener, IDisposable
 {
     private static readonly TimeSpan lingerAfterClose = TimeSpan.FromSeconds(2);
-    private const int DefaultUpdateMs = 15;
+    /// <summary>How often a socket's connections are looked after when nothing asks sooner (pings, timeouts, resends).</summary>
+    private const int IdleUpdateMs = 15;
 
     private readonly ServiceOptions options;
     private readonly SeatTokens tokens;
@@ -30,7 +31,7 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
     private readonly Lock gate = new();
     private readonly Dictionary<ulong, RelaySession> sessions = [];
     private readonly CancellationTokenSource stopping = new();
-    private readonly NetManager[] shards;
+    private readonly RelayShard[] shards;
     private Task? upkeep;
     private bool disposed;
 
@@ -44,21 +45,21 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         NodeId = options.NodeId.Length > 0 ? options.NodeId : "node-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
         allowance = new AddressAllowance(options.RelayConnectionsPerAddress, options.RelayBytesPerSecondPerAddress, options.RelayBurstBytesPerAddress, clock);
         // One listener serves every shard; a seat's traffic may cross shards, since sends are thread-safe.
-        shards = [.. Enumerable.Range(0, Math.Max(1, options.RelayShards)).Select(_ => new NetManager(this)
+        shards = [.. Enumerable.Range(0, Math.Max(1, options.RelayShards)).Select(_ => new RelayShard(new NetManager(this)
         {
             ChannelsCount = RelayChannel.Count,
             UnsyncedEvents = true,
             AutoRecycle = true,
             DisconnectTimeout = options.RelayDisconnectTimeoutMs,
             IPv6Enabled = false,
-            UpdateTime = options.RelayFlushMs > 0 ? options.RelayFlushMs : DefaultUpdateMs,
-        })];
+            UpdateTime = options.RelayFlushMs > 0 ? Math.Min(options.RelayFlushMs, IdleUpdateMs) : IdleUpdateMs,
+        }, Math.Max(0, options.RelayFlushMs)))];
     }
 
     public string NodeId { get; }
 
     /// <summary>The UDP port of each shard (the chosen ones when configured as 0).</summary>
-    public IReadOnlyList<int> Ports => [.. shards.Select(s => s.LocalPort)];
+    public IReadOnlyList<int> Ports => [.. shards.Select(s => s.Net.LocalPort)];
 
     public string PublicAddress => options.RelayPublicAddress.Length > 0 ? options.RelayPublicAddress : options.RelayBindAddress;
 
@@ -81,7 +82,7 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         for (var i = 0; i < shards.Length; i++)
         {
             var port = options.RelayPort == 0 ? 0 : options.RelayPort + i;
-            if (!shards[i].Start(bind, IPAddress.IPv6None, port))
+            if (!shards[i].Net.Start(bind, IPAddress.IPv6None, port))
                 throw new InvalidOperationException($"The relay could not listen on {bind}:{port}.");
         }
         LogStarted(NodeId, bind.ToString(), string.Join(", ", Ports));
@@ -96,8 +97,8 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         // A clean goodbye to every seat, so players learn at once rather than after a timeout.
         foreach (var shard in shards)
         {
-            shard.DisconnectAll();
-            shard.Stop(true);
+            shard.Net.DisconnectAll();
+            shard.Net.Stop(true);
         }
         LogStopped(NodeId);
     }
@@ -108,7 +109,7 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         if (disposed) return;
         disposed = true;
         stopping.Cancel();
-        foreach (var shard in shards) shard.Stop(false);
+        foreach (var shard in shards) shard.Net.Stop(false);
         stopping.Dispose();
     }
 
@@ -150,7 +151,8 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
             }
             if (session == null) sessions[matchId] = session = new RelaySession(matchId, now);
             var peer = request.Accept();
-            peer.Tag = new RelaySeat(session, seat, address, budget);
+            // Both seats of a match dial the same port, so they share a shard.
+            peer.Tag = new RelaySeat(session, seat, address, budget, Array.Find(shards, s => s.Net == peer.NetManager)!);
             session.Bind(seat, peer);
             LogBound(matchId, seat);
             if (session.Other(seat) is { } other)
@@ -178,8 +180,7 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
             if (seat.Budget.TryTake(bytes.Length))
             {
                 other.Send(bytes, RelayChannel.Session, deliveryMethod);
-                // Sends otherwise wait for the library's next update tick.
-                if (options.RelayFlushMs <= 0) other.NetManager.TriggerUpdate();
+                seat.Shard.Flush();
             }
             else if (deliveryMethod != DeliveryMethod.Sequenced && deliveryMethod != DeliveryMethod.Unreliable)
             {
