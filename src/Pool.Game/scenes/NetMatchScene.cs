@@ -40,7 +40,7 @@ public static class NetMatchScene
         });
         manager.cueTemplate = cue;
         // Over the table and the HUD until both players are in, and back as the result screen.
-        manager.preGameUI = PreGameScreen.Build(parts.Hud.SceneObject, ProfileService.Ensure(runtime).AvatarsList, parts.Sounds.SearchTick, parts.Sounds.MatchFound);
+        manager.preGameUI = PreGameScreen.Build(parts.Hud.SceneObject, null, parts.Sounds.SearchTick, parts.Sounds.MatchFound);
 
         parts.Finish(runtime, match, manager);
     }

@@ -19,7 +19,10 @@ public static class PreGameScreen
     public static Vector2 AvatarSize => new(320f, 320f);
     public const float CardOffset = 380f;
 
-    /// <summary>Builds the screen under <paramref name="parent"/>; the clips are the search's tick and the match-found sound.</summary>
+    /// <summary>
+    /// Builds the screen under <paramref name="parent"/>; the clips are the search's tick and the
+    /// match-found sound. Without <paramref name="avatars"/> the search shows the profile's catalogue.
+    /// </summary>
     public static PreGameUI Build(SceneObject parent, AvatarsList? avatars, SoundClip? tickSound, SoundClip? matchFoundSound)
     {
         var screen = new SceneObject("PreGame");

@@ -26,6 +26,10 @@ public sealed class PreGameInMatchTests
         Assert.Equal(NetMatch.HostAvatar, hostScreen.thisPlayerUI.ShownAvatar!.AvatarId);
         Assert.True(hostScreen.otherPlayerUI!.animRunning);
         Assert.Equal("", hostScreen.otherPlayerUI.nameTxt!.Text);
+        // The search flicks through the profile's own avatars, the ones the art library paints.
+        var catalogue = host.In(() => Pool.Game.Profile.PlayerInfo.Instance!.AvatarsList.Avatars);
+        Assert.Equal(catalogue, hostScreen.otherPlayerUI.availableAvatars);
+        Assert.Contains(hostScreen.otherPlayerUI.ShownAvatar!, catalogue);
         Assert.True(host.Host.Platform.SilentAudio.Played.Count(p => p == "timer tick") > 5, "The search should tick as its picture changes.");
         Assert.Equal(0, Heard(host, MatchFound));
         Assert.True(clientScreen.SceneObject.ActiveInHierarchy);
