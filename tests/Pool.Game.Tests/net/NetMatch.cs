@@ -70,10 +70,10 @@ internal sealed class NetMatch
     public const string HostAvatar = "avatar_star";
     public const string ClientAvatar = "avatar_moon";
 
-    public NetMatch(bool online)
+    public NetMatch(bool online, string clientAvatar = ClientAvatar)
     {
         Host = new NetDevice("HOSTER", online, avatarId: HostAvatar);
-        Client = new NetDevice("JOINER", online, avatarId: ClientAvatar);
+        Client = new NetDevice("JOINER", online, avatarId: clientAvatar);
         Network = new InMemoryNetwork(() => Host.Runtime.Time.RealNow, 1.0);
         Pool.Engine.Net.NetworkLog.Of(Host.Runtime).Written += (l, t) => Log.Add("H " + t);
         Pool.Engine.Net.NetworkLog.Of(Client.Runtime).Written += (l, t) => Log.Add("C " + t);

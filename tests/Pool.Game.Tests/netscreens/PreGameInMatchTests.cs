@@ -54,6 +54,25 @@ public sealed class PreGameInMatchTests
         }
     }
 
+    [Fact]
+    public void An_opponents_avatar_this_device_does_not_know_leaves_both_pictures_and_still_shows_the_name()
+    {
+        var match = new NetMatch(online: false, clientAvatar: "avatar_of_a_newer_version");
+        var host = match.Host;
+        var panel = host.Match.gameUI!.player2UI!.avatarImg!;
+        var pictureBefore = panel.Sprite;
+        Assert.NotNull(pictureBefore);
+
+        match.Started();
+
+        var card = host.Match.preGameUI!.otherPlayerUI!;
+        Assert.False(card.animRunning);
+        Assert.Equal("JOINER", card.nameTxt!.Text);
+        Assert.Equal("JOINER", host.Match.gameUI.player2UI.nameTxt!.Text);
+        Assert.Same(pictureBefore, panel.Sprite);
+        Assert.Contains(card.ShownAvatar!, card.availableAvatars);
+    }
+
     [Theory]
     [InlineData(true, false, "+ 50")]
     [InlineData(true, true, "+ 50")]
