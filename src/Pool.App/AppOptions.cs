@@ -17,6 +17,7 @@ public sealed record AppOptions
     public int Height { get; init; } = 720;
     public int? BotVsBot { get; init; }
     public Uri? MatchMaker { get; init; }
+    public bool ShowFps { get; init; }
 
     public const string Usage = """
         Usage: Pool.App [options]
@@ -33,6 +34,7 @@ public sealed record AppOptions
           --bot-vs-bot N    play N computer-against-computer matches headless at full speed, one line each
           --matchmaker URL  the online match-making service (else POOL_MATCHMAKER, the stored setting, or
                             http://127.0.0.1:5080/)
+          --show-fps        show the frame time and frame rate at the top left of every screen
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and a message for the player.</summary>
@@ -55,6 +57,9 @@ public sealed record AppOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--show-fps":
+                    options = options with { ShowFps = true };
                     break;
                 case "--profile":
                     if (Value() is not { } dir) { error = "--profile needs a directory."; return null; }

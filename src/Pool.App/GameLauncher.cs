@@ -3,6 +3,7 @@ using Pool.Engine.Hosting;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Engine.Storage;
 using Pool.Game.Scenes;
+using Pool.Game.Shell;
 using Pool.Platform.Desktop;
 using Pool.Platform.Desktop.Art;
 using Pool.Platform.Desktop.Showcase;
@@ -87,6 +88,7 @@ public static class GameLauncher
         if (options.MatchMaker is { } service) runtime.Services.Set(new MatchMakerAddress.CommandLineChoice(service));
         GameScenes.RegisterAll(runtime);
         ShowcaseScene.Register(runtime);
+        if (options.ShowFps) FPSDisplay.ShowOnEveryScene(runtime);
         var scene = options.Scene ?? GameScenes.Boot;
         if (runtime.LoadSceneNow(scene)) return true;
         errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");

@@ -14,6 +14,8 @@ public class AppOptionsTests
         Assert.Equal(9UL, o.Seed);
         Assert.Equal("/tmp/p", o.ProfileDir);
         Assert.True(AppOptions.Parse(["--help"], out _)!.ShowHelp);
+        Assert.False(o.ShowFps);
+        Assert.True(AppOptions.Parse(["--show-fps"], out _)!.ShowFps);
         Assert.Equal(new Uri("https://pool.example:8443/"), AppOptions.Parse(["--matchmaker", "https://pool.example:8443/"], out _)!.MatchMaker);
     }
 

@@ -66,8 +66,19 @@ public sealed class PositionMirror : NetworkedComponent
         return change != PoseChange.None;
     }
 
-    /// <summary>Jumps to the end of a glide in progress: authority is about to change hands.</summary>
-    internal void FinishGlide() => Follow(float.PositiveInfinity, 0f);
+    /// <summary>
+    /// Authority is about to change hands: jumps to the end of a glide in progress and takes that
+    /// pose, which every device shows, as the one last sent. A new holder that moves the object at
+    /// once, before it first samples it, then sends that move instead of taking it for the spawn pose.
+    /// </summary>
+    internal void FinishGlide()
+    {
+        Follow(float.PositiveInfinity, 0f);
+        hasSent = true;
+        sentPosition = Transform.Position;
+        sentRotation = Transform.Rotation;
+        moving = false;
+    }
 
     /// <summary>On a following device: glide toward the new pose from the one shown now.</summary>
     internal void Receive(Vector3 position, Quaternion rotation)

@@ -93,6 +93,12 @@ public class Ball : NetworkedComponent, IDrawable
 
     public virtual void PlayBallReachedSound() => PlaySound(ballCollisionSound, 1f);
 
+    public virtual void PlayRailHitSound() => PlaySound(railCollisionSound, 0.5f);
+
+    public virtual void PlayBallHitSound() => PlaySound(ballCollisionSound, 1f);
+
+    public virtual void PlayPocketSound() => PlaySound(pocketSound, 1f);
+
     public virtual void SetLayer(int layerNumber) => SceneObject.Layer = layerNumber;
 
     public virtual void SetGravity(bool gravityState) => rb.UseGravity = gravityState;
@@ -113,7 +119,7 @@ public class Ball : NetworkedComponent, IDrawable
         var turn = poolManager?.CurrentTurn;
         if (other.Tag == RAIL_TAG)
         {
-            PlaySound(railCollisionSound, 0.5f);
+            PlayRailHitSound();
             if (!isServer) return;
             rb.Velocity *= railDamping;
             if (turn == null) return;
@@ -122,7 +128,7 @@ public class Ball : NetworkedComponent, IDrawable
         }
         else if (other.Tag == BALL_TAG)
         {
-            PlaySound(ballCollisionSound, 1f);
+            PlayBallHitSound();
             if (isServer && ballNumber == BallTypes.CUE_BALL && other.GetComponent<Ball>() is { } struck) turn?.AddToBallsHitByCueBall(struck);
         }
     }
@@ -130,7 +136,7 @@ public class Ball : NetworkedComponent, IDrawable
     public void HandleTriggerEnter(SceneObject trigger, bool isServer)
     {
         if (trigger.Tag != POCKET_TAG) return;
-        PlaySound(pocketSound, 1f);
+        PlayPocketSound();
         if (!isServer) return;
         poolManager?.CurrentTurn?.AddToPocketedBalls(this);
         if (trigger.GetComponent<Pocket>() is { } pocket) StartRoutine(PocketCo(pocket));

@@ -5,8 +5,9 @@ namespace Pool.Game.Net;
 
 /// <summary>
 /// A ball of a match between two devices. Only the host's physics moves it and only the host keeps
-/// the turn's bookkeeping; every device plays its sounds, and what pocketing changes about it is
-/// sent to both devices.
+/// the turn's bookkeeping; what pocketing changes about it is sent to both devices. Every device
+/// plays its sounds, but only the host's physics sees the contacts: elsewhere the ball follows the
+/// host's poses and touches nothing, so the host sends each contact's sound to both devices.
 /// </summary>
 public sealed class Ball_Net : Ball, IContactListener, ITriggerListener
 {
@@ -40,6 +41,18 @@ public sealed class Ball_Net : Ball, IContactListener, ITriggerListener
 
     public override void StopCollectorSound() => SendRpc(nameof(RpcStopCollectorSound));
 
+    public override void PlayRailHitSound() => SendContactSound(nameof(RpcPlayRailHitSound));
+
+    public override void PlayBallHitSound() => SendContactSound(nameof(RpcPlayBallHitSound));
+
+    public override void PlayPocketSound() => SendContactSound(nameof(RpcPlayPocketSound));
+
+    // A following device's own glide may still cross a pocket; the host's word alone keeps each sound single.
+    private void SendContactSound(string rpc)
+    {
+        if (IsServer) SendRpc(rpc);
+    }
+
     private void RpcSetLayer(int layerNumber) => base.SetLayer(layerNumber);
 
     private void RpcSetGravity(bool gravityState) => base.SetGravity(gravityState);
@@ -51,4 +64,10 @@ public sealed class Ball_Net : Ball, IContactListener, ITriggerListener
     private void RpcStartCollectorSound() => base.StartCollectorSound();
 
     private void RpcStopCollectorSound() => base.StopCollectorSound();
+
+    private void RpcPlayRailHitSound() => base.PlayRailHitSound();
+
+    private void RpcPlayBallHitSound() => base.PlayBallHitSound();
+
+    private void RpcPlayPocketSound() => base.PlayPocketSound();
 }

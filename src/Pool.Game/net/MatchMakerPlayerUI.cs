@@ -119,7 +119,8 @@ public sealed class MatchMakerPlayerUI : Component
 
     protected override void OnCreated()
     {
-        if (avatarsList != null) availableAvatars = [.. avatarsList.Avatars];
+        // Without a catalogue of its own the card searches the profile's, with its painted pictures.
+        if ((avatarsList ?? PlayerInfo.Instance?.AvatarsList) is { } catalogue) availableAvatars = [.. catalogue.Avatars];
         audioSrc ??= SceneObject.GetComponent<SoundSource>();
         EnableWinningElements(false);
     }

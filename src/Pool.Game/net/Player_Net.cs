@@ -15,11 +15,15 @@ public sealed class Player_Net : Player
     /// <summary>The scene's controller, seen as the networked one.</summary>
     public PoolManager_Net? pmNet;
 
+    /// <summary>This player's card on the pre-game screen.</summary>
+    public MatchMakerPlayerUI? mmPlayerUI;
+
     protected override void OnCreated()
     {
         base.OnCreated();
         ui = gameUI?.player2UI;
         pmNet = poolManager as PoolManager_Net;
+        mmPlayerUI = pmNet?.preGameUI?.otherPlayerUI;
     }
 
     /// <summary>The id this player had in the session, kept after the session forgets the object.</summary>
@@ -27,7 +31,11 @@ public sealed class Player_Net : Player
 
     protected override void OnClientStarted() => SessionNetId = NetId;
 
-    protected override void OnLocalPlayerStarted() => ui = gameUI?.player1UI;
+    protected override void OnLocalPlayerStarted()
+    {
+        ui = gameUI?.player1UI;
+        mmPlayerUI = pmNet?.preGameUI?.thisPlayerUI;
+    }
 
     protected override void OnStart()
     {
@@ -40,8 +48,32 @@ public sealed class Player_Net : Player
             SendCommand(nameof(CmdSetProfile), NetId.ToString(CultureInfo.InvariantCulture), info?.PlayerName ?? "", info?.PlayerAvatarId ?? "");
             return;
         }
+        mmPlayerUI?.StopFindAnim();
         ui?.SetNameTxt(PlayerName);
-        ui?.SetAvatar(PlayerInfo.Instance?.GetAvatar(PlayerAvatarId)?.AvatarSprite);
+        mmPlayerUI?.SetName(PlayerName);
+        ShowAvatar(PlayerInfo.Instance?.GetAvatar(PlayerAvatarId));
+    }
+
+    public override void HandleNameChange(string name)
+    {
+        base.HandleNameChange(name);
+        mmPlayerUI?.SetName(name);
+    }
+
+    /// <summary>An avatar this device's catalogue lacks leaves both pictures as they were; the search ends all the same.</summary>
+    public override void HandleAvatarUpdate(string avatarId)
+    {
+        PlayerAvatarId = avatarId;
+        var avatar = PlayerInfo.Instance?.GetAvatar(avatarId);
+        mmPlayerUI?.StopFindAnim();
+        ShowAvatar(avatar);
+    }
+
+    private void ShowAvatar(PlayerAvatar? avatar)
+    {
+        if (avatar == null) return;
+        ui?.SetAvatar(avatar.AvatarSprite);
+        mmPlayerUI?.SetAvatar(avatar);
     }
 
     /// <summary>Ends the match for a departed opponent: void before the break is done.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Discovery;
@@ -20,6 +21,9 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
 
     private Turn? reportedTurn;
     private Turn? shotTurn;
+
+    /// <summary>Shown while the opponent is awaited and again, with the winner marked, as the result screen.</summary>
+    public PreGameUI? preGameUI;
 
     /// <summary>Coins the winner of an online match gets; also the prize shown in the HUD.</summary>
     public float prizePerWin = 50f;
@@ -48,6 +52,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     protected override void OnCreated()
     {
         base.OnCreated();
+        preGameUI?.ShowUI();
         Online = IsOnline;
         if (SessionManager.Instance is not { } session) return;
         session.playerTemplate = playerTemplate;
@@ -177,9 +182,16 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         // By the id the player had in the session: a departed winner's object may be gone already.
         var winner = players.FirstOrDefault(p => p is Player_Net { SessionNetId: var id } && id == winnerNetId);
         base.ConcludeGame(winner);
-        if (!Online || winner == null || !winner.IsLocalPlayer) return;
+        preGameUI?.ShowUI();
+        if (winner == null) return;
+        var card = winner.IsLocalPlayer ? preGameUI?.thisPlayerUI : preGameUI?.otherPlayerUI;
+        card?.MarkWinner(Online ? PrizeText : "");
+        if (!Online || !winner.IsLocalPlayer) return;
         if (PlayerInfo.Instance is { } info) info.CoinBalance += prizePerWin;
     }
+
+    /// <summary>The winner's card line of an online match: a plus sign, a space and the prize.</summary>
+    public string PrizeText => "+ " + prizePerWin.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A void match: only a lost connection ends a networked match without a winner, so the notice follows.</summary>
     public void ConcludeGameDrawLocal()
@@ -194,10 +206,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
 
     void IMatchPause.UnpauseGame() => UnpauseGame();
 
-    private void RpcHidePreGameUI() => PreGameHidden = true;
-
-    /// <summary>The waiting screen has made way for the table on this device.</summary>
-    public bool PreGameHidden { get; private set; }
+    private void RpcHidePreGameUI() => preGameUI?.HideUI();
 
     private void RpcTakeTurn(uint playerNetId, bool ballInHand, bool isBreak)
     {

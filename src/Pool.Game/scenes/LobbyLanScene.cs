@@ -80,8 +80,10 @@ public static class LobbyLanScene
         var name = UiParts.Text(row, "Name", "", new Vector2(760f, 80f), new Vector2(420f, 0f), ShellLook.BodySize, anchor: new Vector2(0f, 0.5f));
         name.Align = TextAlign.Left;
         item.nameTxt = name;
-        UiParts.Button(row, "Join", "Join", new Vector2(280f, 88f), new Vector2(-160f, 0f), ShellLook.Primary, new Vector2(1f, 0.5f))
-            .Button.Clicked.Add(item.JoinBtn_OnClick);
+        var join = UiParts.Button(row, "Join", "Join", new Vector2(280f, 88f), new Vector2(-160f, 0f), ShellLook.Primary, new Vector2(1f, 0.5f));
+        join.Button.Clicked.Add(item.JoinBtn_OnClick);
+        // Rows come and go with the hosts heard, so each carries the lobby's labels for its own button.
+        row.AddComponent(new lobyydil { join = join.Caption });
         return row;
     });
 }

@@ -15,11 +15,12 @@ public sealed class MatchSounds
 
     private MatchSounds(IAudioDevice device)
     {
-        int Upload(SoundId id)
+        Engine.Audio.SoundClip Clip(SoundId id)
         {
             var clip = catalogue.Value.Get(id);
-            return Engine.Audio.SoundClip.FromSamples(device, clip.Name, clip.Samples.Span, clip.SampleRate, clip.Channels).Id;
+            return Engine.Audio.SoundClip.FromSamples(device, clip.Name, clip.Samples.Span, clip.SampleRate, clip.Channels);
         }
+        int Upload(SoundId id) => Clip(id).Id;
         BallClick = Upload(SoundId.BallClick);
         RailThud = Upload(SoundId.RailThud);
         PocketDrop = Upload(SoundId.PocketDrop);
@@ -28,6 +29,8 @@ public sealed class MatchSounds
         Foul = Upload(SoundId.Foul);
         TimerTick = Upload(SoundId.TimerTick);
         TrayRoll = Upload(SoundId.TrayRoll);
+        SearchTick = Clip(SoundId.TimerTick);
+        MatchFound = Clip(SoundId.MatchFound);
     }
 
     public int BallClick { get; }
@@ -45,6 +48,12 @@ public sealed class MatchSounds
     public int TimerTick { get; }
 
     public int TrayRoll { get; }
+
+    /// <summary>Each change of picture while the pre-game screen looks for an opponent.</summary>
+    public Engine.Audio.SoundClip SearchTick { get; }
+
+    /// <summary>The opponent is found, or a card is marked the winner's.</summary>
+    public Engine.Audio.SoundClip MatchFound { get; }
 
     public static MatchSounds For(IAudioDevice device) => byDevice.GetValue(device, static d => new MatchSounds(d));
 }

@@ -8,8 +8,8 @@ namespace Pool.Game.Scenes;
 
 /// <summary>
 /// The match between two devices, on the LAN or online: the same table, HUD and view as the match
-/// on one device, a networked controller, and the player, cue and ball templates handed to the
-/// session manager in the one order both devices share.
+/// on one device, a networked controller, the pre-game screen over them, and the player, cue and
+/// ball templates handed to the session manager in the one order both devices share.
 /// </summary>
 public static class NetMatchScene
 {
@@ -39,6 +39,8 @@ public static class NetMatchScene
             return obj;
         });
         manager.cueTemplate = cue;
+        // Over the table and the HUD until both players are in, and back as the result screen.
+        manager.preGameUI = PreGameScreen.Build(parts.Hud.SceneObject, null, parts.Sounds.SearchTick, parts.Sounds.MatchFound);
 
         parts.Finish(runtime, match, manager);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Audio;
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.L10n;
 using Pool.Game.Net;
 using Pool.Game.Profile;
 
@@ -18,7 +19,10 @@ public static class PreGameScreen
     public static Vector2 AvatarSize => new(320f, 320f);
     public const float CardOffset = 380f;
 
-    /// <summary>Builds the screen under <paramref name="parent"/>; the clips are the search's tick and the match-found sound.</summary>
+    /// <summary>
+    /// Builds the screen under <paramref name="parent"/>; the clips are the search's tick and the
+    /// match-found sound. Without <paramref name="avatars"/> the search shows the profile's catalogue.
+    /// </summary>
     public static PreGameUI Build(SceneObject parent, AvatarsList? avatars, SoundClip? tickSound, SoundClip? matchFoundSound)
     {
         var screen = new SceneObject("PreGame");
@@ -26,20 +30,19 @@ public static class PreGameScreen
         screen.SetParent(parent, keepWorldPosition: false);
         UiParts.Fill(screen, "Shade", ShellLook.Shade, takesPointer: true);
 
-        var ui = new PreGameUI
-        {
-            thisPlayerUI = Card(screen, "ThisPlayer", -CardOffset, avatars, tickSound, matchFoundSound),
-            otherPlayerUI = Card(screen, "OtherPlayer", CardOffset, avatars, tickSound, matchFoundSound),
-        };
+        var (thisCard, thisRibbon) = Card(screen, "ThisPlayer", -CardOffset, avatars, tickSound, matchFoundSound);
+        var (otherCard, otherRibbon) = Card(screen, "OtherPlayer", CardOffset, avatars, tickSound, matchFoundSound);
+        var ui = new PreGameUI { thisPlayerUI = thisCard, otherPlayerUI = otherCard };
         var versus = UiParts.Text(screen, "Versus", "VS", new Vector2(200f, 120f), Vector2.Zero, ShellLook.TitleSize * 1.4f, ShellLook.Accent);
         versus.Bold = true;
         UiParts.Button(screen, "Back", "<", new Vector2(120f, 120f), new Vector2(100f, -100f), ShellLook.Secondary, new Vector2(0f, 1f))
             .Button.Clicked.Add(ui.BackBtn_OnClick);
         screen.AddComponent(ui);
+        screen.AddComponent(new gamenetdil { win = thisRibbon, winner = otherRibbon });
         return ui;
     }
 
-    private static MatchMakerPlayerUI Card(SceneObject screen, string name, float x, AvatarsList? avatars, SoundClip? tickSound, SoundClip? matchFoundSound)
+    private static (MatchMakerPlayerUI Card, Label Ribbon) Card(SceneObject screen, string name, float x, AvatarsList? avatars, SoundClip? tickSound, SoundClip? matchFoundSound)
     {
         var holder = UiParts.Box(screen, name, CardSize + new Vector2(24f), new Vector2(x, 0f)).SceneObject;
         // Drawn first, the gold edge frames the card only on the winner's side.
@@ -71,6 +74,6 @@ public static class PreGameScreen
             matchFoundSound = matchFoundSound,
             audioSrc = source,
         });
-        return ui;
+        return (ui, ribbonText);
     }
 }

@@ -6,7 +6,10 @@ using Pool.Engine.UI;
 
 namespace Pool.Game.Shell;
 
-/// <summary>A frame-time overlay in the top-left corner, smoothed so the figures can be read.</summary>
+/// <summary>
+/// A frame-time overlay in the top-left corner, smoothed so the figures can be read. No screen
+/// carries it: a player who wants the figures asks for them when starting the game.
+/// </summary>
 public sealed class FPSDisplay : Component, IDrawable
 {
     /// <summary>Share of each new frame time in the smoothed one.</summary>
@@ -16,6 +19,15 @@ public sealed class FPSDisplay : Component, IDrawable
 
     /// <summary>Smoothed frame time in seconds.</summary>
     public float DeltaTime { get; set; }
+
+    /// <summary>Puts the overlay above every screen from now on; it outlives each scene change.</summary>
+    public static FPSDisplay ShowOnEveryScene(Runtime runtime)
+    {
+        var obj = new SceneObject("Frame time") { SurvivesSceneLoad = true };
+        var overlay = obj.AddComponent<FPSDisplay>();
+        runtime.Add(obj);
+        return overlay;
+    }
 
     protected override void OnFrame() => DeltaTime += (Time.UnscaledDelta - DeltaTime) * Smoothing;
 

@@ -14,13 +14,14 @@ namespace Pool.Game.Tests.Net;
 /// <summary>One device with its own profile, showing the networked match scene with its real services.</summary>
 internal sealed class NetDevice
 {
-    public NetDevice(string playerName, bool online, float coins = 100f)
+    public NetDevice(string playerName, bool online, float coins = 100f, string? avatarId = null)
     {
         var store = new MemorySettingsStore();
         store.Write(w =>
         {
             w.SetString(Prefs.k_playerName, playerName);
             w.SetFloat(Prefs.k_coinBalance, coins);
+            if (avatarId != null) w.SetString(Prefs.k_playerAvatarId, avatarId);
         });
         Runtime.Settings = store;
         GameScenes.RegisterAll(Runtime);
@@ -66,10 +67,13 @@ internal sealed class NetDevice
 /// <summary>A host device and a client device over an in-memory network, stepped alternately.</summary>
 internal sealed class NetMatch
 {
-    public NetMatch(bool online)
+    public const string HostAvatar = "avatar_star";
+    public const string ClientAvatar = "avatar_moon";
+
+    public NetMatch(bool online, string clientAvatar = ClientAvatar)
     {
-        Host = new NetDevice("HOSTER", online);
-        Client = new NetDevice("JOINER", online);
+        Host = new NetDevice("HOSTER", online, avatarId: HostAvatar);
+        Client = new NetDevice("JOINER", online, avatarId: clientAvatar);
         Network = new InMemoryNetwork(() => Host.Runtime.Time.RealNow, 1.0);
         Pool.Engine.Net.NetworkLog.Of(Host.Runtime).Written += (l, t) => Log.Add("H " + t);
         Pool.Engine.Net.NetworkLog.Of(Client.Runtime).Written += (l, t) => Log.Add("C " + t);

@@ -66,6 +66,23 @@ public class DeviceHelperTests
     }
 
     [Fact]
+    public void FrameTimeOverlay_AskedForOnceStaysOverEveryLaterScene()
+    {
+        var game = new HeadlessHost();
+        game.Platform.WantsDrawing = true;
+        game.Runtime.Scenes.Register("First", static _ => { });
+        game.Runtime.Scenes.Register("Second", static _ => { });
+        Assert.True(game.Runtime.LoadSceneNow("First"));
+        var overlay = FPSDisplay.ShowOnEveryScene(game.Runtime);
+
+        Assert.True(game.Runtime.LoadSceneNow("Second"));
+        game.Step(3);
+
+        Assert.Same(overlay, game.Runtime.FindFirst<FPSDisplay>());
+        Assert.Contains(game.Runtime.LastDrawList.ScreenTexts, t => t.Text.EndsWith(" fps)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ScreenStaysAwakeWhileTheHandlerIsOn()
     {
         var keeper = new SceneObject("Match").AddComponent<ScreenSleepHandler>();
