@@ -6,7 +6,7 @@ using Pool.Game.Net;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>The mover's cue as the other device sees it, and who may shoot.</summary>
-[Collection(NetMatchCollection.Name)]
+[Collection(Shell.MatchModeCollection.Name)]
 public sealed class NetCueTests
 {
     private static readonly string hitClip = SoundCatalogue.Build().Get(SoundId.CueHit).Name;

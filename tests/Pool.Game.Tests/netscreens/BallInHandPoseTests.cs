@@ -5,7 +5,7 @@ using Pool.Game.Tests.Net;
 namespace Pool.Game.Tests.NetScreens;
 
 /// <summary>Where the cue ball stands when the client takes it in hand, seen on both devices.</summary>
-[Collection(NetMatchCollection.Name)]
+[Collection(Shell.MatchModeCollection.Name)]
 public sealed class BallInHandPoseTests
 {
     [Fact]

@@ -4,7 +4,7 @@ using Pool.Game.Tests.Net;
 namespace Pool.Game.Tests.NetScreens;
 
 /// <summary>The clicks and thuds of a break, heard on the device that only mirrors the host's balls.</summary>
-[Collection(NetMatchCollection.Name)]
+[Collection(Shell.MatchModeCollection.Name)]
 public sealed class ContactSoundTests
 {
     private static readonly string[] kinds = ["ball click", "rail thud", "pocket drop"];

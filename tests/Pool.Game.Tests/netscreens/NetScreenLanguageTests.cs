@@ -7,7 +7,7 @@ using Pool.Game.Tests.Profile;
 namespace Pool.Game.Tests.NetScreens;
 
 /// <summary>The captions of the networked screens that are made while they run: the lobby's rows and the result ribbons.</summary>
-[Collection(NetMatchCollection.Name)]
+[Collection(Shell.MatchModeCollection.Name)]
 public sealed class NetScreenLanguageTests
 {
     [Theory]

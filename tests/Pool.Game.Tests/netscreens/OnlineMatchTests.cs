@@ -5,13 +5,12 @@ using Pool.Engine.Net.MatchMaking;
 using Pool.Engine.Storage;
 using Pool.Game.Net;
 using Pool.Game.Profile;
-using Pool.Game.Tests.Net;
 using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.NetScreens;
 
 /// <summary>Two launched games that pick "Online" in their main menus and play through the real match service and relay.</summary>
-[Collection(NetMatchCollection.Name)]
+[Collection(Shell.MatchModeCollection.Name)]
 public sealed class OnlineMatchTests
 {
     /// <summary>One player's game at its main menu, pointed at <paramref name="service"/>.</summary>

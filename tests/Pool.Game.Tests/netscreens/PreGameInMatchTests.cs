@@ -3,7 +3,7 @@ using Pool.Game.Tests.Net;
 namespace Pool.Game.Tests.NetScreens;
 
 /// <summary>The pre-game screen of the networked match scene, on two devices over an in-memory network.</summary>
-[Collection(NetMatchCollection.Name)]
+[Collection(Shell.MatchModeCollection.Name)]
 public sealed class PreGameInMatchTests
 {
     private const string MatchFound = "match found";
