@@ -3,6 +3,7 @@ using Pool.Engine.Hosting;
 using Pool.Engine.Storage;
 using Pool.Game.Art;
 using Pool.Game.Match;
+using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Platform.Desktop.Art;
 
@@ -10,8 +11,9 @@ namespace Pool.Game.Benchmarks.Art;
 
 /// <summary>
 /// A player who opens the shop before any match, with the desktop's painter at full size but
-/// without the window: the shop to its first frame (its cue rows and the preview of the selected
-/// table are painted), and the shop followed by a match, which paints only what the shop did not.
+/// without the window: the shop to its first frame (its cue rows are painted), the table tab's
+/// first frame (its thumbnails and the full-size preview of the selected table), and the shop
+/// followed by a match, which paints only what the shop did not.
 /// </summary>
 [MemoryDiagnoser]
 public class ShopArtBenchmark
@@ -29,6 +31,17 @@ public class ShopArtBenchmark
     {
         var host = Host();
         host.Runtime.LoadSceneNow(ShopScene.Name);
+        host.Step();
+        return Finish(host);
+    }
+
+    [Benchmark]
+    public int ShopTablesTabToFirstFrame()
+    {
+        var host = Host();
+        host.Runtime.LoadSceneNow(ShopScene.Name);
+        host.Step();
+        host.Runtime.FindFirst<ShopUI>()!.ActivateTab(2);
         host.Step();
         return Finish(host);
     }
