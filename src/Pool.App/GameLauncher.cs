@@ -41,6 +41,7 @@ public static class GameLauncher
             if (runtime.IsQuitRequested) break;
             host.Step();
         }
+        runtime.Shutdown();
         output.WriteLine($"Ran {runtime.Time.FrameCount} frames of scene '{runtime.ActiveSceneName}'.");
         return 0;
     }
@@ -75,6 +76,11 @@ public static class GameLauncher
             {
                 errors.WriteLine($"The screenshot could not be saved to '{options.Screenshot}': {e.Message}");
                 return 1;
+            }
+            finally
+            {
+                // The services give back their textures before the window and its graphics context close.
+                runtime.Shutdown();
             }
             output.WriteLine($"Ran {stats.Frames} frames of scene '{runtime.ActiveSceneName}': {stats}.");
             if (options.Screenshot != null) output.WriteLine($"Saved the last frame to {Path.GetFullPath(options.Screenshot)}.");

@@ -87,6 +87,19 @@ public sealed class Runtime
 
     public void Quit() => IsQuitRequested = true;
 
+    /// <summary>
+    /// Ends the run: destroys every object, those that survive scene loads too, so services let go
+    /// of what they hold (textures, sockets) while the platform is still open. Hosts call it once
+    /// the frame loop has stopped; a second call finds nothing left to destroy.
+    /// </summary>
+    public void Shutdown()
+    {
+        current = this;
+        pendingScene = null;
+        foreach (var root in roots.ToArray()) Destroy(root);
+        FlushDestroyed();
+    }
+
     // ---- objects -------------------------------------------------------------------------
 
     /// <summary>Attaches a detached object tree as a root of the scene; its components are created and enabled.</summary>

@@ -22,6 +22,7 @@ public sealed class ArtLibrary : IDisposable
     private string? defaultCue;
     private string? defaultTable;
     private string? defaultAvatar;
+    private bool disposed;
 
     private ArtLibrary(IPainter painter, ITextureFactory textures, ArtStyle style)
     {
@@ -108,6 +109,8 @@ public sealed class ArtLibrary : IDisposable
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         foreach (var sprite in sprites.Values) textures.DestroyTexture(sprite.Texture);
         sprites.Clear();
         // A disposed library paints nothing more: its textures would never be released.

@@ -6,10 +6,11 @@ namespace Pool.Game.Art;
 /// </summary>
 internal static class StableSeed
 {
-    public static int Of(string name, int salt = 0)
+    /// <remarks>A wood a catalogue left unset has no name; it paints with the seed of the empty one.</remarks>
+    public static int Of(string? name, int salt = 0)
     {
         var hash = 2166136261u ^ (uint)salt;
-        foreach (var c in name) hash = (hash ^ c) * 16777619u;
+        foreach (var c in name ?? "") hash = (hash ^ c) * 16777619u;
         return (int)(hash & 0x7FFFFFFF);
     }
 }

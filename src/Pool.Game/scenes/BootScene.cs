@@ -32,6 +32,7 @@ public static class BootScene
         GameFinderTemplate = ServiceTemplate.Of(static () => new GameFinder()),
         AudioManagerTemplate = AudioManagerTemplate.Create(runtime.Platform.Audio),
         PlayerInfoTemplate = PlayerInfoTemplate.Create(),
+        ArtManagerTemplate = ArtManagerTemplate.Create(),
         PopupManagerTemplate = ServiceTemplate.Of(static () => new PopupManager { PopupTemplate = PopupTemplate.Create() }),
         AppStoreManager = RatingPrompt.Create(),
         AdsManager = ServiceTemplate.Of(static () => new AdsManager()),

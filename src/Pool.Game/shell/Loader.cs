@@ -6,8 +6,9 @@ namespace Pool.Game.Shell;
 /// <summary>
 /// Brings up the services that live for the whole run, each from its template and only when none
 /// lives yet, in a fixed order: navigation first (everything may change scene), then networking,
-/// match finding, audio, the profile, popups, the rating prompt and advertising. A scene holding a
-/// loader can thus be loaded again without making a second copy of anything.
+/// match finding, audio, the profile, the painted pictures (which take the profile's catalogues),
+/// popups, the rating prompt and advertising. A scene holding a loader can thus be loaded again
+/// without making a second copy of anything.
 /// </summary>
 public sealed class Loader : Component
 {
@@ -20,6 +21,8 @@ public sealed class Loader : Component
     public Template? AudioManagerTemplate { get; set; }
 
     public Template? PlayerInfoTemplate { get; set; }
+
+    public Template? ArtManagerTemplate { get; set; }
 
     public Template? PopupManagerTemplate { get; set; }
 
@@ -35,6 +38,7 @@ public sealed class Loader : Component
         Ensure(GameFinderTemplate, GameFinder.Instance);
         Ensure(AudioManagerTemplate, AudioManager.Instance);
         Ensure(PlayerInfoTemplate, PlayerInfo.Instance);
+        Ensure(ArtManagerTemplate, ArtManager.Instance);
         Ensure(PopupManagerTemplate, PopupManager.Instance);
         Ensure(AppStoreManager, Shell.AppStoreManager.Instance);
         Ensure(AdsManager, Shell.AdsManager.Instance);

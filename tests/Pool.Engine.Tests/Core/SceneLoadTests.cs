@@ -40,6 +40,35 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void Shutdown_DestroysSurvivorsAndTheScene_OnceEach_AndDropsAPendingLoad()
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var log = new List<string>();
+        rt.Scenes.Register("One", r =>
+        {
+            r.Add(Recorder.Make("scene", log, out _));
+            var keeper = Recorder.Make("keeper", log, out _);
+            keeper.SurvivesSceneLoad = true;
+            r.Add(keeper);
+        });
+        rt.Scenes.Register("Two", r => r.Add(Recorder.Make("two", log, out _)));
+        rt.LoadSceneNow("One");
+        host.Step();
+        rt.LoadScene("Two");
+        log.Clear();
+
+        rt.Shutdown();
+        rt.Shutdown();
+
+        Assert.Empty(rt.Roots);
+        Assert.Equal(["keeper:destroyed", "keeper:disabled", "scene:destroyed", "scene:disabled"], log.Order());
+        host.Step();
+        Assert.Equal("One", rt.ActiveSceneName);
+        Assert.Equal(4, log.Count);
+    }
+
+    [Fact]
     public void SceneObjects_AreAllCreatedBeforeAnyIsEnabled_SoLookUpsInOnCreatedFindTheWholeScene()
     {
         var host = new HeadlessHost();

@@ -1,3 +1,5 @@
+using Pool.Engine.Core;
+using Pool.Game.Art;
 using Pool.Game.Art.Sounds;
 using Pool.Engine.Storage;
 using Pool.Engine.UI;
@@ -98,7 +100,10 @@ public class MainMenuTests
         store.SetString(Prefs.k_playerAvatarId, avatarId);
         var world = Open();
         var menu = Menu(world);
-        Assert.Equal(menu.Avatars[shown].BackgroundColor, menu.ProfileImg!.Color);
+        // The painted picture from the first screen on, not the sketch a menu falls back on without one.
+        Assert.Equal(ArtKeys.Avatar(menu.Avatars[shown].AvatarId), menu.ProfileImg!.Sprite?.Name);
+        Assert.Equal(Color.White, menu.ProfileImg.Color);
+        Assert.Empty(menu.ProfileSketch!.SceneObject.Children);
         Assert.Equal("Ayşe", menu.ProfileNameTxt!.Text);
         Assert.Equal(0f, menu.OptionsScrollRect!.Position);
     }

@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.Storage;
+using Pool.Game.Art;
 using Pool.Game.Profile;
 using Pool.Game.Tests.Profile;
 using Pool.Game.Scenes;
@@ -55,7 +56,7 @@ public class StartupTests
         Assert.Equal(MainMenuScene.Name, world.Runtime.ActiveSceneName);
         var menu = world.Runtime.FindFirst<MainMenuUI>()!;
         Assert.Equal(name, menu.ProfileNameTxt!.Text);
-        Assert.Equal(PlayerInfo.Instance.SelectedAvatarOrDefault!.BackgroundColor, menu.ProfileImg!.Color);
+        Assert.Equal(ArtKeys.Avatar(PlayerInfo.Instance.SelectedAvatarOrDefault!.AvatarId), menu.ProfileImg!.Sprite?.Name);
         Assert.Equal(Formatter.FormatCash(ProfileDefaults.InitialCoinBalance), menu.CoinsTxt!.Text);
     }
 
@@ -66,7 +67,7 @@ public class StartupTests
         world.Runtime.MakeCurrent();
         Component?[] Services() =>
             [PoolSceneManager.Instance, CustomNetworkManager.Instance, GameFinder.Instance, AudioManager.Instance,
-             PlayerInfo.Instance, PopupManager.Instance, AppStoreManager.Instance, AdsManager.Instance];
+             PlayerInfo.Instance, ArtManager.Instance, PopupManager.Instance, AppStoreManager.Instance, AdsManager.Instance];
         var before = Services();
         Assert.All(before, s => Assert.NotNull(s));
 
@@ -79,5 +80,7 @@ public class StartupTests
         Assert.Single(world.Runtime.FindAll<PoolSceneManager>());
         Assert.Single(world.Runtime.FindAll<AudioManager>());
         Assert.Single(world.Runtime.FindAll<PopupManager>());
+        Assert.Single(world.Runtime.FindAll<ArtManager>());
+        Assert.Same(ArtManager.Instance!.Library, world.Runtime.Services.Get<ArtLibrary>());
     }
 }

@@ -1,0 +1,78 @@
+using BenchmarkDotNet.Attributes;
+using Pool.Engine.Hosting;
+using Pool.Engine.Storage;
+using Pool.Game.Art;
+using Pool.Game.Match;
+using Pool.Game.Profile;
+using Pool.Game.Scenes;
+using Pool.Platform.Desktop.Art;
+
+namespace Pool.Game.Benchmarks.Art;
+
+/// <summary>
+/// A player who opens the shop before any match, with the desktop's painter at full size but
+/// without the window: the shop to its first frame (its cue rows are painted), the table tab's
+/// first frame (its thumbnails and the full-size preview of the selected table), and the shop
+/// followed by a match, which paints only what the shop did not.
+/// </summary>
+[MemoryDiagnoser]
+public class ShopArtBenchmark
+{
+    private SkiaPainter painter = null!;
+
+    [GlobalSetup]
+    public void OpenPainter() => painter = SkiaPainter.Open();
+
+    [GlobalCleanup]
+    public void ClosePainter() => painter.Dispose();
+
+    [Benchmark]
+    public int ShopSceneToFirstFrame()
+    {
+        var host = Host();
+        host.Runtime.LoadSceneNow(ShopScene.Name);
+        host.Step();
+        return Finish(host);
+    }
+
+    [Benchmark]
+    public int ShopTablesTabToFirstFrame()
+    {
+        var host = Host();
+        host.Runtime.LoadSceneNow(ShopScene.Name);
+        host.Step();
+        host.Runtime.FindFirst<ShopUI>()!.ActivateTab(2);
+        host.Step();
+        return Finish(host);
+    }
+
+    [Benchmark]
+    public int ShopThenMatchToFirstFrame()
+    {
+        var host = Host();
+        host.Runtime.LoadSceneNow(ShopScene.Name);
+        host.Step();
+        PoolManager_Local.IsAgainstAI = true;
+        host.Runtime.LoadSceneNow(LocalMatchScene.Name);
+        host.Step();
+        return Finish(host);
+    }
+
+    private HeadlessHost Host()
+    {
+        var host = new HeadlessHost(seed: 1);
+        host.Platform.WantsDrawing = true;
+        host.Platform.Painter = painter;
+        host.Runtime.Settings = new MemorySettingsStore();
+        GameScenes.RegisterAll(host.Runtime);
+        host.Runtime.MakeCurrent();
+        return host;
+    }
+
+    private static int Finish(HeadlessHost host)
+    {
+        var painted = host.Runtime.Services.Get<ArtLibrary>()!.PaintedKeys.Count();
+        host.Runtime.Shutdown();
+        return painted;
+    }
+}
