@@ -233,7 +233,7 @@ public sealed class OnlineMatchTests
     public async Task A_seat_over_its_bandwidth_loses_snapshots_and_is_cut_off_for_reliable_floods()
     {
         await using var service = await TestService.StartAsync(null,
-            "--Pool:RelayBytesPerSecondPerAddress", "1000", "--Pool:RelayBurstBytesPerAddress", "3000");
+            "--Pool:RelayBytesPerSecondPerAddress", "1000", "--Pool:RelayBurstBytesPerAddress", "3500");
         var (host, client, _, _) = await StartMatchAsync(service);
         using var hostTransport = host.Item1;
         using var clientTransport = client.Item1;
