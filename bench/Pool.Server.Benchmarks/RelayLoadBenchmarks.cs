@@ -14,7 +14,7 @@ namespace Pool.Server.Benchmarks;
 public class RelayLoadBenchmarks
 {
     /// <summary>How often a worker serves its players: often enough for 20 snapshots a second, rarely enough that the players cost little.</summary>
-    private const int TickMs = 10;
+    private const int TickMs = 20;
 
     private ServiceProcess? service;
     private EchoPair? probe;
