@@ -1,46 +1,47 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
-using LiteNetLib;
-using LiteNetLib.Utils;
 using Pool.Engine.Net.MatchMaking;
 
 namespace Pool.Server.Benchmarks;
 
 /// <summary>
-/// Background players sharing one socket, one player for each relay port (the relay tells its
-/// connections apart by address and port, so a socket can hold one seat per port). Driven by hand,
-/// without threads of its own, so that tens of thousands of players fit in one process and its
-/// file limit; each sends a position snapshot every 50 ms.
+/// Background players sharing one plain UDP socket, one player for each relay port (the relay tells
+/// seats apart by address and port, so a socket can hold one seat per port). The relay forwards a
+/// bound seat's datagrams without reading them, so these players skip the session layer: they take
+/// their seat and then send a snapshot-sized datagram every 50 ms. Driven by hand, without threads
+/// of their own, so that tens of thousands fit in one process and its file limit.
 /// </summary>
-public sealed class LoadSocket : INetEventListener
+public sealed class LoadSocket : IDisposable
 {
     public const int SnapshotBytes = 100;
     public const double IntervalMs = 50;
+    private const double AskAgainMs = 250;
 
+    // Zero first bytes: a snapshot never looks like a relay notice.
     private static readonly byte[] snapshot = new byte[SnapshotBytes];
-    private readonly NetManager net;
-    private readonly List<Player> players = [];
+    private readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+    private readonly Dictionary<SocketAddress, Player> players = [];
+    private readonly byte[] buffer = new byte[2048];
+    private readonly SocketAddress from = new(AddressFamily.InterNetwork);
 
-    private sealed class Player(NetPeer relay, double phaseMs)
+    private sealed class Player(SocketAddress relay, byte[] bind, double phaseMs)
     {
-        public NetPeer Relay { get; } = relay;
+        public SocketAddress Relay { get; } = relay;
+
+        public byte[] Bind { get; } = bind;
 
         public double UntilNextMs { get; set; } = phaseMs;
 
-        public bool Joined { get; set; }
+        public bool Ready { get; set; }
     }
 
     public LoadSocket()
     {
-        // No receive wait: one thread ticks hundreds of these in turn.
-        net = new NetManager(this) { ChannelsCount = RelayChannel.Count, DisconnectTimeout = 30000, IPv6Enabled = false, ReceivePollingTime = 0, UseNativeSockets = true };
-        net.StartInManualMode(IPAddress.Any, IPAddress.IPv6None, 0);
+        socket.Blocking = false;
+        socket.Bind(new IPEndPoint(IPAddress.Any, 0));
     }
 
-    public bool Joined => players.TrueForAll(p => p.Joined);
-
-    public int Players => players.Count;
+    public bool Joined => players.Values.All(p => p.Ready);
 
     public long Sent { get; private set; }
 
@@ -48,59 +49,39 @@ public sealed class LoadSocket : INetEventListener
 
     public void Add(MatchInfo seat, double phaseMs)
     {
-        var writer = new NetDataWriter();
-        writer.Put(Encoding.UTF8.GetBytes(seat.Token));
-        var relay = net.Connect(seat.RelayAddress, seat.RelayPort, writer) ?? throw new InvalidOperationException("Could not dial the relay.");
-        var player = new Player(relay, phaseMs);
-        relay.Tag = player;
-        players.Add(player);
+        var relay = new IPEndPoint(IPAddress.Parse(seat.RelayAddress), seat.RelayPort).Serialize();
+        players.Add(relay, new Player(relay, RelayWire.Notice(RelayWire.Bind, seat.Token), phaseMs));
     }
 
-    /// <summary>Receives what arrived, sends the snapshots that are due, and flushes.</summary>
+    /// <summary>Takes in what arrived, sends the snapshots (or seat requests) that are due.</summary>
     public void Tick(double elapsedMs)
     {
-        net.PollEvents();
-        foreach (var player in players)
+        while (socket.Available > 0)
+        {
+            var length = socket.ReceiveFrom(buffer, SocketFlags.None, from);
+            var datagram = buffer.AsSpan(0, length);
+            if (!RelayWire.IsNotice(datagram)) Received++;
+            else if (RelayWire.KindOf(datagram) == RelayWire.Ready && players.TryGetValue(from, out var player)) player.Ready = true;
+        }
+        foreach (var player in players.Values)
         {
             player.UntilNextMs -= elapsedMs;
-            if (!player.Joined || player.UntilNextMs > 0) continue;
-            player.UntilNextMs += IntervalMs;
-            player.Relay.Send(snapshot, RelayChannel.Session, DeliveryMethod.Sequenced);
-            Sent++;
+            if (player.UntilNextMs > 0) continue;
+            if (player.Ready)
+            {
+                player.UntilNextMs += IntervalMs;
+                socket.SendTo(snapshot, SocketFlags.None, player.Relay);
+                Sent++;
+            }
+            else
+            {
+                player.UntilNextMs = AskAgainMs;
+                socket.SendTo(player.Bind, SocketFlags.None, player.Relay);
+            }
         }
-        net.ManualUpdate((float)elapsedMs);
     }
 
     public void ResetCounts() => Sent = Received = 0;
 
-    public void Stop() => net.Stop(false);
-
-    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
-    {
-        if (channelNumber == RelayChannel.Control && peer.Tag is Player player) player.Joined = true;
-        else Received++;
-    }
-
-    void INetEventListener.OnPeerConnected(NetPeer peer)
-    {
-    }
-
-    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo)
-    {
-        if (peer.Tag is Player player) player.Joined = false;
-    }
-
-    void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError)
-    {
-    }
-
-    void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
-    {
-    }
-
-    void INetEventListener.OnNetworkLatencyUpdate(NetPeer peer, int latency)
-    {
-    }
-
-    void INetEventListener.OnConnectionRequest(ConnectionRequest request) => request.Reject();
+    public void Dispose() => socket.Dispose();
 }

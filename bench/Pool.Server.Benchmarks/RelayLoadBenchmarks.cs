@@ -14,7 +14,7 @@ namespace Pool.Server.Benchmarks;
 public class RelayLoadBenchmarks
 {
     /// <summary>How often a worker serves its players: often enough for 20 snapshots a second, rarely enough that the players cost little.</summary>
-    private const int TickMs = 10;
+    private const int TickMs = 20;
 
     private ServiceProcess? service;
     private EchoPair? probe;
@@ -112,7 +112,7 @@ public class RelayLoadBenchmarks
             Console.WriteLine($"// relay load: {Matches} matches, {probe?.Resent} probe snapshots lost and sent again");
             Console.WriteLine($"// relay load: {Matches} matches, player workers busy {busyMicroseconds / 1e6 / seconds / workers.Count:P0} of the time, {busyMicroseconds / 1000.0 / Math.Max(1, passes):0.00} ms a pass, {(GC.GetTotalPauseDuration() - pausedBefore).TotalSeconds / seconds:P1} of it paused for garbage collection ({GC.CollectionCount(0) - collectionsBefore} collections, {(GC.GetTotalAllocatedBytes() - allocatedBefore) / seconds / 1048576:0} MiB/s allocated)");
         }
-        foreach (var socket in sockets) socket.Stop();
+        foreach (var socket in sockets) socket.Dispose();
         probe?.Dispose();
         service?.Dispose();
     }

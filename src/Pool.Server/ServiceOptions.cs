@@ -13,15 +13,8 @@ public sealed class ServiceOptions
     /// <summary>UDP port of the relay's first shard; the others follow it (0 lets the system pick each).</summary>
     public int RelayPort { get; set; } = 7780;
 
-    /// <summary>Sockets the relay spreads its matches over, each with its own network threads.</summary>
+    /// <summary>UDP sockets the relay spreads its matches over, each with a thread that forwards what arrives on it.</summary>
     public int RelayShards { get; set; } = 8;
-
-    /// <summary>
-    /// A forwarded packet is sent at once unless the relay already sent within this many
-    /// milliseconds; then it goes with the next regular send, at most this much later. Under heavy
-    /// load this bounds the work per packet; 0 sends every packet at once whatever the load.
-    /// </summary>
-    public int RelayFlushMs { get; set; } = 2;
 
     /// <summary>The address players are told to dial for this node's relay; empty means the bind address.</summary>
     public string RelayPublicAddress { get; set; } = "";

@@ -219,6 +219,12 @@ public sealed class OnlineMatchTests
             {
                 var junk = new byte[random.Next(1, 600)];
                 random.NextBytes(junk);
+                // Some of it dressed as the relay's notices, of every kind.
+                if (i % 4 == 0 && junk.Length > RelayWire.HeaderLength)
+                {
+                    RelayWire.Mark.CopyTo(junk);
+                    junk[RelayWire.Mark.Length] = (byte)(i / 4 % 8);
+                }
                 foreach (var port in service.Relay.Ports) await udp.SendAsync(junk, new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port));
             }
         }
@@ -233,7 +239,7 @@ public sealed class OnlineMatchTests
     public async Task A_seat_over_its_bandwidth_loses_snapshots_and_is_cut_off_for_reliable_floods()
     {
         await using var service = await TestService.StartAsync(null,
-            "--Pool:RelayBytesPerSecondPerAddress", "1000", "--Pool:RelayBurstBytesPerAddress", "3000");
+            "--Pool:RelayBytesPerSecondPerAddress", "1000", "--Pool:RelayBurstBytesPerAddress", "3500");
         var (host, client, _, _) = await StartMatchAsync(service);
         using var hostTransport = host.Item1;
         using var clientTransport = client.Item1;
@@ -274,5 +280,46 @@ public sealed class OnlineMatchTests
         Assert.True(await Poll.TransportsUntilAsync(() => host.Item2.Events.Count > 1 && client.Item2.Events.Count > 1, host, client));
         Assert.Equal("disconnected 1 Closed", host.Item2.Events[^1]);
         Assert.StartsWith("disconnected 0", client.Item2.Events[^1]);
+    }
+
+    [Fact]
+    public async Task A_refusal_is_never_larger_than_the_request_that_caused_it()
+    {
+        await using var service = await TestService.StartAsync(null, "--Pool:RelayShards", "1");
+        using var udp = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+        var relay = new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, service.Relay.Ports[0]);
+        foreach (var token in new[] { "x", new string('A', 60) })
+        {
+            var ask = RelayWire.Notice(RelayWire.Bind, token);
+            await udp.SendAsync(ask, relay);
+            using var wait = new CancellationTokenSource(Poll.Limit);
+            var answer = (await udp.ReceiveAsync(wait.Token)).Buffer;
+            Assert.Equal(RelayWire.Refused, RelayWire.KindOf(answer));
+            Assert.True(answer.Length <= ask.Length, $"{answer.Length} bytes answered {ask.Length}");
+            Assert.StartsWith(RelayWire.TextOf(answer), "Invalid seat token.");
+        }
+    }
+
+    [Fact]
+    public async Task A_seat_that_goes_silent_ends_its_match_and_the_other_seat_is_told()
+    {
+        await using var service = await TestService.StartAsync(null, "--Pool:RelayDisconnectTimeoutMs", "300");
+        var hostSeat = (await service.CreateAsync()).Match!;
+        var clientSeat = (await service.JoinAsync(hostSeat.NetworkId)).Match!;
+
+        // A host that takes its seat and then vanishes without a word, as a crashed game would.
+        using (var vanishing = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0)))
+        {
+            await vanishing.SendAsync(RelayWire.Notice(RelayWire.Bind, hostSeat.Token), new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, hostSeat.RelayPort));
+            using var wait = new CancellationTokenSource(Poll.Limit);
+            Assert.Equal(RelayWire.Waiting, RelayWire.KindOf((await vanishing.ReceiveAsync(wait.Token)).Buffer));
+        }
+        var client = Connect(clientSeat);
+        using var clientTransport = client.Transport;
+
+        Assert.True(await Poll.TransportsUntilAsync(() => client.Listener.Events.Count > 0, client));
+        Assert.Equal(["disconnected 0 ConnectFailed"], client.Listener.Events);
+        Assert.Equal("This match has ended.", client.Transport.Error);
+        Assert.Equal(0, service.Relay.OpenSessions);
     }
 }

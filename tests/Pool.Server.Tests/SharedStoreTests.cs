@@ -36,7 +36,7 @@ public sealed class SharedStoreTests : INeedsRedis
         var hostEvents = new RecordingListener();
         var clientEvents = new RecordingListener();
         Assert.True(host.Start(out _) && client.Start(out _));
-        Assert.True(await Poll.TransportsUntilAsync(() => clientEvents.Events.Count > 0, (host, hostEvents), (client, clientEvents)));
+        Assert.True(await Poll.TransportsUntilAsync(() => clientEvents.Events.Count > 0 && hostEvents.Events.Count > 0, (host, hostEvents), (client, clientEvents)));
         host.Send(1, "rack"u8, Channel.ReliableOrdered);
         Assert.True(await Poll.TransportsUntilAsync(() => clientEvents.Received.Count > 0, (host, hostEvents), (client, clientEvents)));
         Assert.Equal("rack"u8.ToArray(), clientEvents.Received[0].Data);

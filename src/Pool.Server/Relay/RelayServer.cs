@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text;
-using LiteNetLib;
 using Microsoft.Extensions.Options;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Server.Store;
@@ -10,17 +9,17 @@ using Pool.Server.Store;
 namespace Pool.Server.Relay;
 
 /// <summary>
-/// Carries each match's session traffic between its two seats. A connection is admitted only with
-/// a valid token for a seat not yet bound; from then on it is that seat, and whatever it sends on
-/// the session channel goes to the other seat untouched, with the same delivery. Everything else
-/// (unknown peers, garbage datagrams, a second connection for a seat) is dropped. Events run on the
-/// network library's threads as they arrive, which keeps the added latency to the forwarding itself.
+/// Carries each match's session traffic between its two seats. A seat is taken with a valid token
+/// for a place not yet bound, from the address the token came from; from then on every datagram
+/// from that address goes to the other seat untouched, so the players' session runs end to end
+/// through the relay. Everything else (unknown addresses, garbage, a second taker for a seat) is
+/// dropped. Each socket has a thread that forwards as datagrams arrive: one receive and one send
+/// per datagram, which keeps both the added latency and the work per match small.
 /// </summary>
-public sealed partial class RelayServer : IHostedService, INetEventListener, IDisposable
+public sealed partial class RelayServer : IHostedService, IDisposable
 {
-    private static readonly TimeSpan lingerAfterClose = TimeSpan.FromSeconds(2);
-    /// <summary>How often a socket's connections are looked after when nothing asks sooner (pings, timeouts, resends).</summary>
-    private const int IdleUpdateMs = 15;
+    /// <summary>Large enough for any datagram the session layer sends.</summary>
+    private const int DatagramBytes = 64 * 1024;
 
     private readonly ServiceOptions options;
     private readonly SeatTokens tokens;
@@ -31,8 +30,9 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
     private readonly Lock gate = new();
     private readonly Dictionary<ulong, RelaySession> sessions = [];
     private readonly CancellationTokenSource stopping = new();
-    private readonly RelayShard[] shards;
+    private readonly List<RelayShard> shards = [];
     private Task? upkeep;
+    private volatile bool running;
     private bool disposed;
 
     public RelayServer(IOptions<ServiceOptions> settings, SeatTokens tokens, IMatchStore store, TimeProvider clock, ILogger<RelayServer> log)
@@ -44,22 +44,12 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         this.log = log;
         NodeId = options.NodeId.Length > 0 ? options.NodeId : "node-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4));
         allowance = new AddressAllowance(options.RelayConnectionsPerAddress, options.RelayBytesPerSecondPerAddress, options.RelayBurstBytesPerAddress, clock);
-        // One listener serves every shard; a seat's traffic may cross shards, since sends are thread-safe.
-        shards = [.. Enumerable.Range(0, Math.Max(1, options.RelayShards)).Select(_ => new RelayShard(new NetManager(this)
-        {
-            ChannelsCount = RelayChannel.Count,
-            UnsyncedEvents = true,
-            AutoRecycle = true,
-            DisconnectTimeout = options.RelayDisconnectTimeoutMs,
-            IPv6Enabled = false,
-            UpdateTime = options.RelayFlushMs > 0 ? Math.Min(options.RelayFlushMs, IdleUpdateMs) : IdleUpdateMs,
-        }, Math.Max(0, options.RelayFlushMs)))];
     }
 
     public string NodeId { get; }
 
-    /// <summary>The UDP port of each shard (the chosen ones when configured as 0).</summary>
-    public IReadOnlyList<int> Ports => [.. shards.Select(s => s.Net.LocalPort)];
+    /// <summary>The UDP port of each socket (the chosen ones when configured as 0).</summary>
+    public IReadOnlyList<int> Ports => [.. shards.Select(s => s.Port)];
 
     public string PublicAddress => options.RelayPublicAddress.Length > 0 ? options.RelayPublicAddress : options.RelayBindAddress;
 
@@ -79,11 +69,30 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         if (!IPAddress.TryParse(options.RelayBindAddress, out var bind) || bind.AddressFamily != AddressFamily.InterNetwork)
             throw new OptionsValidationException(nameof(ServiceOptions.RelayBindAddress), typeof(ServiceOptions),
                 [$"Pool:RelayBindAddress '{options.RelayBindAddress}' is not an IPv4 address."]);
-        for (var i = 0; i < shards.Length; i++)
+        for (var i = 0; i < Math.Max(1, options.RelayShards); i++)
         {
             var port = options.RelayPort == 0 ? 0 : options.RelayPort + i;
-            if (!shards[i].Net.Start(bind, IPAddress.IPv6None, port))
-                throw new InvalidOperationException($"The relay could not listen on {bind}:{port}.");
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp)
+            {
+                ReceiveBufferSize = 4 * 1024 * 1024,
+                SendBufferSize = 4 * 1024 * 1024,
+            };
+            try
+            {
+                socket.Bind(new IPEndPoint(bind, port));
+            }
+            catch (SocketException e)
+            {
+                socket.Dispose();
+                throw new InvalidOperationException($"The relay could not listen on {bind}:{port}.", e);
+            }
+            shards.Add(new RelayShard(i, socket));
+        }
+        running = true;
+        foreach (var shard in shards)
+        {
+            shard.Receiver = new Thread(() => Receive(shard)) { IsBackground = true, Name = "relay " + shard.Port };
+            shard.Receiver.Start();
         }
         LogStarted(NodeId, bind.ToString(), string.Join(", ", Ports));
         await UpkeepOnceAsync(cancellationToken);
@@ -95,11 +104,10 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         await stopping.CancelAsync();
         if (upkeep != null) await upkeep.WaitAsync(cancellationToken).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         // A clean goodbye to every seat, so players learn at once rather than after a timeout.
-        foreach (var shard in shards)
-        {
-            shard.Net.DisconnectAll();
-            shard.Net.Stop(true);
-        }
+        List<RelaySession> open;
+        lock (gate) open = [.. sessions.Values.Where(s => !s.IsClosed)];
+        foreach (var session in open) End(session, "the relay stopped");
+        Close();
         LogStopped(NodeId);
     }
 
@@ -109,124 +117,159 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         if (disposed) return;
         disposed = true;
         stopping.Cancel();
-        foreach (var shard in shards) shard.Net.Stop(false);
+        Close();
         stopping.Dispose();
     }
 
-    void INetEventListener.OnConnectionRequest(ConnectionRequest request)
+    private void Close()
     {
-        var address = request.RemoteEndPoint.Address;
-        var data = request.Data.GetRemainingBytesSpan();
-        var now = clock.GetUtcNow();
-        if (data.Length is 0 or > SeatTokens.MaxTokenChars)
+        running = false;
+        foreach (var shard in shards) shard.Dispose();
+        foreach (var shard in shards) shard.Receiver?.Join(TimeSpan.FromSeconds(2));
+    }
+
+    private void Receive(RelayShard shard)
+    {
+        var buffer = GC.AllocateArray<byte>(DatagramBytes, pinned: true);
+        var from = new SocketAddress(AddressFamily.InterNetwork);
+        while (running)
         {
-            Refuse(request, address, "Invalid seat token.");
+            int length;
+            try
+            {
+                length = shard.Socket.ReceiveFrom(buffer, SocketFlags.None, from);
+            }
+            catch (SocketException e)
+            {
+                if (running) LogSocketError(e.SocketErrorCode.ToString());
+                continue;
+            }
+            catch (ObjectDisposedException)
+            {
+                return;
+            }
+            Arrived(shard, buffer.AsSpan(0, length), from);
+        }
+    }
+
+    private void Arrived(RelayShard shard, ReadOnlySpan<byte> datagram, SocketAddress from)
+    {
+        if (!shard.Seats.TryGetValue(from, out var seat))
+        {
+            if (RelayWire.IsNotice(datagram) && RelayWire.KindOf(datagram) == RelayWire.Bind) Bind(shard, datagram, from);
             return;
         }
-        Span<char> text = stackalloc char[SeatTokens.MaxTokenChars];
-        var length = Encoding.UTF8.GetChars(data, text);
-        if (!tokens.TryRead(text[..length], NodeId, now, out var matchId, out var seat, out var reason))
+        seat.Heard();
+        if (RelayWire.IsNotice(datagram))
         {
-            Refuse(request, address, reason);
+            Noticed(seat, RelayWire.KindOf(datagram));
+            return;
+        }
+        if (seat.Session.Other(seat.Seat) is not { } other) return;
+        if (seat.Budget.TryTake(datagram.Length)) shard.Send(datagram, other.Address);
+        else seat.Overflowed(datagram.Length);
+    }
+
+    private void Bind(RelayShard shard, ReadOnlySpan<byte> datagram, SocketAddress from)
+    {
+        var ip = ((IPEndPoint)new IPEndPoint(IPAddress.Any, 0).Create(from)).Address;
+        var tokenBytes = datagram[RelayWire.HeaderLength..];
+        Span<char> text = stackalloc char[SeatTokens.MaxTokenChars];
+        if (tokenBytes.Length is 0 or > SeatTokens.MaxTokenChars || !Encoding.UTF8.TryGetChars(tokenBytes, text, out var length))
+        {
+            Refuse(shard, from, ip, datagram.Length, "Invalid seat token.");
+            return;
+        }
+        var now = clock.GetUtcNow();
+        // Both seats of a match must meet on the socket its number picks.
+        if (!tokens.TryRead(text[..length], NodeId, now, out var matchId, out var place, out var reason) || place >= RelaySession.Seats
+            || (int)(matchId % (ulong)shards.Count) != shard.Index)
+        {
+            Refuse(shard, from, ip, datagram.Length, reason.Length > 0 ? reason : "Invalid seat token.");
             return;
         }
         lock (gate)
         {
             sessions.TryGetValue(matchId, out var session);
-            if (session != null && !session.CanBind(seat))
+            if (session != null && (session.IsClosed || session.At(place) != null))
             {
-                Refuse(request, address, session.IsClosed ? "This match has ended." : "This seat is already taken.");
+                Refuse(shard, from, ip, datagram.Length, session.IsClosed ? "This match has ended." : "This seat is already taken.");
                 return;
             }
-            if (seat >= RelaySession.Seats)
-            {
-                Refuse(request, address, "Invalid seat token.");
-                return;
-            }
-            var budget = allowance.Admit(address);
+            var budget = allowance.Admit(ip);
             if (budget == null)
             {
-                Refuse(request, address, "Too many connections from this address.");
+                Refuse(shard, from, ip, datagram.Length, "Too many connections from this address.");
                 return;
             }
-            if (session == null) sessions[matchId] = session = new RelaySession(matchId, now);
-            var peer = request.Accept();
-            // Both seats of a match dial the same port, so they share a shard.
-            peer.Tag = new RelaySeat(session, seat, address, budget, Array.Find(shards, s => s.Net == peer.NetManager)!);
-            session.Bind(seat, peer);
-            LogBound(matchId, seat);
-            if (session.Other(seat) is { } other)
+            if (session == null) sessions[matchId] = session = new RelaySession(matchId);
+            var address = new SocketAddress(from.Family, from.Size);
+            from.Buffer.CopyTo(address.Buffer);
+            var seat = new RelaySeat(session, place, address, ip, budget, shard);
+            session.Bind(seat);
+            shard.Seats[address] = seat;
+            LogBound(matchId, place);
+            if (session.Other(place) is { } other)
             {
-                // Both seats learn together that the match can start.
-                other.Send([RelayChannel.PeerJoined], RelayChannel.Control, DeliveryMethod.ReliableOrdered);
-                peer.Send([RelayChannel.PeerJoined], RelayChannel.Control, DeliveryMethod.ReliableOrdered);
+                // Both seats learn together that the session can start.
+                Tell(other, RelayWire.Ready);
+                Tell(seat, RelayWire.Ready);
+            }
+            else
+            {
+                Tell(seat, RelayWire.Waiting);
             }
         }
     }
 
-    void INetEventListener.OnPeerConnected(NetPeer peer)
+    private void Noticed(RelaySeat seat, byte kind)
     {
-        // Seats are bound when their request is accepted (this can run inside Accept, before the bind).
-    }
-
-    void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
-    {
-        if (peer.Tag is not RelaySeat seat) return;
-        var other = seat.Session.Other(seat.Seat);
-        if (channelNumber == RelayChannel.Session)
+        switch (kind)
         {
-            if (other == null) return;
-            var bytes = reader.GetRemainingBytesSpan();
-            if (seat.Budget.TryTake(bytes.Length))
-            {
-                other.Send(bytes, RelayChannel.Session, deliveryMethod);
-                seat.Shard.Flush();
-            }
-            else if (deliveryMethod != DeliveryMethod.Sequenced && deliveryMethod != DeliveryMethod.Unreliable)
-            {
-                // Dropping a reliable message would silently break the session; end it instead.
-                LogOverBudget(seat.Session.MatchId, seat.Seat, seat.Address.ToString());
-                peer.Disconnect();
-            }
-            return;
-        }
-        if (channelNumber == RelayChannel.Control && seat.Seat == MatchInfo.HostSeat && reader.AvailableBytes == 1
-            && reader.GetByte() == RelayChannel.DropPeer)
-        {
-            other?.Disconnect();
+            case RelayWire.Bind:
+                // Asked again: the answer was lost, or the seat keeps itself alive while it waits.
+                Tell(seat, seat.Session.IsClosed ? RelayWire.PeerLeft : seat.Session.BothPresent ? RelayWire.Ready : RelayWire.Waiting);
+                break;
+            case RelayWire.Leave:
+                End(seat.Session, "seat " + seat.Seat + " left");
+                break;
+            case RelayWire.DropPeer when seat.Seat == MatchInfo.HostSeat:
+                End(seat.Session, "the host sent the client away");
+                break;
         }
     }
 
-    void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo disconnectInfo)
+    /// <summary>Ends a match: its seats are told, forgotten and their allowance returned, and the store closes it.</summary>
+    private void End(RelaySession session, string why)
     {
-        if (peer.Tag is not RelaySeat seat) return;
-        peer.Tag = null;
-        allowance.Release(seat.Address);
-        NetPeer? other;
         lock (gate)
         {
-            other = seat.Session.Other(seat.Seat);
-            seat.Session.Close(clock.GetUtcNow());
+            if (session.IsClosed) return;
+            session.Close(clock.GetUtcNow());
+            foreach (var seat in session.Bound())
+            {
+                Tell(seat, RelayWire.PeerLeft);
+                seat.Shard.Seats.TryRemove(seat.Address, out _);
+                allowance.Release(seat.Ip);
+            }
         }
-        other?.Send([RelayChannel.PeerLeft], RelayChannel.Control, DeliveryMethod.ReliableOrdered);
-        LogLeft(seat.Session.MatchId, seat.Seat, disconnectInfo.Reason.ToString());
-        _ = ForgetInStoreAsync(seat.Session.MatchId);
+        LogEnded(session.MatchId, why);
+        _ = ForgetInStoreAsync(session.MatchId);
     }
 
-    void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) => LogSocketError(socketError.ToString());
-
-    void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
+    private static void Tell(RelaySeat seat, byte kind)
     {
+        Span<byte> notice = stackalloc byte[RelayWire.HeaderLength];
+        seat.Shard.Send(notice[..RelayWire.Write(notice, kind)], seat.Address);
     }
 
-    void INetEventListener.OnNetworkLatencyUpdate(NetPeer peer, int latency)
+    private void Refuse(RelayShard shard, SocketAddress to, IPAddress ip, int askedBytes, string reason)
     {
-    }
-
-    private void Refuse(ConnectionRequest request, IPAddress address, string reason)
-    {
-        LogRefused(address.ToString(), reason);
-        request.Reject(Encoding.UTF8.GetBytes(reason));
+        LogRefused(ip.ToString(), reason);
+        // Never answer with more than was sent, so a forged sender address buys no amplification.
+        Span<byte> notice = stackalloc byte[RelayWire.HeaderLength + Encoding.UTF8.GetMaxByteCount(reason.Length)];
+        var length = Math.Min(askedBytes, RelayWire.Write(notice, RelayWire.Refused, reason));
+        shard.Send(notice[..length], to);
     }
 
     private async Task ForgetInStoreAsync(ulong matchId)
@@ -253,33 +296,39 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
         }
     }
 
-    /// <summary>Keeps the matches whose host is here alive in the store, ends abandoned ones, and re-registers this relay with its load.</summary>
+    /// <summary>
+    /// Ends matches with a silent seat or a seat that floods past its budget, keeps the matches whose
+    /// host is here alive in the store, and re-registers this relay with its load.
+    /// </summary>
     private async Task UpkeepOnceAsync(CancellationToken cancel)
     {
         var now = clock.GetUtcNow();
+        var silence = TimeSpan.FromMilliseconds(options.RelayDisconnectTimeoutMs);
         var alive = new List<ulong>();
-        var abandoned = new List<NetPeer>();
+        var ending = new List<(RelaySession, string)>();
         lock (gate)
         {
             foreach (var session in sessions.Values.ToList())
             {
                 if (session.IsClosed)
                 {
-                    if (now - session.ClosedAt > lingerAfterClose) abandoned.AddRange(session.Connected());
                     // Kept until every token for it has expired, so none can reopen it.
-                    if (now - session.ClosedAt > TimeSpan.FromSeconds(options.TokenLifetimeSeconds) + lingerAfterClose) sessions.Remove(session.MatchId);
+                    if (now - session.ClosedAt > TimeSpan.FromSeconds(options.TokenLifetimeSeconds)) sessions.Remove(session.MatchId);
+                    continue;
                 }
-                else if (session.HostPresent)
+                foreach (var seat in session.Bound())
                 {
-                    alive.Add(session.MatchId);
+                    if (seat.Silence > silence) ending.Add((session, "seat " + seat.Seat + " went silent"));
+                    else if (seat.TakeOverflow() > options.RelayBurstBytesPerAddress)
+                    {
+                        LogOverBudget(session.MatchId, seat.Seat, seat.Ip.ToString());
+                        ending.Add((session, "seat " + seat.Seat + " flooded"));
+                    }
                 }
-                else if (now - session.OpenedAt > TimeSpan.FromSeconds(options.MatchTimeoutSeconds))
-                {
-                    session.Close(now);
-                }
+                if (session.HostPresent) alive.Add(session.MatchId);
             }
         }
-        foreach (var peer in abandoned) peer.Disconnect();
+        foreach (var (session, why) in ending) End(session, why);
         try
         {
             await store.HeartbeatAsync(alive, now, cancel);
@@ -300,13 +349,13 @@ public sealed partial class RelayServer : IHostedService, INetEventListener, IDi
     [LoggerMessage(Level = LogLevel.Information, Message = "Match {MatchId}: seat {Seat} bound")]
     private partial void LogBound(ulong matchId, int seat);
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "Match {MatchId}: seat {Seat} left ({Reason})")]
-    private partial void LogLeft(ulong matchId, int seat, string reason);
+    [LoggerMessage(Level = LogLevel.Information, Message = "Match {MatchId} ended: {Reason}")]
+    private partial void LogEnded(ulong matchId, string reason);
 
     [LoggerMessage(Level = LogLevel.Debug, Message = "Relay refused a connection from {Address}: {Reason}")]
     private partial void LogRefused(string address, string reason);
 
-    [LoggerMessage(Level = LogLevel.Warning, Message = "Match {MatchId}: seat {Seat} from {Address} went over its bandwidth and was disconnected")]
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Match {MatchId}: seat {Seat} from {Address} kept flooding past its bandwidth and was cut off")]
     private partial void LogOverBudget(ulong matchId, int seat, string address);
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "Relay socket error {Error}")]

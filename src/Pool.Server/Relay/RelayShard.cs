@@ -1,35 +1,40 @@
-using System.Diagnostics;
-using LiteNetLib;
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 
 namespace Pool.Server.Relay;
 
 /// <summary>
-/// One of the relay's sockets with its network threads. What is forwarded waits in its connection
-/// until the network library's next pass over all of the socket's connections, and a pass costs in
-/// proportion to them. So a forwarded packet asks for a pass at once only when none was asked for
-/// within the flush window; otherwise it goes with the pass that comes within that window anyway.
-/// A quiet relay thus forwards at once, and a busy one passes at most about once per window.
+/// One of the relay's UDP sockets, with the thread that receives on it and the seats bound to it,
+/// looked up by the address their datagrams come from. Both seats of a match use the same socket,
+/// so what one sends is forwarded from the socket the other knows.
 /// </summary>
-public sealed class RelayShard
+public sealed class RelayShard(int index, Socket socket) : IDisposable
 {
-    private readonly long windowTicks;
-    private long lastFlush;
+    public int Index { get; } = index;
 
-    public RelayShard(NetManager net, int flushMs)
+    public Socket Socket { get; } = socket;
+
+    public int Port => ((IPEndPoint)Socket.LocalEndPoint!).Port;
+
+    public ConcurrentDictionary<SocketAddress, RelaySeat> Seats { get; } = new();
+
+    public Thread? Receiver { get; set; }
+
+    /// <summary>Sends one datagram; a send that fails (the other side's address unreachable) is a lost datagram, as on any network.</summary>
+    public void Send(ReadOnlySpan<byte> datagram, SocketAddress to)
     {
-        Net = net;
-        windowTicks = flushMs * Stopwatch.Frequency / 1000;
+        try
+        {
+            Socket.SendTo(datagram, SocketFlags.None, to);
+        }
+        catch (SocketException)
+        {
+        }
+        catch (ObjectDisposedException)
+        {
+        }
     }
 
-    public NetManager Net { get; }
-
-    /// <summary>Sends what is queued now, unless a pass was asked for within the window.</summary>
-    public void Flush()
-    {
-        var now = Stopwatch.GetTimestamp();
-        var last = Volatile.Read(ref lastFlush);
-        if (now - last < windowTicks) return;
-        // Of two threads racing here one asks; the other's packet goes with that pass.
-        if (Interlocked.CompareExchange(ref lastFlush, now, last) == last) Net.TriggerUpdate();
-    }
+    public void Dispose() => Socket.Dispose();
 }

@@ -1,6 +1,6 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using System.Text;
 using LiteNetLib;
 using LiteNetLib.Utils;
 using Pool.Engine.Net.Transport;
@@ -9,18 +9,37 @@ namespace Pool.Engine.Net.MatchMaking;
 
 /// <summary>
 /// A transport whose other side sits behind the match service's relay. Both the host and the client
-/// dial out to the relay with their seat's token, so neither needs an open port. The other side's
-/// connection number is its seat: the host is 0 (as on every client) and the client is 1.
+/// dial out to the relay and take their seat with its token, so neither needs an open port; once
+/// both are in, the client connects to the host through the relay, which forwards the session's
+/// datagrams untouched. The other side's connection number is its seat: the host is 0 (as on every
+/// client) and the client is 1.
 /// </summary>
 public sealed class RelayedTransport : ITransport, INetEventListener
 {
+    /// <summary>How often a seat asks again while the relay has not answered, and while it waits for the other seat (which also keeps it alive).</summary>
+    private const long AskAgainMs = 250;
+    private const long KeepAliveMs = 1000;
+
     private readonly MatchInfo match;
     private readonly int disconnectTimeoutMs;
+    private readonly Stopwatch clock = new();
     private NetManager? net;
-    private NetPeer? relay;
+    private RelayNoticeLayer? notices;
+    private IPEndPoint? relay;
+    private NetPeer? other;
     private ITransportListener? listener;
+    private SeatState state;
+    private long lastAsk;
     private bool otherSidePresent;
     private bool otherSideGone;
+
+    private enum SeatState
+    {
+        Binding,
+        Waiting,
+        Ready,
+        Over,
+    }
 
     public RelayedTransport(MatchInfo match, int disconnectTimeoutMs = 5000)
     {
@@ -30,7 +49,7 @@ public sealed class RelayedTransport : ITransport, INetEventListener
 
     public bool IsServer => match.IsHost;
 
-    public bool IsRunning => net is { IsRunning: true } && relay != null;
+    public bool IsRunning => net is { IsRunning: true } && state != SeatState.Over;
 
     /// <summary>The connection number under which the other side is reported.</summary>
     public int OtherSide => IsServer ? 1 : MatchInfo.HostSeat;
@@ -52,11 +71,19 @@ public sealed class RelayedTransport : ITransport, INetEventListener
             error = Error = "The match information is incomplete.";
             return false;
         }
-        net = new NetManager(this)
+        relay = Resolve(match.RelayAddress, match.RelayPort);
+        if (relay == null)
         {
-            ChannelsCount = RelayChannel.Count,
+            error = Error = "Could not reach the match relay.";
+            return false;
+        }
+        notices = new RelayNoticeLayer(relay);
+        net = new NetManager(this, notices)
+        {
+            ChannelsCount = 1,
             DisconnectTimeout = disconnectTimeoutMs,
             AutoRecycle = true,
+            IPv6Enabled = false,
         };
         if (!net.Start())
         {
@@ -64,15 +91,9 @@ public sealed class RelayedTransport : ITransport, INetEventListener
             error = Error = "Could not open a network socket.";
             return false;
         }
-        var writer = new NetDataWriter();
-        writer.Put(Encoding.UTF8.GetBytes(match.Token));
-        relay = net.Connect(match.RelayAddress, match.RelayPort, writer);
-        if (relay == null)
-        {
-            Stop();
-            error = Error = "Could not reach the match relay.";
-            return false;
-        }
+        clock.Start();
+        state = SeatState.Binding;
+        AskForSeat();
         return true;
     }
 
@@ -82,7 +103,9 @@ public sealed class RelayedTransport : ITransport, INetEventListener
         this.listener = listener;
         try
         {
-            net.PollEvents();
+            while (notices!.TryTake(out var notice)) Heard(notice);
+            KeepSeat();
+            net?.PollEvents();
         }
         finally
         {
@@ -92,18 +115,19 @@ public sealed class RelayedTransport : ITransport, INetEventListener
 
     public void Send(int connection, ReadOnlySpan<byte> data, Channel channel)
     {
-        if (connection != OtherSide || !otherSidePresent || relay is not { ConnectionState: ConnectionState.Connected }) return;
-        relay.Send(data, RelayChannel.Session, ToDelivery(channel));
+        if (connection != OtherSide || !otherSidePresent || other is not { ConnectionState: ConnectionState.Connected }) return;
+        other.Send(data, 0, ToDelivery(channel));
         // Out now rather than at the library's next update tick.
         net!.TriggerUpdate();
     }
 
     public void Disconnect(int connection)
     {
-        if (connection != OtherSide || relay == null) return;
+        if (connection != OtherSide || net == null) return;
         if (IsServer)
         {
-            relay.Send([RelayChannel.DropPeer], RelayChannel.Control, DeliveryMethod.ReliableOrdered);
+            Tell(RelayWire.DropPeer);
+            other?.Disconnect();
         }
         else
         {
@@ -113,66 +137,111 @@ public sealed class RelayedTransport : ITransport, INetEventListener
 
     public void Stop()
     {
+        if (net is { IsRunning: true } && state != SeatState.Over) Tell(RelayWire.Leave);
+        state = SeatState.Over;
         otherSidePresent = false;
-        relay = null;
+        other = null;
         net?.Stop(true);
     }
 
     public void Dispose() => Stop();
 
+    /// <summary>Asks for the seat again until the relay answers, and keeps a waiting seat alive.</summary>
+    private void KeepSeat()
+    {
+        if (state is not (SeatState.Binding or SeatState.Waiting)) return;
+        var now = clock.ElapsedMilliseconds;
+        if (state == SeatState.Binding && now > disconnectTimeoutMs)
+        {
+            GiveUp("Could not reach the match relay.");
+            return;
+        }
+        if (now - lastAsk >= (state == SeatState.Binding ? AskAgainMs : KeepAliveMs)) AskForSeat();
+    }
+
+    private void AskForSeat()
+    {
+        lastAsk = clock.ElapsedMilliseconds;
+        Tell(RelayWire.Bind, match.Token);
+    }
+
+    private void Tell(byte kind, string text = "")
+    {
+        var notice = RelayWire.Notice(kind, text);
+        RelayNoticeLayer.AsNotice(() => net!.SendUnconnectedMessage(notice, relay!));
+    }
+
+    private void Heard(byte[] notice)
+    {
+        switch (RelayWire.KindOf(notice))
+        {
+            case RelayWire.Waiting when state == SeatState.Binding:
+                state = SeatState.Waiting;
+                break;
+            case RelayWire.Ready when state is SeatState.Binding or SeatState.Waiting:
+                state = SeatState.Ready;
+                // The client opens the session; the host accepts it when it comes through the relay.
+                if (!IsServer) other = net!.Connect(relay!, new NetDataWriter());
+                break;
+            case RelayWire.Refused when state is SeatState.Binding or SeatState.Waiting:
+                GiveUp(RelayWire.TextOf(notice));
+                break;
+            case RelayWire.PeerLeft when state != SeatState.Over:
+                if (otherSidePresent) OtherSideLeft(Transport.DisconnectReason.Closed);
+                else GiveUp("This match has ended.");
+                break;
+        }
+    }
+
+    /// <summary>The seat could not be taken or the match ended before the other side came: the client learns it could not connect.</summary>
+    private void GiveUp(string reason)
+    {
+        Error ??= reason;
+        Stop();
+        if (!IsServer) listener?.OnDisconnected(OtherSide, Transport.DisconnectReason.ConnectFailed);
+    }
+
+    private void OtherSideLeft(Transport.DisconnectReason reason)
+    {
+        otherSidePresent = false;
+        otherSideGone = true;
+        other?.Disconnect();
+        other = null;
+        listener?.OnDisconnected(OtherSide, reason);
+    }
+
+    void INetEventListener.OnConnectionRequest(ConnectionRequest request)
+    {
+        // Only the other seat, through the relay, once both are in.
+        if (IsServer && state == SeatState.Ready && other == null && request.RemoteEndPoint.Equals(relay)) other = request.Accept();
+        else request.Reject();
+    }
+
     void INetEventListener.OnPeerConnected(NetPeer peer)
     {
-        // The other side is announced by the relay once both seats are in, not when the relay answers.
+        // A match has one other side, once: it does not come back after it left.
+        if (peer != other || otherSidePresent || otherSideGone) return;
+        otherSidePresent = true;
+        listener?.OnConnected(OtherSide);
     }
 
     void INetEventListener.OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
-        if (peer != relay) return;
-        relay = null;
-        Error ??= RejectionText(info);
+        if (peer != other) return;
         if (otherSidePresent)
         {
-            otherSidePresent = false;
-            otherSideGone = true;
-            listener?.OnDisconnected(OtherSide, info.Reason == LiteNetLib.DisconnectReason.Timeout ? Transport.DisconnectReason.TimedOut : Transport.DisconnectReason.Closed);
+            OtherSideLeft(info.Reason == LiteNetLib.DisconnectReason.Timeout ? Transport.DisconnectReason.TimedOut : Transport.DisconnectReason.Closed);
         }
         else if (!IsServer)
         {
-            listener?.OnDisconnected(OtherSide, Transport.DisconnectReason.ConnectFailed);
+            other = null;
+            GiveUp("Could not reach the other player through the match relay.");
         }
     }
 
     void INetEventListener.OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channelNumber, DeliveryMethod deliveryMethod)
     {
-        if (peer != relay) return;
-        if (channelNumber == RelayChannel.Session)
-        {
-            // The relay forwards only once both seats are in, and its notice travels on another
-            // channel, so session bytes may overtake it: they announce the other side as well.
-            OtherSideJoined();
-            if (otherSidePresent) listener?.OnData(OtherSide, reader.GetRemainingBytesSpan(), FromDelivery(deliveryMethod));
-            return;
-        }
-        if (channelNumber != RelayChannel.Control || reader.AvailableBytes < 1) return;
-        switch (reader.GetByte())
-        {
-            case RelayChannel.PeerJoined:
-                OtherSideJoined();
-                break;
-            case RelayChannel.PeerLeft when otherSidePresent:
-                otherSidePresent = false;
-                otherSideGone = true;
-                listener?.OnDisconnected(OtherSide, Transport.DisconnectReason.Closed);
-                break;
-        }
-    }
-
-    private void OtherSideJoined()
-    {
-        // A match has one other side, once: late bytes after it left do not bring it back.
-        if (otherSidePresent || otherSideGone) return;
-        otherSidePresent = true;
-        listener?.OnConnected(OtherSide);
+        if (peer == other && otherSidePresent) listener?.OnData(OtherSide, reader.GetRemainingBytesSpan(), FromDelivery(deliveryMethod));
     }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) => Error ??= "Network error: " + socketError;
@@ -185,18 +254,18 @@ public sealed class RelayedTransport : ITransport, INetEventListener
     {
     }
 
-    void INetEventListener.OnConnectionRequest(ConnectionRequest request) => request.Reject();
-
-    private static string RejectionText(DisconnectInfo info)
+    private static IPEndPoint? Resolve(string address, int port)
     {
-        if (info.Reason == LiteNetLib.DisconnectReason.ConnectionRejected && info.AdditionalData.AvailableBytes > 0)
-            return Encoding.UTF8.GetString(info.AdditionalData.GetRemainingBytesSpan());
-        return info.Reason switch
+        if (IPAddress.TryParse(address, out var ip)) return new IPEndPoint(ip, port);
+        try
         {
-            LiteNetLib.DisconnectReason.ConnectionFailed => "Could not reach the match relay.",
-            LiteNetLib.DisconnectReason.Timeout => "The connection to the match relay timed out.",
-            _ => "The match relay closed the connection.",
-        };
+            var found = Dns.GetHostAddresses(address).FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork);
+            return found == null ? null : new IPEndPoint(found, port);
+        }
+        catch (SocketException)
+        {
+            return null;
+        }
     }
 
     private static DeliveryMethod ToDelivery(Channel channel) =>
