@@ -70,7 +70,7 @@ public static class ShopScene
         title.Bold = true;
 
         var wallet = UiParts.Panel(root, "Wallet", new Vector2(360f, 96f), new Vector2(-200f, -70f), ShellLook.Panel, anchor: Vector2.One).SceneObject;
-        UiParts.Panel(wallet, "Coin", new Vector2(56f, 56f), new Vector2(-130f, 0f), ShellLook.Accent);
+        UiParts.Panel(wallet, "Coin", new Vector2(56f, 56f), new Vector2(-130f, 0f), ShellLook.Accent, corner: 28f);
         var balance = UiParts.Text(wallet, "Balance", "", new Vector2(250f, 80f), new Vector2(40f, 0f), ShellLook.HeadingSize, ShellLook.Accent);
         balance.Bold = true;
         balance.Align = TextAlign.Left;
@@ -114,7 +114,7 @@ public static class ShopScene
         preview.AddComponent<TableSketch>();
 
         var price = UiParts.Panel(page, "Price", new Vector2(360f, 100f), new Vector2(x - 230f, -320f), ShellLook.Panel).SceneObject;
-        UiParts.Panel(price, "Coin", new Vector2(56f, 56f), new Vector2(-120f, 0f), ShellLook.Accent);
+        UiParts.Panel(price, "Coin", new Vector2(56f, 56f), new Vector2(-120f, 0f), ShellLook.Accent, corner: 28f);
         var priceTxt = UiParts.Text(price, "PriceTxt", "", new Vector2(240f, 80f), new Vector2(40f, 0f), ShellLook.HeadingSize, ShellLook.Accent);
         priceTxt.Align = TextAlign.Left;
         priceTxt.Bold = true;
@@ -197,7 +197,7 @@ public static class ShopScene
         var priceTxt = UiParts.Text(buyOptions, "Price", "", new Vector2(220f, 50f), new Vector2(30f, 38f), ShellLook.BodySize, ShellLook.Accent);
         priceTxt.Bold = true;
         priceTxt.Align = TextAlign.Left;
-        UiParts.Panel(buyOptions, "Coin", new Vector2(40f, 40f), new Vector2(-110f, 38f), ShellLook.Accent);
+        UiParts.Panel(buyOptions, "Coin", new Vector2(40f, 40f), new Vector2(-110f, 38f), ShellLook.Accent, corner: 20f);
         var buy = UiParts.Button(buyOptions, "BuyBtn", "Buy", new Vector2(260f, 70f), new Vector2(0f, -32f), BuyFace.Color);
         buy.Caption.Color = ShellLook.Backdrop;
         var bought = UiParts.Box(row, "BoughtDetails", new Vector2(300f, 140f), new Vector2(710f, 0f)).SceneObject;
