@@ -26,6 +26,13 @@ public static class MainMenuScene
 
     public static void Build(Runtime runtime)
     {
+        // The menu can be the first scene run (straight from the command line): the profile first, as the
+        // menu is built from it, then the loader, which makes only the services that are still missing.
+        var info = ProfileService.Ensure(runtime);
+        var services = new SceneObject("Services");
+        services.AddComponent(BootScene.CreateLoader(runtime));
+        runtime.Add(services);
+
         var canvas = UiParts.Canvas(Name);
         var root = canvas.SceneObject;
         UiParts.Fill(root, "Backdrop", ShellLook.Backdrop);
@@ -36,7 +43,7 @@ public static class MainMenuScene
         glow.AnchorMax = new Vector2(1f, 0.5f);
         glow.SizeBeyondAnchors = new Vector2(0f, 640f);
 
-        var menu = new MainMenuUI { AvatarsList = PlayerInfoOf(runtime)?.AvatarsList };
+        var menu = new MainMenuUI { AvatarsList = info.AvatarsList };
         var labels = new gamedilkontrol();
         var languages = new DilSecimi();
 
@@ -51,12 +58,6 @@ public static class MainMenuScene
         root.AddComponent(languages);
         root.AddComponent(new BackKeyQuitter { Panels = [languages.settingpanel] });
         runtime.Add(root);
-    }
-
-    private static PlayerInfo? PlayerInfoOf(Runtime runtime)
-    {
-        runtime.MakeCurrent();
-        return PlayerInfo.Instance;
     }
 
     private static void BuildPlayerCard(SceneObject root, MainMenuUI menu)
