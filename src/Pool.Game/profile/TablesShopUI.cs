@@ -13,6 +13,7 @@ public sealed class TablesShopUI : Component
     private readonly List<TableShopItem> tableUIHandlers = [];
     private ShopUI? shopUI;
     private IReadOnlyList<TableProperties> tables = [];
+    private PictureHold preview = PictureHold.Of(null);
 
     public Template? TableItemTemplate { get; set; }
 
@@ -71,6 +72,9 @@ public sealed class TablesShopUI : Component
         ShowTable(PlayerInfo.Instance?.SelectedTable ?? "");
     }
 
+    /// <summary>Gives the previewed table back as the shop closes, so the art can let go of it.</summary>
+    protected override void OnDestroyed() => preview.Dispose();
+
     public void LoadTables()
     {
         if (TableItemTemplate == null || TablesHolder == null) return;
@@ -97,8 +101,13 @@ public sealed class TablesShopUI : Component
         foreach (var row in tableUIHandlers) row.ShowSelection(row.TableId == PreviewedTableId);
         if (TablePreviewImage != null)
         {
-            PictureSlot.Show(TablePreviewImage, table.TableSprite);
-            TablePreviewImage.GetComponent<TableSketch>()?.Show(table, table.TableSprite);
+            // The new table is held before the old one is given back: previewing the same table
+            // again must not let its picture go and paint it once more.
+            var shown = table.TablePicture.Hold();
+            PictureSlot.Show(TablePreviewImage, shown.Sprite);
+            TablePreviewImage.GetComponent<TableSketch>()?.Show(table, shown.Sprite);
+            preview.Dispose();
+            preview = shown;
         }
         if (PreviewNameTxt != null) PreviewNameTxt.Text = table.TableName;
         UpdateTableOptions();
