@@ -14,6 +14,7 @@ public sealed class TablesShopUI : Component
     private ShopUI? shopUI;
     private IReadOnlyList<TableProperties> tables = [];
     private PictureHold preview = PictureHold.Of(null);
+    private string? previewHeldFor;
 
     public Template? TableItemTemplate { get; set; }
 
@@ -101,13 +102,16 @@ public sealed class TablesShopUI : Component
         foreach (var row in tableUIHandlers) row.ShowSelection(row.TableId == PreviewedTableId);
         if (TablePreviewImage != null)
         {
-            // The new table is held before the old one is given back: previewing the same table
-            // again must not let its picture go and paint it once more.
-            var shown = table.TablePicture.Hold();
-            PictureSlot.Show(TablePreviewImage, shown.Sprite);
-            TablePreviewImage.GetComponent<TableSketch>()?.Show(table, shown.Sprite);
-            preview.Dispose();
-            preview = shown;
+            // Another table's picture is given back before the new one is painted, so the two are
+            // not in memory at once; the same table again keeps its hold and is not painted twice.
+            if (table.TableId != previewHeldFor)
+            {
+                preview.Dispose();
+                preview = table.TablePicture.Hold();
+                previewHeldFor = table.TableId;
+            }
+            PictureSlot.Show(TablePreviewImage, preview.Sprite);
+            TablePreviewImage.GetComponent<TableSketch>()?.Show(table, preview.Sprite);
         }
         if (PreviewNameTxt != null) PreviewNameTxt.Text = table.TableName;
         UpdateTableOptions();

@@ -105,12 +105,16 @@ public sealed class FullSizeTablesInUseTests
         shop.ShowTable(next);
         var nextPicture = shop.TablePreviewImage!.Sprite!;
         shop.SelectTable(next);
+        // The first table is neither chosen nor shown any more: looking at it again paints it again.
         shop.ShowTable(firstChoice["table/".Length..]);
-        Assert.Same(matchTable, shop.TablePreviewImage!.Sprite);
+        var again = shop.TablePreviewImage!.Sprite!;
+        Assert.Equal(firstChoice, again.Name);
+        Assert.NotNull(Textures.SizeOf(again.Texture));
+        Assert.Null(Textures.SizeOf(matchTable.Texture));
         world.Host.Press(world.Button("CloseBtn"));
         world.StepUntilSettled();
         Assert.Equal([ArtKeys.Table(next)], FullSizeTablesKept());
-        AssertOnlyKeptTablesHaveTextures([matchTable, nextPicture]);
+        AssertOnlyKeptTablesHaveTextures([matchTable, nextPicture, again]);
 
         PlayBotMatchToFirstTurn();
         var newTable = DrawnTable();
