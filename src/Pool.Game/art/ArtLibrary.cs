@@ -263,7 +263,7 @@ public sealed class ArtLibrary : IDisposable
 
     private Sprite Upload(string key, IPicture picture, float pixelsPerUnit)
     {
-        using (picture) return Sprite.FromPixels(textures, picture.Width, picture.Height, picture.ToRgba(), pixelsPerUnit, key);
+        using (picture) return new Sprite(picture.ToTexture(textures), picture.Width, picture.Height, pixelsPerUnit, null, key);
     }
 
     /// <summary>How to paint a key's picture; a forgettable one is let go of while nobody holds it.</summary>
