@@ -12,7 +12,8 @@ namespace Pool.Game.Benchmarks.Art;
 /// <summary>
 /// A player who opens the shop before any match, with the desktop's painter at full size but
 /// without the window: the shop to its first frame (its cue rows are painted), the table tab's
-/// first frame (its thumbnails and the full-size preview of the selected table), and the shop
+/// first frame (its thumbnails and the full-size preview of the selected table), previewing five
+/// more tables there (each painted as it is previewed, the one before let go), and the shop
 /// followed by a match, which paints only what the shop did not.
 /// </summary>
 [MemoryDiagnoser]
@@ -43,6 +44,23 @@ public class ShopArtBenchmark
         host.Step();
         host.Runtime.FindFirst<ShopUI>()!.ActivateTab(2);
         host.Step();
+        return Finish(host);
+    }
+
+    [Benchmark]
+    public int ShopPreviewFiveMoreTables()
+    {
+        var host = Host();
+        host.Runtime.LoadSceneNow(ShopScene.Name);
+        host.Step();
+        host.Runtime.FindFirst<ShopUI>()!.ActivateTab(2);
+        host.Step();
+        var tables = host.Runtime.FindFirst<TablesShopUI>()!;
+        foreach (var row in tables.TableUIHandlers.Where(row => row.TableId != tables.PreviewedTableId).Take(5))
+        {
+            row.Item_OnClick();
+            host.Step();
+        }
         return Finish(host);
     }
 

@@ -31,4 +31,11 @@ public interface IPicture : IDisposable
 
     /// <summary>The pixels as straight RGBA, rows from the top, ready for <see cref="ITextureFactory.CreateTexture"/>.</summary>
     byte[] ToRgba();
+
+    /// <summary>
+    /// Hands the finished picture to <paramref name="textures"/> as one texture, the last thing done
+    /// with it: a platform may pass its own pixels on without copying them (a full-size table is
+    /// several megabytes).
+    /// </summary>
+    TextureId ToTexture(ITextureFactory textures) => textures.CreateTexture(Width, Height, ToRgba());
 }

@@ -11,17 +11,26 @@ namespace Pool.Game.Art;
 /// cue and avatars it shows, not for every table in the shop. A key that was never drawn gets a
 /// neutral stand-in instead of a crash; an unknown cue, table or avatar gets the catalogue's
 /// first, so a stale saved choice still shows something that belongs.
+/// <para>
+/// Full-size tables are the exception to keeping everything: each takes several megabytes, and a
+/// player browsing the shop would otherwise keep every table they looked at. Screens that show one
+/// hold it (<see cref="HoldTable"/>); whenever a hold is given back, the library forgets every
+/// full-size table that nobody holds and that is not the player's chosen table, which the next
+/// match will want. A forgotten table is painted again, identically, when it is next asked for.
+/// </para>
 /// </summary>
 public sealed class ArtLibrary : IDisposable
 {
     private readonly Dictionary<string, Recipe> recipes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> holds = new(StringComparer.Ordinal);
     private readonly ITextureFactory textures;
     private readonly IPainter painter;
     private readonly ArtStyle style;
     private string? defaultCue;
     private string? defaultTable;
     private string? defaultAvatar;
+    private Func<string?> chosenTable = () => null;
     private bool disposed;
 
     private ArtLibrary(IPainter painter, ITextureFactory textures, ArtStyle style)
@@ -40,7 +49,7 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>Every key there is a picture for, painted or not.</summary>
     public IEnumerable<string> Keys => recipes.Keys;
 
-    /// <summary>The keys painted so far.</summary>
+    /// <summary>The keys whose pictures are painted and kept now.</summary>
     public IEnumerable<string> PaintedKeys => sprites.Keys;
 
     /// <summary>Knows how to paint the balls, the aiming aids, the icons and a picture for every catalogue entry; paints none of them yet.</summary>
@@ -71,6 +80,7 @@ public sealed class ArtLibrary : IDisposable
             runtime.Services.Set(library);
         }
         library.FillCatalogues(profile.CuesList, profile.TablesList, profile.AvatarsList);
+        library.KeepChosenTable(() => profile.GetSelectedTableOrFallback()?.TableId);
         return library;
     }
 
@@ -88,6 +98,24 @@ public sealed class ArtLibrary : IDisposable
 
     public Sprite Table(string tableId) => OrDefault(ArtKeys.Table(tableId), defaultTable is null ? null : ArtKeys.Table(defaultTable));
 
+    /// <summary>
+    /// The full-size table, painted now if need be and kept until the hold is disposed; an unknown
+    /// id holds the catalogue's first table.
+    /// </summary>
+    public PictureHold HoldTable(string tableId)
+    {
+        if (disposed || TableKey(tableId) is not { } key) return PictureHold.Of(Fallback);
+        var sprite = Get(key);
+        holds[key] = holds.GetValueOrDefault(key) + 1;
+        return new PictureHold(sprite, () => Release(key));
+    }
+
+    /// <summary>
+    /// Names the table the player will play on next; it is kept while nobody holds it, so the
+    /// match after a shop visit does not paint it again. Asked afresh each time tables are forgotten.
+    /// </summary>
+    public void KeepChosenTable(Func<string?> chosen) => chosenTable = chosen;
+
     public Sprite TableThumbnail(string tableId) => OrDefault(ArtKeys.TableThumbnail(tableId), defaultTable is null ? null : ArtKeys.TableThumbnail(defaultTable));
 
     public Sprite Avatar(string avatarId) => OrDefault(ArtKeys.Avatar(avatarId), defaultAvatar is null ? null : ArtKeys.Avatar(defaultAvatar));
@@ -101,7 +129,7 @@ public sealed class ArtLibrary : IDisposable
         foreach (var cue in cues.Cues) cue.CuePicture.PaintOnFirstUse(() => Cue(cue.CueId));
         foreach (var table in tables.Tables)
         {
-            table.TablePicture.PaintOnFirstUse(() => Table(table.TableId));
+            table.TablePicture.PaintOnFirstUse(() => Table(table.TableId), () => HoldTable(table.TableId));
             table.ThumbnailPicture.PaintOnFirstUse(() => TableThumbnail(table.TableId));
         }
         foreach (var avatar in AllAvatars(avatars)) avatar.AvatarPicture.PaintOnFirstUse(() => Avatar(avatar.AvatarId));
@@ -113,6 +141,7 @@ public sealed class ArtLibrary : IDisposable
         disposed = true;
         foreach (var sprite in sprites.Values) textures.DestroyTexture(sprite.Texture);
         sprites.Clear();
+        holds.Clear();
         // A disposed library paints nothing more: its textures would never be released.
         recipes.Clear();
         textures.DestroyTexture(Fallback.Texture);
@@ -129,6 +158,29 @@ public sealed class ArtLibrary : IDisposable
         sprite = Upload(key, recipe.Paint(), recipe.PixelsPerUnit);
         sprites[key] = sprite;
         return sprite;
+    }
+
+    private string? TableKey(string tableId) =>
+        Contains(ArtKeys.Table(tableId)) ? ArtKeys.Table(tableId) : defaultTable is null ? null : ArtKeys.Table(defaultTable);
+
+    private void Release(string key)
+    {
+        if (disposed) return;
+        var left = holds.GetValueOrDefault(key) - 1;
+        if (left > 0) holds[key] = left;
+        else holds.Remove(key);
+        ForgetIdleTables();
+    }
+
+    private void ForgetIdleTables()
+    {
+        var chosen = chosenTable() is { } id ? TableKey(id) : null;
+        var idle = sprites.Keys.Where(key => recipes[key].Forgettable && key != chosen && !holds.ContainsKey(key)).ToList();
+        foreach (var key in idle)
+        {
+            textures.DestroyTexture(sprites[key].Texture);
+            sprites.Remove(key);
+        }
     }
 
     private void AddBalls()
@@ -177,7 +229,7 @@ public sealed class ArtLibrary : IDisposable
         foreach (var table in tables.Tables)
         {
             if (Contains(ArtKeys.Table(table.TableId))) continue;
-            Register(ArtKeys.Table(table.TableId), () => tablePainter.Paint(table, style.TablePixelsPerUnit), style.TablePixelsPerUnit);
+            Register(ArtKeys.Table(table.TableId), () => tablePainter.Paint(table, style.TablePixelsPerUnit), style.TablePixelsPerUnit, forgettable: true);
             Register(ArtKeys.TableThumbnail(table.TableId), () => tablePainter.Paint(table, thumbnailScale), 100f);
             defaultTable ??= table.TableId;
         }
@@ -206,12 +258,14 @@ public sealed class ArtLibrary : IDisposable
         return picture;
     }
 
-    private void Register(string key, Func<IPicture> paint, float pixelsPerUnit) => recipes[key] = new Recipe(paint, pixelsPerUnit);
+    private void Register(string key, Func<IPicture> paint, float pixelsPerUnit, bool forgettable = false) =>
+        recipes[key] = new Recipe(paint, pixelsPerUnit, forgettable);
 
     private Sprite Upload(string key, IPicture picture, float pixelsPerUnit)
     {
-        using (picture) return Sprite.FromPixels(textures, picture.Width, picture.Height, picture.ToRgba(), pixelsPerUnit, key);
+        using (picture) return new Sprite(picture.ToTexture(textures), picture.Width, picture.Height, pixelsPerUnit, null, key);
     }
 
-    private readonly record struct Recipe(Func<IPicture> Paint, float PixelsPerUnit);
+    /// <summary>How to paint a key's picture; a forgettable one is let go of while nobody holds it.</summary>
+    private readonly record struct Recipe(Func<IPicture> Paint, float PixelsPerUnit, bool Forgettable);
 }

@@ -11,6 +11,7 @@ namespace Pool.Game.Match;
 public sealed class Table : Component
 {
     private SpriteRenderer? tableRenderer;
+    private PictureHold picture = PictureHold.Of(null);
     private Transform headSpot = null!;
     private Transform footSpot = null!;
     private Transform centerPoint = null!;
@@ -46,15 +47,23 @@ public sealed class Table : Component
 
     public void SetProperties(TableProperties? properties)
     {
-        if (properties != null) SetTableSprite(properties.TableSprite);
+        if (properties != null) Show(properties.TablePicture.Hold());
     }
 
-    public void SetTableSprite(Sprite? sprite)
-    {
-        if (tableRenderer != null) tableRenderer.Sprite = sprite;
-    }
+    public void SetTableSprite(Sprite? sprite) => Show(PictureHold.Of(sprite));
 
     protected override void OnCreated() => HideHeadStringArea();
+
+    /// <summary>Gives the table's picture back with the match, so the art may let go of it.</summary>
+    protected override void OnDestroyed() => picture.Dispose();
+
+    /// <summary>Shows the picture, keeping it until another replaces it; the new one is held before the old is given back.</summary>
+    private void Show(PictureHold shown)
+    {
+        if (tableRenderer != null) tableRenderer.Sprite = shown.Sprite;
+        picture.Dispose();
+        picture = shown;
+    }
 
     protected override void OnStart() => SetProperties(PlayerInfo.Instance?.GetSelectedTable());
 }

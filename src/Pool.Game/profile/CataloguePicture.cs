@@ -3,38 +3,43 @@ using Pool.Engine.Core;
 namespace Pool.Game.Profile;
 
 /// <summary>
-/// The picture of a catalogue entry: either set outright, or painted the first time it is read.
-/// The art code hands over the painting rather than the pixels, so a catalogue of tables costs
-/// nothing until a screen shows one of them.
+/// The picture of a catalogue entry: either set outright, or asked of the art code each time it is
+/// read. The art code hands over the painting rather than the pixels, so a catalogue of tables costs
+/// nothing until a screen shows one of them; it keeps what it painted, and may later let go of a
+/// picture nobody holds, so the field never caches a sprite that could be gone.
 /// </summary>
 public sealed class CataloguePicture
 {
     private Sprite? sprite;
     private Func<Sprite>? paint;
+    private Func<PictureHold>? hold;
 
     /// <summary>The picture, painted now if it is due; null when there is none.</summary>
     public Sprite? Sprite
     {
-        get
-        {
-            if (paint is { } due)
-            {
-                paint = null;
-                sprite = due();
-            }
-            return sprite;
-        }
+        get => paint is { } due ? due() : sprite;
         set
         {
             sprite = value;
             paint = null;
+            hold = null;
         }
     }
 
-    /// <summary>Replaces the picture with one that <paramref name="painter"/> makes when the picture is first read.</summary>
-    public void PaintOnFirstUse(Func<Sprite> painter)
+    /// <summary>
+    /// Replaces the picture with the one <paramref name="painter"/> hands out when the picture is
+    /// read; <paramref name="holder"/>, when given, claims it for as long as a screen shows it.
+    /// </summary>
+    public void PaintOnFirstUse(Func<Sprite> painter, Func<PictureHold>? holder = null)
     {
         sprite = null;
         paint = painter;
+        hold = holder;
     }
+
+    /// <summary>
+    /// The picture, kept valid until the claim is disposed: what a screen that shows it should ask
+    /// for. A picture the art never lets go of needs no claim and gets one that gives nothing back.
+    /// </summary>
+    public PictureHold Hold() => hold is { } claim ? claim() : PictureHold.Of(Sprite);
 }

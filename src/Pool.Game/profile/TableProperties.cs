@@ -9,7 +9,10 @@ public sealed class TableProperties : ICatalogueEntry
 
     public string TableName { get; init; } = "";
 
-    /// <summary>The full table, for matches and the shop's preview; drawn by the art code on first read, null until it can.</summary>
+    /// <summary>
+    /// The full table, for matches and the shop's preview; drawn by the art code on first read, null until it can.
+    /// The art may let it go while nobody holds it: a screen that shows it takes <see cref="CataloguePicture.Hold"/>.
+    /// </summary>
     public Sprite? TableSprite { get => TablePicture.Sprite; set => TablePicture.Sprite = value; }
 
     public CataloguePicture TablePicture { get; } = new();

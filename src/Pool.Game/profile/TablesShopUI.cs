@@ -13,6 +13,8 @@ public sealed class TablesShopUI : Component
     private readonly List<TableShopItem> tableUIHandlers = [];
     private ShopUI? shopUI;
     private IReadOnlyList<TableProperties> tables = [];
+    private PictureHold preview = PictureHold.Of(null);
+    private string? previewHeldFor;
 
     public Template? TableItemTemplate { get; set; }
 
@@ -71,6 +73,9 @@ public sealed class TablesShopUI : Component
         ShowTable(PlayerInfo.Instance?.SelectedTable ?? "");
     }
 
+    /// <summary>Gives the previewed table back as the shop closes, so the art can let go of it.</summary>
+    protected override void OnDestroyed() => preview.Dispose();
+
     public void LoadTables()
     {
         if (TableItemTemplate == null || TablesHolder == null) return;
@@ -97,8 +102,16 @@ public sealed class TablesShopUI : Component
         foreach (var row in tableUIHandlers) row.ShowSelection(row.TableId == PreviewedTableId);
         if (TablePreviewImage != null)
         {
-            PictureSlot.Show(TablePreviewImage, table.TableSprite);
-            TablePreviewImage.GetComponent<TableSketch>()?.Show(table, table.TableSprite);
+            // Another table's picture is given back before the new one is painted, so the two are
+            // not in memory at once; the same table again keeps its hold and is not painted twice.
+            if (table.TableId != previewHeldFor)
+            {
+                preview.Dispose();
+                preview = table.TablePicture.Hold();
+                previewHeldFor = table.TableId;
+            }
+            PictureSlot.Show(TablePreviewImage, preview.Sprite);
+            TablePreviewImage.GetComponent<TableSketch>()?.Show(table, preview.Sprite);
         }
         if (PreviewNameTxt != null) PreviewNameTxt.Text = table.TableName;
         UpdateTableOptions();

@@ -20,11 +20,17 @@ public sealed class MatchArt : Component
     /// <summary>The painted pictures; none before the scene starts or without a profile to take the catalogues from.</summary>
     public ArtLibrary? Library { get; private set; }
 
+    private PictureHold table = PictureHold.Of(null);
+
     protected override void OnCreated()
     {
         if (PlayerInfo.Instance is not { } info) return;
         Library = ArtLibrary.ForRuntime(Runtime, info);
-        if (tablePicture != null) tablePicture.Sprite = Library.Table(info.GetSelectedTableOrFallback()?.TableId ?? "");
+        if (tablePicture != null)
+        {
+            table = Library.HoldTable(info.GetSelectedTableOrFallback()?.TableId ?? "");
+            tablePicture.Sprite = table.Sprite;
+        }
         if (hud == null) return;
         hud.emptyBallSprite = Library.Get(ArtKeys.EmptySlot);
         for (var n = 0; n < hud.ballSprites.Count; n++) hud.ballSprites[n] = Library.BallSlot(n);
@@ -33,4 +39,6 @@ public sealed class MatchArt : Component
             foreach (var slot in panel?.ballImages ?? [])
                 slot.Sprite = hud.emptyBallSprite;
     }
+
+    protected override void OnDestroyed() => table.Dispose();
 }

@@ -3,7 +3,9 @@ using Pool.Engine.Hosting;
 using Pool.Platform.Desktop.Text;
 using SkiaSharp;
 using EngineColor = Pool.Engine.Core.Color;
+using ITextureFactory = Pool.Engine.Core.ITextureFactory;
 using Rect = Pool.Engine.Core.Rect;
+using TextureId = Pool.Engine.Core.TextureId;
 
 namespace Pool.Platform.Desktop.Art;
 
@@ -82,6 +84,17 @@ internal sealed class SkiaPicture : IPicture
                 throw new InvalidOperationException("The picture could not be read back.");
         }
         return rgba;
+    }
+
+    /// <summary>Straightens the pixels where they lie and hands them over: no copy of the picture is made.</summary>
+    public unsafe TextureId ToTexture(ITextureFactory textures)
+    {
+        canvas.Flush();
+        using var pixmap = bitmap.PeekPixels();
+        var pixels = pixmap.GetPixels();
+        if (!pixmap.ReadPixels(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), pixels, Width * 4))
+            throw new InvalidOperationException("The picture could not be read back.");
+        return textures.CreateTexture(Width, Height, new ReadOnlySpan<byte>((void*)pixels, Width * Height * 4));
     }
 
     public void Dispose()

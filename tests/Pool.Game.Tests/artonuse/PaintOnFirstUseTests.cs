@@ -88,23 +88,33 @@ public sealed class PaintOnFirstUseTests
     }
 
     [Fact]
-    public void APictureSetOutrightWinsOverOneStillToBePainted_AndANewPaintingReplacesIt()
+    public void APictureSetOutrightWinsOverOneStillToBePainted_AndAPaintedOneIsAskedForAtEveryRead()
     {
-        var painted = 0;
         var set = new Sprite(TextureId.White, 4, 4, name: "set");
-        var fromPainter = new Sprite(TextureId.White, 8, 8, name: "painted");
+        var current = new Sprite(TextureId.White, 8, 8, name: "painted");
         var picture = new CataloguePicture();
         Assert.Null(picture.Sprite);
 
-        picture.PaintOnFirstUse(() => { painted++; return fromPainter; });
+        picture.PaintOnFirstUse(() => current);
         picture.Sprite = set;
         Assert.Same(set, picture.Sprite);
-        Assert.Equal(0, painted);
+        using (var outright = picture.Hold()) Assert.Same(set, outright.Sprite);
 
-        picture.PaintOnFirstUse(() => { painted++; return fromPainter; });
-        Assert.Same(fromPainter, picture.Sprite);
-        Assert.Same(fromPainter, picture.Sprite);
-        Assert.Equal(1, painted);
+        var (claimed, givenBack) = (0, 0);
+        picture.PaintOnFirstUse(() => current, () =>
+        {
+            claimed++;
+            return new PictureHold(current, () => givenBack++);
+        });
+        Assert.Same(current, picture.Sprite);
+        // The art may let a picture go and paint it anew: the field shows the new one, never a stale copy.
+        current = new Sprite(TextureId.White, 8, 8, name: "painted again");
+        Assert.Same(current, picture.Sprite);
+        var hold = picture.Hold();
+        Assert.Same(current, hold.Sprite);
+        hold.Dispose();
+        hold.Dispose();
+        Assert.Equal((1, 1), (claimed, givenBack));
     }
 
     private static (CuesList Cues, TablesList Tables, AvatarsList Avatars) Catalogues() =>
