@@ -30,7 +30,6 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
 
     private DesktopPlatform(DesktopOptions options, TextWriter? notices)
     {
-        NativeHeap.ReturnLargeBlocksToSystem();
         fonts = FontLibrary.Load(FontLibrary.DefaultFolder);
         shaper = new TextShaper(fonts);
         painter = SkiaPainter.Open();

@@ -3,23 +3,24 @@ using System.Runtime.InteropServices;
 namespace Pool.Platform.Desktop;
 
 /// <summary>
-/// Has the C heap hand big blocks (pictures being painted, pixel copies for textures: megabytes
-/// each) back to the system as soon as they are freed. By default glibc raises that threshold to
-/// the largest block freed so far, after which such blocks stay in the process heap: a player
-/// browsing the shop's full-size tables, each painted and let go in turn, saw the resident size
-/// grow by about one picture per table although the pictures themselves were gone.
+/// Hands freed memory of the C heap back to the system. glibc keeps big freed blocks (pictures
+/// painted and let go, megabytes each) inside the process, so a player browsing the shop's
+/// full-size tables, each painted and forgotten in turn, saw the resident size grow by about one
+/// picture per table although the pictures themselves were gone. Trimming when a big texture goes
+/// costs a heap walk at that moment only; lowering the heap's threshold for good instead made every
+/// frame's large scratch buffers of the graphics driver map and unmap pages, doubling frame time.
 /// </summary>
 internal static partial class NativeHeap
 {
-    private const int MmapThresholdOption = -3;
-    private const int LargeBlockBytes = 1 << 20;
+    /// <summary>Textures at least this big are worth a trim when they go.</summary>
+    public const int LargeBytes = 1 << 20;
 
-    public static void ReturnLargeBlocksToSystem()
+    public static void ReturnFreedMemory()
     {
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            _ = SetOption(MmapThresholdOption, LargeBlockBytes);
+            _ = Trim(0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -27,6 +28,6 @@ internal static partial class NativeHeap
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
-    private static partial int SetOption(int option, int value);
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint keepBytes);
 }

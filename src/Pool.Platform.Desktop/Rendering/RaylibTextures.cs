@@ -23,7 +23,9 @@ internal sealed class RaylibTextures : ITextureFactory, IDisposable
 
     public void DestroyTexture(TextureId texture)
     {
-        if (textures.Remove(texture.Value, out var t)) Raylib.UnloadTexture(t);
+        if (!textures.Remove(texture.Value, out var t)) return;
+        Raylib.UnloadTexture(t);
+        if ((long)t.Width * t.Height * 4 >= NativeHeap.LargeBytes) NativeHeap.ReturnFreedMemory();
     }
 
     /// <summary>The card's texture for an id; unknown ids draw as white rather than failing a frame.</summary>
