@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Pool.Engine.Hosting;
-using Pool.Engine.Storage;
 using Pool.Game.Art;
 using Pool.Game.Match;
 using Pool.Game.Scenes;
@@ -27,17 +26,11 @@ public class MatchArtBenchmark
     [Benchmark]
     public int MatchSceneToFirstFrame()
     {
-        var host = new HeadlessHost(seed: 1);
-        host.Platform.WantsDrawing = true;
-        host.Platform.Painter = painter;
-        host.Runtime.Settings = new MemorySettingsStore();
-        GameScenes.RegisterAll(host.Runtime);
-        host.Runtime.MakeCurrent();
+        var host = PaintingHost.Create(painter);
         PoolManager_Local.IsAgainstAI = true;
         host.Runtime.LoadSceneNow(LocalMatchScene.Name);
         host.Step();
-        using var library = host.Runtime.Services.Get<ArtLibrary>()!;
-        return library.PaintedKeys.Count();
+        return PaintingHost.Finish(host);
     }
 
     [Benchmark]

@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Pool.Engine.Hosting;
-using Pool.Engine.Storage;
-using Pool.Game.Art;
 using Pool.Game.Match;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
@@ -30,27 +27,27 @@ public class ShopArtBenchmark
     [Benchmark]
     public int ShopSceneToFirstFrame()
     {
-        var host = Host();
+        var host = PaintingHost.Create(painter);
         host.Runtime.LoadSceneNow(ShopScene.Name);
         host.Step();
-        return Finish(host);
+        return PaintingHost.Finish(host);
     }
 
     [Benchmark]
     public int ShopTablesTabToFirstFrame()
     {
-        var host = Host();
+        var host = PaintingHost.Create(painter);
         host.Runtime.LoadSceneNow(ShopScene.Name);
         host.Step();
         host.Runtime.FindFirst<ShopUI>()!.ActivateTab(2);
         host.Step();
-        return Finish(host);
+        return PaintingHost.Finish(host);
     }
 
     [Benchmark]
     public int ShopPreviewFiveMoreTables()
     {
-        var host = Host();
+        var host = PaintingHost.Create(painter);
         host.Runtime.LoadSceneNow(ShopScene.Name);
         host.Step();
         host.Runtime.FindFirst<ShopUI>()!.ActivateTab(2);
@@ -61,36 +58,18 @@ public class ShopArtBenchmark
             row.Item_OnClick();
             host.Step();
         }
-        return Finish(host);
+        return PaintingHost.Finish(host);
     }
 
     [Benchmark]
     public int ShopThenMatchToFirstFrame()
     {
-        var host = Host();
+        var host = PaintingHost.Create(painter);
         host.Runtime.LoadSceneNow(ShopScene.Name);
         host.Step();
         PoolManager_Local.IsAgainstAI = true;
         host.Runtime.LoadSceneNow(LocalMatchScene.Name);
         host.Step();
-        return Finish(host);
-    }
-
-    private HeadlessHost Host()
-    {
-        var host = new HeadlessHost(seed: 1);
-        host.Platform.WantsDrawing = true;
-        host.Platform.Painter = painter;
-        host.Runtime.Settings = new MemorySettingsStore();
-        GameScenes.RegisterAll(host.Runtime);
-        host.Runtime.MakeCurrent();
-        return host;
-    }
-
-    private static int Finish(HeadlessHost host)
-    {
-        var painted = host.Runtime.Services.Get<ArtLibrary>()!.PaintedKeys.Count();
-        host.Runtime.Shutdown();
-        return painted;
+        return PaintingHost.Finish(host);
     }
 }
