@@ -287,13 +287,10 @@ public sealed class OnlineMatchTests
     {
         await using var service = await TestService.StartAsync(null, "--Pool:RelayShards", "1");
         using var udp = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
-        var relay = new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, service.Relay.Ports[0]);
         foreach (var token in new[] { "x", new string('A', 60) })
         {
             var ask = RelayWire.Notice(RelayWire.Bind, token);
-            await udp.SendAsync(ask, relay);
-            using var wait = new CancellationTokenSource(Poll.Limit);
-            var answer = (await udp.ReceiveAsync(wait.Token)).Buffer;
+            var answer = await AskRelayAsync(udp, service.Relay.Ports[0], ask);
             Assert.Equal(RelayWire.Refused, RelayWire.KindOf(answer));
             Assert.True(answer.Length <= ask.Length, $"{answer.Length} bytes answered {ask.Length}");
             Assert.StartsWith(RelayWire.TextOf(answer), "Invalid seat token.");
@@ -309,11 +306,7 @@ public sealed class OnlineMatchTests
 
         // A host that takes its seat and then vanishes without a word, as a crashed game would.
         using (var vanishing = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0)))
-        {
-            await vanishing.SendAsync(RelayWire.Notice(RelayWire.Bind, hostSeat.Token), new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, hostSeat.RelayPort));
-            using var wait = new CancellationTokenSource(Poll.Limit);
-            Assert.Equal(RelayWire.Waiting, RelayWire.KindOf((await vanishing.ReceiveAsync(wait.Token)).Buffer));
-        }
+            Assert.Equal(RelayWire.Waiting, RelayWire.KindOf(await AskRelayAsync(vanishing, hostSeat.RelayPort, RelayWire.Notice(RelayWire.Bind, hostSeat.Token))));
         var client = Connect(clientSeat);
         using var clientTransport = client.Transport;
 
@@ -321,5 +314,13 @@ public sealed class OnlineMatchTests
         Assert.Equal(["disconnected 0 ConnectFailed"], client.Listener.Events);
         Assert.Equal("This match has ended.", client.Transport.Error);
         Assert.Equal(0, service.Relay.OpenSessions);
+    }
+
+    /// <summary>Sends a notice to the relay socket on <paramref name="port"/> by hand and waits for its answer.</summary>
+    private static async Task<byte[]> AskRelayAsync(System.Net.Sockets.UdpClient udp, int port, byte[] notice)
+    {
+        await udp.SendAsync(notice, new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port));
+        using var wait = new CancellationTokenSource(Poll.Limit);
+        return (await udp.ReceiveAsync(wait.Token)).Buffer;
     }
 }

@@ -18,16 +18,9 @@ public sealed class PaintedFromTheFirstScreenTests
 
     public PaintedFromTheFirstScreenTests() => world.Host.Platform.Painter = painter;
 
-    private PlayerInfo Info
-    {
-        get
-        {
-            world.Runtime.MakeCurrent();
-            return PlayerInfo.Instance!;
-        }
-    }
+    private PlayerInfo Info => world.Profile;
 
-    private ArtLibrary Library => world.Runtime.Services.Get<ArtLibrary>()!;
+    private ArtLibrary Library => world.Art;
 
     [Fact]
     public void AFreshProfile_SeesPaintedAvatarsInTheEditor_AndPaintedCuesAndTablesInTheShop()

@@ -30,6 +30,19 @@ internal sealed class ShellWorld
 
     public ISettingsStore Store => Runtime.Settings;
 
+    /// <summary>The live profile service of this world.</summary>
+    public Game.Profile.PlayerInfo Profile
+    {
+        get
+        {
+            Runtime.MakeCurrent();
+            return Game.Profile.PlayerInfo.Instance!;
+        }
+    }
+
+    /// <summary>This world's art library, once a screen has made it.</summary>
+    public Game.Art.ArtLibrary Art => Runtime.Services.Get<Game.Art.ArtLibrary>()!;
+
     /// <summary>Loads the first scene and runs until the start-up's scene change has finished.</summary>
     public ShellWorld Launch()
     {

@@ -22,18 +22,11 @@ public sealed class FullSizeTablesInUseTests
 
     public FullSizeTablesInUseTests() => world.Host.Platform.Painter = painter;
 
-    private ArtLibrary Library => world.Runtime.Services.Get<ArtLibrary>()!;
+    private ArtLibrary Library => world.Art;
 
     private HeadlessTextures Textures => world.Host.Platform.HeadlessTextures;
 
-    private PlayerInfo Info
-    {
-        get
-        {
-            world.Runtime.MakeCurrent();
-            return PlayerInfo.Instance!;
-        }
-    }
+    private PlayerInfo Info => world.Profile;
 
     [Fact]
     public void BrowsingEveryTableTwice_KeepsOnlyThePreviewedAndTheChosenTable_AndTheRowsStayValid()
