@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Pool.Game.Match;
-using Pool.Game.Profile;
 using Pool.Game.Scenes;
+using Pool.Game.Shop;
 using Pool.Platform.Desktop.Art;
 
 namespace Pool.Game.Benchmarks.Art;

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Pool.Engine.Hosting;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
+using Pool.Game.Shop;
 
 namespace Pool.Game.Benchmarks.Profile;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Pool.Engine.Audio;
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.Art;
 using Pool.Game.Profile;
 
 namespace Pool.Game.Net;

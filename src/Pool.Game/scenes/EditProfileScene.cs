@@ -2,8 +2,9 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.UI;
+using Pool.Game.Art;
 using Pool.Game.L10n;
-using Pool.Game.Profile;
+using Pool.Game.Shop;
 
 namespace Pool.Game.Scenes;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.UI;
+using Pool.Game.Art;
 using Pool.Game.L10n;
-using Pool.Game.Profile;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Audio;
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.Art;
 using Pool.Game.L10n;
 using Pool.Game.Net;
 using Pool.Game.Profile;

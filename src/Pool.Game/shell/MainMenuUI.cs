@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.Art;
 using Pool.Game.Profile;
 
 namespace Pool.Game.Shell;

@@ -1,0 +1,104 @@
+using Pool.Engine.Core;
+using Pool.Engine.UI;
+using Pool.Game.Profile;
+using Pool.Game.Shell;
+
+namespace Pool.Game.Shop;
+
+/// <summary>
+/// The shop's root: the tab bar with its previous and next buttons, the close button, and the
+/// notices both tabs show when a purchase cannot go through.
+/// </summary>
+public sealed class ShopUI : Component
+{
+    public const string CoinsNeededLine = "\n\nCoins needed: ";
+
+    /// <summary>The tab pages in tab order: cues, then tables.</summary>
+    public IReadOnlyList<SceneObject> Tabs { get; set; } = [];
+
+    /// <summary>The tab buttons' images, one per tab, in the same order.</summary>
+    public IReadOnlyList<Image> TabBtnImages { get; set; } = [];
+
+    public ButtonFace TabSpriteActive { get; set; } = new(null, Color.White);
+
+    public ButtonFace TabSpriteInactive { get; set; } = new(null, Color.White);
+
+    public string InsufficientCoinsHeading { get; set; } = "";
+
+    public string InsufficientCoinsMsg { get; set; } = "";
+
+    /// <summary>Shown when the device refused to store a purchase (a full disk); nothing was paid.</summary>
+    public string PurchaseNotSavedHeading { get; set; } = "";
+
+    public string PurchaseNotSavedMsg { get; set; } = "";
+
+    /// <summary>Index from 0 of the active tab.</summary>
+    public int SelectedTabIdx { get; private set; }
+
+    protected override void OnStart() => ActivateTab(1);
+
+    /// <summary>Shows the tab with the given number, counted from 1; other numbers change nothing.</summary>
+    public void ActivateTab(int tabNumber)
+    {
+        if (tabNumber < 1 || tabNumber > Tabs.Count) return;
+        for (var i = 0; i < Tabs.Count; i++)
+        {
+            var active = i + 1 == tabNumber;
+            Tabs[i].SetActive(active);
+            if (i < TabBtnImages.Count) (active ? TabSpriteActive : TabSpriteInactive).ApplyTo(TabBtnImages[i]);
+        }
+        SelectedTabIdx = tabNumber - 1;
+    }
+
+    public void Tab_OnClick(int tabNumber)
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        ActivateTab(tabNumber);
+    }
+
+    public void NextBtn_OnClick()
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        ActivateTab(Math.Min(SelectedTabIdx + 2, Tabs.Count));
+    }
+
+    public void PreviousBtn_OnClick()
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        ActivateTab(Math.Max(SelectedTabIdx, 1));
+    }
+
+    public void CloseBtn_OnClick()
+    {
+        AudioManager.Instance?.PlayBtnSound();
+        if (PoolSceneManager.Instance is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
+    }
+
+    /// <summary>
+    /// Tells the player why a purchase did not go through. Only a refusal for want of coins or a
+    /// failed write is news to the player; an owned or unknown item is a stale button and changes nothing.
+    /// </summary>
+    public void ShowPurchaseRefusal(PurchaseResult result, float price, float balance)
+    {
+        switch (result)
+        {
+            case PurchaseResult.NotEnoughCoins:
+                ShowNotice(InsufficientCoinsHeading, InsufficientCoinsMsg + CoinsNeededLine + Formatter.FormatCash(price - balance));
+                break;
+            case PurchaseResult.NotSaved:
+                ShowNotice(PurchaseNotSavedHeading, PurchaseNotSavedMsg);
+                break;
+        }
+    }
+
+    private static void ShowNotice(string heading, string message)
+    {
+        static void Dismiss()
+        {
+            AudioManager.Instance?.PlayBtnSound();
+            PopupManager.Instance?.HidePopup();
+        }
+        // No positive button: the one remaining button sits in the middle.
+        PopupManager.Instance?.ShowPopup(heading, message, "", "Cancel", null, Dismiss, Dismiss);
+    }
+}
