@@ -2,7 +2,6 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Game.Net;
-using Pool.Game.Players;
 
 namespace Pool.Game.Scenes;
 

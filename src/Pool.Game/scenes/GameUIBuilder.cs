@@ -1,11 +1,13 @@
 using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
-using Pool.Engine.UI;
 using Pool.Engine.UI.Animation;
+using Pool.Engine.UI;
+using Pool.Game.Art;
+using Pool.Game.Match;
 using Pool.Game.Players;
 
-namespace Pool.Game.Match;
+namespace Pool.Game.Scenes;
 
 /// <summary>
 /// Builds the match HUD on a canvas of 1920 x 1080: the two player panels across the top with the
@@ -97,7 +99,7 @@ public sealed class GameUIBuilder
             PlainShapes.Ring(textures, 128, 10f, Color.White, new Color(0f, 0f, 0f, 0.5f), name: "timer ring"), Color.White);
         ring.FillKind = FillKind.Radial360;
         ring.FillAmount = 0f;
-        panel.timer = ring.SceneObject.AddComponent<Timer>();
+        panel.timer = ring.SceneObject.AddComponent<Match.Timer>();
         panel.timer.tickSound = TickSound;
         panel.avatarImg = ImageBox(panel.SceneObject, "Avatar", new Vector2(ringX + 14f, 16f), new Vector2(92f, 92f), disc, new Color(0.3f, 0.35f, 0.4f));
         var textX = ringOnLeft ? 136f : 14f;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Pool.Engine.Core;
+using Pool.Game.Art;
+using Pool.Game.Players;
 
-namespace Pool.Game.Players;
+namespace Pool.Game.Scenes;
 
 /// <summary>
 /// The cue and aiming-guideline objects a player makes for its cue, drawn with plain shapes: a
