@@ -9,7 +9,6 @@ using Pool.Game.Tests.Shell;
 namespace Pool.Game.Tests.Lobby;
 
 /// <summary>The real lobby scene of a launched game, its discovery moved onto a free loopback port.</summary>
-[Collection(MatchModeCollection.Name)]
 public class LobbyTests
 {
     private readonly ShellWorld world = new ShellWorld().Launch();

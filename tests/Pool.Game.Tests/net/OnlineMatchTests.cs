@@ -10,7 +10,6 @@ using Pool.Game.Tests.Shell;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>Two launched games that pick "Online" in their main menus and play through the real match service and relay.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class OnlineMatchTests
 {
     /// <summary>One player's game at its main menu, pointed at <paramref name="service"/>.</summary>
