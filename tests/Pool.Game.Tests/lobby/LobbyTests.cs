@@ -25,7 +25,8 @@ public class LobbyTests
         world.StepUntilSettled();
         Assert.Equal("Lobby_LAN", world.Runtime.ActiveSceneName);
         discovery = world.Runtime.FindFirst<NetworkDiscovery_LAN>()!;
-        LanRig.Relisten(discovery);
+        Assert.True(discovery.IsListening, discovery.LastError);
+        Assert.NotEqual(Engine.Net.Discovery.LanDiscovery.DefaultPort, discovery.ListeningPort);
     }
 
     private Runtime Runtime => world.Runtime;
