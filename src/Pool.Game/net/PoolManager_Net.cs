@@ -6,6 +6,7 @@ using Pool.Engine.Net.Discovery;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Profile;
+using Pool.Game.Scenes;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Net;
@@ -26,7 +27,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     public PreGameUI? preGameUI;
 
     /// <summary>Coins the winner of an online match gets; also the prize shown in the HUD.</summary>
-    public float prizePerWin = 50f;
+    public float prizePerWin = NetMatchScene.OnlinePrize;
 
     /// <summary>The mode of the next networked match, this runtime's switch; scene navigation sets it before loading the scene.</summary>
     public bool IsOnline

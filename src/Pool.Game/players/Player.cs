@@ -222,10 +222,7 @@ public abstract class Player : NetworkedComponent
 
     public virtual void UnDimUI() => ui?.UnDimUI();
 
-    public virtual void ResetTimer()
-    {
-        if (ui?.timer?.TimerImage is { } ring) ring.FillAmount = 0f;
-    }
+    public virtual void ResetTimer() => ui?.ResetTimer();
 
     public virtual void StopTimerSound() => ui?.timer?.StopTickSound();
 
