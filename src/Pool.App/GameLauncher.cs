@@ -16,8 +16,6 @@ public static class GameLauncher
     /// <summary>The setting that holds the application's package identifier.</summary>
     public const string PackageIdKey = "PackageId";
 
-    public const string DefaultPackageId = "com.example.eightball";
-
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
         if (options.BotVsBot is { } matches) return new BotMatchRunner(options.Seed).Run(matches, output);
@@ -31,7 +29,7 @@ public static class GameLauncher
     {
         var host = new HeadlessHost(options.Seed);
         host.Platform.HeadlessDevice.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
-        host.Platform.HeadlessDevice.PackageId = store.GetString(PackageIdKey, DefaultPackageId);
+        host.Platform.HeadlessDevice.PackageId = store.GetString(PackageIdKey, IDevice.DefaultPackageId);
         using var painter = OpenPainter(errors);
         if (painter != null) host.Platform.Painter = painter;
         var runtime = host.Runtime;
@@ -55,7 +53,7 @@ public static class GameLauncher
             {
                 Width = options.Width,
                 Height = options.Height,
-                PackageId = store.GetString(PackageIdKey, DefaultPackageId),
+                PackageId = store.GetString(PackageIdKey, IDevice.DefaultPackageId),
             }, errors);
         }
         catch (Exception e) when (e is DisplayUnavailableException or FileNotFoundException or InvalidDataException)
