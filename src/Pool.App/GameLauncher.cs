@@ -6,7 +6,6 @@ using Pool.Game.Scenes;
 using Pool.Game.Shell;
 using Pool.Platform.Desktop;
 using Pool.Platform.Desktop.Art;
-using Pool.Platform.Desktop.Showcase;
 
 namespace Pool.App;
 
@@ -91,7 +90,6 @@ public static class GameLauncher
         runtime.Settings = store;
         if (options.MatchMaker is { } service) runtime.Services.Set(new MatchMakerAddress.CommandLineChoice(service));
         GameScenes.RegisterAll(runtime);
-        ShowcaseScene.Register(runtime);
         if (options.ShowFps) FPSDisplay.ShowOnEveryScene(runtime);
         var scene = options.Scene ?? GameScenes.Boot;
         if (runtime.LoadSceneNow(scene)) return true;
