@@ -43,7 +43,7 @@ public partial class PoolManager : NetworkedComponent
 
     public Table? PoolTable => table;
 
-    public Ball? CueBall => GameManager.GetBall(BallTypes.CUE_BALL);
+    public Ball? CueBall => GameManager.Of(Runtime).GetBall(BallTypes.CUE_BALL);
 
     /// <summary>The object balls in ascending number, ball n at index n − 1, taken from the registry once it holds them.</summary>
     public List<Ball> Balls
@@ -51,8 +51,11 @@ public partial class PoolManager : NetworkedComponent
         get
         {
             if (balls.Count == 0)
-                for (var n = 1; n < GameManager.BallsCount; n++)
-                    if (GameManager.GetBall(n) is { } ball) balls.Add(ball);
+            {
+                var registry = GameManager.Of(Runtime);
+                for (var n = 1; n < registry.BallsCount; n++)
+                    if (registry.GetBall(n) is { } ball) balls.Add(ball);
+            }
             return balls;
         }
     }

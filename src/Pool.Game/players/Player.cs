@@ -109,7 +109,7 @@ public abstract class Player : NetworkedComponent
     public virtual void HandleAvatarUpdate(string avatarId)
     {
         PlayerAvatarId = avatarId;
-        ui?.SetAvatar(PlayerInfo.Instance?.GetAvatar(playerAvatarId)?.AvatarSprite);
+        ui?.SetAvatar(Services.Get<PlayerInfo>()?.GetAvatar(playerAvatarId)?.AvatarSprite);
     }
 
     public virtual void TakeBallInHand(bool behindHeadString)

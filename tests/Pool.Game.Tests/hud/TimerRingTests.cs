@@ -8,12 +8,10 @@ public sealed class TimerRingTests
     [Fact]
     public void The_ring_empties_through_its_colours_ticks_once_in_the_low_band_and_stops_when_the_turn_ends()
     {
-        var scene = new ShotScene(configureHud: hud =>
-        {
-            var clip = Pool.Engine.Core.Runtime.CurrentOrNull!.Platform.Audio.CreateClip("tick", [0f], 44100, 1);
-            hud.player1UI!.timer!.tickSound = clip;
-            hud.player2UI!.timer!.tickSound = clip;
-        });
+        var scene = new ShotScene();
+        var clip = scene.Host.Platform.Audio.CreateClip("tick", [0f], 44100, 1);
+        scene.Hud.player1UI!.timer!.tickSound = clip;
+        scene.Hud.player2UI!.timer!.tickSound = clip;
         scene.Cue1.MaxTimePerMove = 4f;
         scene.Player2.CueController!.MaxTimePerMove = 4f;
         var ring = scene.Hud.player1UI!.timer!;
