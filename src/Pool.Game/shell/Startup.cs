@@ -6,8 +6,9 @@ using Pool.Game.Profile;
 namespace Pool.Game.Shell;
 
 /// <summary>
-/// Decides the first real screen. A player without a stored name gets the starting profile and is
-/// sent to the profile editor to choose a name and a picture; everyone else goes to the main menu.
+/// Decides the first real screen. A player without a stored name gets the starting profile, stored
+/// in one atomic write, and is sent to the profile editor to choose a name and a picture; everyone
+/// else goes to the main menu.
 /// </summary>
 public sealed class Startup : Component
 {
@@ -29,18 +30,16 @@ public sealed class Startup : Component
         // Every service the loader made has finished setting itself up by the end of the frame.
         yield return Wait.EndOfFrame;
         if (PlayerInfo.Instance is not { } info || PoolSceneManager.Instance is not { } scenes) yield break;
+        // Once the first screen is up, the player hears how the profile was opened (recovered, read-only, ...).
+        var notices = Runtime.Services.Get<ProfileNotices>();
+        Action? tell = notices != null ? notices.TellHowTheProfileOpened : null;
         if (info.IsInfoSetup)
         {
-            scenes.LoadScene(scenes.MainMenuSceneName, null);
+            scenes.LoadScene(scenes.MainMenuSceneName, tell);
             yield break;
         }
-        info.PlayerName = "PLAYER " + Random.Range(0, MaxNameNumber + 1).ToString(CultureInfo.InvariantCulture);
-        info.PlayerAvatarId = DefaultAvatarId;
-        info.CoinBalance = InitialCoinBalance;
-        info.AddToOwnedCues(DefaultCueId);
-        info.SelectedCue = DefaultCueId;
-        info.AddToOwnedTables(DefaultTableId);
-        info.SelectedTable = DefaultTableId;
-        scenes.LoadScene(scenes.EditProfileSceneName, null);
+        var name = "PLAYER " + Random.Range(0, MaxNameNumber + 1).ToString(CultureInfo.InvariantCulture);
+        info.CreateProfile(name, DefaultAvatarId, InitialCoinBalance, DefaultCueId, DefaultTableId);
+        scenes.LoadScene(scenes.EditProfileSceneName, tell);
     }
 }

@@ -220,20 +220,32 @@ public class ShopScreenTests
         Assert.False(world.Info.IsTableOwned("red"));
     }
 
-    [Fact]
-    public void APurchaseTheDeviceCannotStore_IsReportedAndCostsNothing()
+    public static TheoryData<StoreProblem, string> RefusedPurchases => new()
+    {
+        { StoreProblem.DiskFull, "The device is full: free some space and try again." },
+        { StoreProblem.ReadOnly, "Your profile is read-only." },
+        { StoreProblem.InUse, "The game is running in another window with this profile: make your changes there." },
+        { StoreProblem.Busy, "Another program is using your profile file: close it and try again." },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPurchases))]
+    public void APurchaseTheDeviceCannotStore_CostsNothing_AndThePopupNamesTheRealCause(StoreProblem problem, string cause)
     {
         var store = new MemorySettingsStore();
         var failing = new ScreenWorld(store);
         failing.Info.CoinBalance = 500f;
         failing.Open(ShopScene.Name);
-        store.FailWrites = "disk full";
+        store.FailWrites = problem;
 
-        failing.Find<CuesShopUI>().BuyCue("pro");
+        failing.Press(failing.Find<CuesShopUI>().CueUIHandlers.Single(r => r.CueId == "pro").BuyBtn!);
 
         Assert.Equal(500f, failing.Info.CoinBalance);
         Assert.False(failing.Info.IsCueOwned("pro"));
-        Assert.Equal(ShopScene.PurchaseNotSavedHeading, failing.Popup!.HeadingTxt!.Text);
+        var drawn = Shell.Drawn.TextsAfter(failing.Host, frames: 20);
+        Assert.Contains("Purchase not saved", drawn);
+        Assert.Contains("The game could not save your purchase, so nothing was paid. " + cause, drawn);
+        Assert.Equal(500f, store.GetFloat(Prefs.k_coinBalance));
     }
 
     [Fact]
