@@ -22,7 +22,7 @@ public sealed class ProfileNotices : Component
     /// <summary>The notices waiting for the player, the one on screen first.</summary>
     public IReadOnlyCollection<PopupText> Pending => pending;
 
-    protected override void OnCreated() => Runtime.Services.TryAdd(this);
+    protected override void OnCreated() => Services.TryAdd(this);
 
     protected override void OnEnabled()
     {
@@ -37,7 +37,7 @@ public sealed class ProfileNotices : Component
         watched = null;
     }
 
-    protected override void OnDestroyed() => Runtime.Services.Remove(this);
+    protected override void OnDestroyed() => Services.Remove(this);
 
     protected override void OnFrame() => TryShow();
 
@@ -47,7 +47,7 @@ public sealed class ProfileNotices : Component
         if (ForCondition(Runtime.Settings.Condition) is { } notice) Enqueue(notice);
     }
 
-    private bool IsService => ReferenceEquals(Runtime.Services.Get<ProfileNotices>(), this);
+    private bool IsService => ReferenceEquals(Services.Get<ProfileNotices>(), this);
 
     private void OnWriteFailed(WriteFailure failure)
     {
@@ -91,11 +91,11 @@ public sealed class ProfileNotices : Component
 
     private void TryShow()
     {
-        if (pending.Count == 0 || Runtime.Services.Get<PopupManager>() is not { } popups) return;
+        if (pending.Count == 0 || Services.Get<PopupManager>() is not { } popups) return;
         // Ours is up, or was replaced or removed with its scene: it is shown again once the screen is free.
         if (showing && popups.Popup != null) return;
         showing = false;
-        if (popups.Popup != null || Runtime.Services.Get<PoolSceneManager>()?.Fader is { ActiveSelf: true }) return;
+        if (popups.Popup != null || Services.Get<PoolSceneManager>()?.Fader is { ActiveSelf: true }) return;
         var notice = pending.Peek();
         popups.ShowPopup(notice.Heading, notice.Message, Texts.OkBtnTxt, "", Acknowledge, null, Acknowledge);
         showing = popups.Popup != null;
@@ -103,9 +103,9 @@ public sealed class ProfileNotices : Component
 
     private void Acknowledge()
     {
-        Runtime.Services.Get<AudioManager>()?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         if (pending.Count > 0) pending.Dequeue();
-        Runtime.Services.Get<PopupManager>()?.HidePopup();
+        Services.Get<PopupManager>()?.HidePopup();
         showing = false;
     }
 }

@@ -29,9 +29,9 @@ public sealed class Startup : Component
     {
         // Every service the loader made has finished setting itself up by the end of the frame.
         yield return Wait.EndOfFrame;
-        if (PlayerInfo.Instance is not { } info || PoolSceneManager.Instance is not { } scenes) yield break;
+        if (Services.Get<PlayerInfo>() is not { } info || Services.Get<PoolSceneManager>() is not { } scenes) yield break;
         // Once the first screen is up, the player hears how the profile was opened (recovered, read-only, ...).
-        var notices = Runtime.Services.Get<ProfileNotices>();
+        var notices = Services.Get<ProfileNotices>();
         Action? tell = notices != null ? notices.TellHowTheProfileOpened : null;
         if (info.IsInfoSetup)
         {
