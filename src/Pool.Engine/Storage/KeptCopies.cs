@@ -53,7 +53,16 @@ internal static class KeptCopies
         var copies = Of(path);
         if (!journalHolds && copies.Count == 0) return null;
 
-        var movedAside = journalHolds ? MoveAside(path) : null;
+        string? movedAside = null;
+        try
+        {
+            if (journalHolds) movedAside = MoveAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Opening the empty file here would wipe the journal: better not to open it at all.
+            throw new SettingsUnavailableException(StoreProblem.ReadOnly, e.Message);
+        }
         foreach (var copy in copies)
             if (TryRestore(copy, path)) return new StoreCondition(StoreState.Restored, path, KeptAt: copy);
         return new StoreCondition(StoreState.Recovered, path, KeptAt: movedAside ?? copies[0]);

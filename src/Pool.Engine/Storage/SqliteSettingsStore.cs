@@ -86,7 +86,7 @@ public sealed class SqliteSettingsStore : SettingsStoreBase, IDisposable
     /// an unchanging file.
     /// </summary>
     /// <exception cref="SettingsUnavailableException">The file cannot be read, or is damaged and cannot be moved from here.</exception>
-    public static SqliteSettingsStore OpenReadOnly(string path, StoreProblem problem, string detail = "")
+    internal static SqliteSettingsStore OpenReadOnly(string path, StoreProblem problem, string detail = "")
     {
         var condition = new StoreCondition(StoreState.ReadOnly, path, problem, Detail: detail);
         // Another program's lock blocks reading as much as writing; waiting twice tells nothing new.

@@ -16,11 +16,9 @@ public sealed class ProfileNotices : Component
     private readonly Queue<PopupText> pending = new();
     private ISettingsStore? watched;
     private bool showing;
+    private bool held;
 
     public ProfileNoticeTexts Texts { get; set; } = new();
-
-    /// <summary>The notices waiting for the player, the one on screen first.</summary>
-    public IReadOnlyCollection<PopupText> Pending => pending;
 
     protected override void OnCreated() => Services.TryAdd(this);
 
@@ -37,14 +35,23 @@ public sealed class ProfileNotices : Component
         watched = null;
     }
 
+    /// <summary>The word about how the profile was opened comes first, when there is any.</summary>
+    protected override void OnStart()
+    {
+        if (IsService && ForCondition(Runtime.Settings.Condition) is { } notice) Enqueue(notice);
+    }
+
     protected override void OnDestroyed() => Services.Remove(this);
 
     protected override void OnFrame() => TryShow();
 
-    /// <summary>Queues the word about how the profile was opened, when there is any; start-up calls it once the first screen is up.</summary>
-    public void TellHowTheProfileOpened()
+    /// <summary>Keeps every notice back until <see cref="Release"/>: start-up holds them while it picks the first screen.</summary>
+    public void Hold() => held = true;
+
+    public void Release()
     {
-        if (ForCondition(Runtime.Settings.Condition) is { } notice) Enqueue(notice);
+        held = false;
+        TryShow();
     }
 
     private bool IsService => ReferenceEquals(Services.Get<ProfileNotices>(), this);
@@ -91,7 +98,7 @@ public sealed class ProfileNotices : Component
 
     private void TryShow()
     {
-        if (pending.Count == 0 || Services.Get<PopupManager>() is not { } popups) return;
+        if (held || pending.Count == 0 || Services.Get<PopupManager>() is not { } popups) return;
         // Ours is up, or was replaced or removed with its scene: it is shown again once the screen is free.
         if (showing && popups.Popup != null) return;
         showing = false;

@@ -23,23 +23,28 @@ public sealed class Startup : Component
 
     public string DefaultTableId { get; set; } = "";
 
+    /// <summary>The profile's notices (how it was opened, what was not saved) wait for the first real screen.</summary>
+    protected override void OnCreated() => Services.Get<ProfileNotices>()?.Hold();
+
     protected override void OnStart() => StartRoutine(StartupCo());
 
     private IEnumerator StartupCo()
     {
         // Every service the loader made has finished setting itself up by the end of the frame.
         yield return Wait.EndOfFrame;
-        if (Services.Get<PlayerInfo>() is not { } info || Services.Get<PoolSceneManager>() is not { } scenes) yield break;
-        // Once the first screen is up, the player hears how the profile was opened (recovered, read-only, ...).
-        var notices = Services.Get<ProfileNotices>();
-        Action? tell = notices != null ? notices.TellHowTheProfileOpened : null;
+        Action? release = Services.Get<ProfileNotices>() is { } notices ? notices.Release : null;
+        if (Services.Get<PlayerInfo>() is not { } info || Services.Get<PoolSceneManager>() is not { } scenes)
+        {
+            release?.Invoke();
+            yield break;
+        }
         if (info.IsInfoSetup)
         {
-            scenes.LoadScene(scenes.MainMenuSceneName, tell);
+            scenes.LoadScene(scenes.MainMenuSceneName, release);
             yield break;
         }
         var name = "PLAYER " + Random.Range(0, MaxNameNumber + 1).ToString(CultureInfo.InvariantCulture);
         info.CreateProfile(name, DefaultAvatarId, InitialCoinBalance, DefaultCueId, DefaultTableId);
-        scenes.LoadScene(scenes.EditProfileSceneName, tell);
+        scenes.LoadScene(scenes.EditProfileSceneName, release);
     }
 }
