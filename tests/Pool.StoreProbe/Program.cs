@@ -3,7 +3,8 @@ using Pool.Engine.Storage;
 
 // A second process for the settings-store tests:
 //   read FILE KEY | write FILE KEY INT      one value of a store file, no profile lock
-//   shop DIR                                opens the profile as the game does and buys until killed
+//   shop DIR                                opens the profile as the game does and buys until killed,
+//                                           printing how many batches it has stored so far after each one
 //   hold DIR                                opens the profile as the game does, prints how, then on each
 //                                           line of input tries a write and prints whether it was saved
 if (args.Length < 2) return 2;
@@ -34,7 +35,7 @@ switch (args[0])
 static int Shop(ISettingsStore store)
 {
     Console.WriteLine("ready " + store.Condition.State);
-    while (true)
+    for (var stored = 1; ; stored++)
     {
         var coins = store.GetFloat(ProbeShop.CoinsKey);
         var next = Enumerable.Range(0, ProbeShop.Items).FirstOrDefault(i => store.GetInt(ProbeShop.OwnKey(i)) != 1, -1);
@@ -50,6 +51,7 @@ static int Shop(ISettingsStore store)
                 for (var i = 0; i < ProbeShop.Items; i++) b.SetInt(ProbeShop.OwnKey(i), 0);
             });
         if (!bought) return 1;
+        Console.WriteLine(stored.ToString(CultureInfo.InvariantCulture));
     }
 }
 

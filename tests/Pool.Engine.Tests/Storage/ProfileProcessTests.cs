@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Pool.Engine.Storage;
 
@@ -9,7 +10,8 @@ public class ProfileProcessTests
     private const int Kills = 36;
 
     /// <summary>
-    /// A shopping process is killed hard again and again at random moments. After every kill the
+    /// A shopping process is killed hard again and again at random moments (it buys one item per
+    /// batch, and sells all 200 back in one batch when it owns them all). After every kill the
     /// profile opens as the owner's (the dead process held no claim), passes the integrity check,
     /// holds only whole flags, and its coins plus the prices of what it owns never change.
     /// </summary>
@@ -21,12 +23,16 @@ public class ProfileProcessTests
         using (var store = (SqliteSettingsStore)SettingsStoreFactory.Open(dir.Path)) store.SetFloat(ProbeShop.CoinsKey, initial);
 
         var random = new Random(20);
-        var purchasesSeen = 0;
+        var (ownedBefore, sellBacks) = (0, 0);
         for (var kill = 0; kill < Kills; kill++)
         {
             using var shop = StoreProbe.Start("shop", dir.Path);
             Assert.Equal("ready Ready", StoreProbe.ReadLine(shop));
-            Thread.Sleep(random.Next(5, 120));
+            // Killed once it has stored a random number of batches, somewhere in the ones that follow.
+            var target = random.Next(1, 40);
+            int stored;
+            do stored = int.Parse(StoreProbe.ReadLine(shop), CultureInfo.InvariantCulture);
+            while (stored < target);
             shop.Kill(entireProcessTree: true);
             Assert.True(shop.WaitForExit(30_000));
 
@@ -38,9 +44,12 @@ public class ProfileProcessTests
             Assert.All(flags, f => Assert.True(f is 0 or 1 or -1, $"flag {f}"));
             var owned = Enumerable.Range(0, ProbeShop.Items).Where(i => flags[i] == 1).Sum(ProbeShop.Price);
             Assert.Equal(initial, store.GetFloat(ProbeShop.CoinsKey) + owned);
-            purchasesSeen += flags.Count(f => f == 1);
+            var ownedNow = flags.Count(f => f == 1);
+            if (ownedNow < ownedBefore) sellBacks++;
+            ownedBefore = ownedNow;
         }
-        Assert.True(purchasesSeen > Kills, "the shop should have bought things between the kills");
+        // The kills fell among single purchases and among the big batches that sell everything back.
+        Assert.True(sellBacks > 0, "the shop never got round to selling back");
     }
 
     [Fact]

@@ -29,6 +29,7 @@ internal sealed class ScreenWorld
         Runtime.Instantiate(SceneManagerTemplate.Create());
         Runtime.Instantiate(AudioManagerTemplate.Create(profile.Host.Platform.Audio));
         GameScenes.RegisterAll(Runtime);
+        Lobby.LanRig.LobbyOnAPortOfItsOwn(Runtime);
         Runtime.Scenes.Register(MainMenu, static _ => { });
     }
 
