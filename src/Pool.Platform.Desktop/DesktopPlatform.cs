@@ -27,6 +27,7 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
     private readonly IAudioDevice audio;
     private readonly SkiaPainter painter;
     private bool disposed;
+    private bool toggleHeld;
 
     private DesktopPlatform(DesktopOptions options, TextWriter? notices)
     {
@@ -41,6 +42,7 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened: the display has no usable graphics driver.");
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowEvents.Listen();
         Raylib.SetTargetFPS(options.VSync ? 60 : 0);
         SetIcon();
         textures = new RaylibTextures();
@@ -91,9 +93,12 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
 
     public void PollInput(InputFrame frame)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
         input.Read(frame, Raylib.GetScreenHeight());
+        var alt = frame.KeysDown.Contains(Key.LeftAlt) || frame.KeysDown.Contains(Key.RightAlt);
+        var toggle = frame.KeysPressed.Contains(Key.F11) || (alt && frame.KeysPressed.Contains(Key.Enter));
+        // A held key repeats: only the press that starts it switches.
+        if (toggle && !toggleHeld) Raylib.ToggleBorderlessWindowed();
+        toggleHeld = frame.KeysDown.Contains(Key.F11) || (alt && frame.KeysDown.Contains(Key.Enter));
     }
 
     public void Present(DrawList frame)
@@ -148,6 +153,7 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
             real.Dispose();
             Raylib.CloseAudioDevice();
         }
+        WindowEvents.Stop();
         Raylib.CloseWindow();
         shaper.Dispose();
         fonts.Dispose();
