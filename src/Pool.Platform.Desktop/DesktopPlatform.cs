@@ -26,6 +26,7 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
     private readonly DesktopInput input = new();
     private readonly IAudioDevice audio;
     private readonly SkiaPainter painter;
+    private readonly DesktopDisplay display;
     private bool disposed;
     private bool toggleHeld;
 
@@ -43,7 +44,8 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
             throw new DisplayUnavailableException("The window could not be opened: the display has no usable graphics driver.");
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowEvents.Listen();
-        Raylib.SetTargetFPS(options.VSync ? 60 : 0);
+        Raylib.SetTargetFPS(DesktopDisplay.FrameCap(options.VSync));
+        display = new DesktopDisplay(options.VSync);
         SetIcon();
         textures = new RaylibTextures();
         renderer = new FrameRenderer(textures, shaper);
@@ -79,6 +81,8 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
 
     public IPainter Painter => painter;
 
+    public IDisplay Display => display;
+
     /// <summary>When set, the next drawn frame is read back into <see cref="CapturedFrame"/>.</summary>
     public bool CaptureNextFrame { get; set; }
 
@@ -97,7 +101,7 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
         var alt = frame.KeysDown.Contains(Key.LeftAlt) || frame.KeysDown.Contains(Key.RightAlt);
         var toggle = frame.KeysPressed.Contains(Key.F11) || (alt && frame.KeysPressed.Contains(Key.Enter));
         // A held key repeats: only the press that starts it switches.
-        if (toggle && !toggleHeld) Raylib.ToggleBorderlessWindowed();
+        if (toggle && !toggleHeld) display.FullScreen = !display.FullScreen;
         toggleHeld = frame.KeysDown.Contains(Key.F11) || (alt && frame.KeysDown.Contains(Key.Enter));
     }
 

@@ -39,6 +39,10 @@ public sealed class HeadlessPlatform : IPlatform
 
     public IDevice Device => HeadlessDevice;
 
+    public HeadlessDisplay HeadlessDisplay { get; } = new();
+
+    public IDisplay Display => HeadlessDisplay;
+
     public int PresentedFrames { get; private set; }
 
     public Vector2? HoverPosition { get; set; }

@@ -39,6 +39,12 @@ public sealed class InputState
     public bool WasKeyReleased(Key key) => released.Contains(key);
 
     /// <summary>
+    /// Pressed this frame and not an auto-repeat: the key was up the frame before, or let go and
+    /// pressed again within this one. A key held down across a scene change does not count again.
+    /// </summary>
+    public bool WasKeyPressedAnew(Key key) => WasKeyPressed(key) && (!previousDown.Contains(key) || released.Contains(key));
+
+    /// <summary>
     /// Takes this frame's press of <paramref name="key"/>: true for the first caller only, and later
     /// readers no longer see it pressed. Where several things answer one key (Esc leaves a text field,
     /// closes a popup, goes back), the first that takes it is the only one that acts.

@@ -1,3 +1,4 @@
+using Pool.Game.L10n;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Net;
@@ -80,8 +81,8 @@ public sealed class LostConnectionTests
         Assert.True(match.StepUntil(() => Popup(match.Host) != null), "No notice was shown.");
 
         var popup = Popup(match.Host)!;
-        Assert.Equal(CustomNetworkManager.DisconnectHeading, popup.HeadingTxt!.Text);
-        Assert.Equal(CustomNetworkManager.DisconnectMessage, popup.MsgTxt!.Text);
+        Assert.Equal(Texts.Disconnected.English, popup.HeadingTxt!.Text);
+        Assert.Equal(Texts.DisconnectedMessage.English, popup.MsgTxt!.Text);
         Assert.Equal("OK", popup.PositiveBtnTxt!.Text);
         Assert.False(popup.NegativeBtn!.SceneObject.ActiveSelf);
 
