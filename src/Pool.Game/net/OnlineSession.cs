@@ -27,7 +27,7 @@ public static class OnlineSession
             Fail(NoSessionMsg);
             return;
         }
-        var transport = new RelayedTransport(match, (int)(session.disconnectTimeout * 1000f));
+        var transport = new RelayedTransport(match, (int)(session.disconnectTimeout * 1000f), (int)(session.hostWaitTimeout * 1000f));
         var started = match.IsHost ? session.StartHost(transport) : session.StartClient(transport);
         if (!started) Fail(session.LastError);
     }
