@@ -89,12 +89,17 @@ internal sealed class NetMatch
 
     public InMemoryTransport? ClientTransport { get; private set; }
 
-    /// <summary>Both sessions up, both players ready and the break given to the host's player.</summary>
-    public NetMatch Started()
+    /// <summary>
+    /// Both sessions up, both players ready and the break given to the host's player. With
+    /// <paramref name="relayWord"/>, each device learns of a lost connection in those words, as it
+    /// would from a relay.
+    /// </summary>
+    public NetMatch Started(DisconnectReason? relayWord = null)
     {
-        Host.In(() => Assert.True(Host.Manager.StartHost(Network.CreateHost()), Host.Manager.LastError));
+        ITransport Wrapped(ITransport transport) => relayWord is { } word ? new RelayWord(transport, word) : transport;
+        Host.In(() => Assert.True(Host.Manager.StartHost(Wrapped(Network.CreateHost())), Host.Manager.LastError));
         ClientTransport = Network.CreateClient();
-        Client.In(() => Assert.True(Client.Manager.StartClient(ClientTransport), Client.Manager.LastError));
+        Client.In(() => Assert.True(Client.Manager.StartClient(Wrapped(ClientTransport)), Client.Manager.LastError));
         Assert.True(StepUntil(() => Client.Match.TurnCount == 1 && Host.Own?.CueController?.IsActive == true), "The break was never given: " + string.Join(" | ", Log));
         return this;
     }
@@ -116,22 +121,6 @@ internal sealed class NetMatch
         {
             if (condition()) return true;
             Step();
-        }
-        return condition();
-    }
-
-    /// <summary>
-    /// Steps until <paramref name="condition"/> holds or <paramref name="seconds"/> of wall-clock
-    /// time have gone by, for waits on the web probe's answer, which arrives off the frame loop.
-    /// </summary>
-    public bool StepUntilAnswered(Func<bool> condition, double seconds = 10)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            if (condition()) return true;
-            Step();
-            Thread.Sleep(1);
         }
         return condition();
     }
