@@ -25,10 +25,13 @@ public static class Poll
     }
 
     public static Task<bool> TransportsUntilAsync(Func<bool> condition, params (ITransport Transport, RecordingListener Listener)[] ends) =>
+        TransportsUntilAsync(condition, Limit, ends);
+
+    public static Task<bool> TransportsUntilAsync(Func<bool> condition, TimeSpan limit, params (ITransport Transport, RecordingListener Listener)[] ends) =>
         UntilAsync(condition, () =>
         {
             foreach (var (transport, listener) in ends) transport.Poll(listener);
-        });
+        }, limit);
 
     /// <summary>Steps the headless game until the condition holds, giving the background requests time to land.</summary>
     public static Task<bool> FramesUntilAsync(HeadlessHost host, Func<bool> condition) => UntilAsync(condition, () => host.Step());
