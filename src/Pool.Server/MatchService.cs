@@ -82,7 +82,8 @@ public static partial class MatchService
             http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             await http.Response.WriteAsJsonAsync(MatchReply.Failed(InternalError), MatchMakingRoutes.Json);
         }));
-        app.UseForwardedHeaders();
+        // With no proxy named the header is not read at all: the middleware would believe any sender.
+        if (trusted.Count > 0) app.UseForwardedHeaders();
         app.UseRateLimiter();
         app.MapPrometheusScrapingEndpoint(MetricsRoute);
         MatchMakingEndpoints.Map(app);
