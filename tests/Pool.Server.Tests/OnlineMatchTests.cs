@@ -331,7 +331,7 @@ public sealed class OnlineMatchTests
     [Fact]
     public async Task A_seat_that_goes_silent_ends_its_match_and_the_other_seat_is_told()
     {
-        await using var service = await TestService.StartAsync(null, "--Pool:RelayDisconnectTimeoutMs", "1000");
+        await using var service = await TestService.StartAsync(null, "--Pool:RelayDisconnectTimeoutMs", "2500");
         var hostSeat = (await service.CreateAsync()).Match!;
         var clientSeat = (await service.JoinAsync(hostSeat.NetworkId)).Match!;
 

@@ -7,6 +7,7 @@ using Pool.Server.Tests.Support;
 namespace Pool.Server.Tests;
 
 /// <summary>What an operator relies on: the metrics endpoint, and request limits that see through trusted proxies only.</summary>
+[Collection(MetricsCollection.Name)]
 public sealed partial class OperationsTests
 {
     [Fact]

@@ -11,8 +11,9 @@ namespace Pool.Server.Tests;
 /// </summary>
 public sealed class SeatVerdictTests
 {
-    /// <summary>Above the session library's one-second ping, so a quiet but healthy link never times out.</summary>
-    private const int DisconnectMs = 2000;
+    /// <summary>Well above the session library's one ping a second, so a quiet but healthy link never times out, at the seats or at the relay.</summary>
+    private const int DisconnectMs = 3000;
+    private const string RelayDisconnectMs = "2500";
 
     private static async Task<((RelayedTransport T, RecordingListener L) Host, (RelayedTransport T, RecordingListener L) Client)> ConnectAsync(MatchInfo host, MatchInfo client)
     {
@@ -27,7 +28,7 @@ public sealed class SeatVerdictTests
     [InlineData(false)]
     public async Task When_one_seat_drops_off_the_network_only_the_other_hears_that_it_left(bool hostCut)
     {
-        await using var service = await TestService.StartAsync(null, "--Pool:RelayDisconnectTimeoutMs", "1000");
+        await using var service = await TestService.StartAsync(null, "--Pool:RelayDisconnectTimeoutMs", RelayDisconnectMs);
         var created = (await service.CreateAsync()).Match!;
         var joined = (await service.JoinAsync(created.NetworkId)).Match!;
         using var proxy = new UdpProxy(hostCut ? created : joined);

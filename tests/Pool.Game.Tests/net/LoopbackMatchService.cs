@@ -23,7 +23,7 @@ internal sealed class LoopbackMatchService : IAsyncDisposable
 
     public Uri Address { get; }
 
-    /// <param name="settings">Further service settings, e.g. "--Pool:RelayDisconnectTimeoutMs", "1000".</param>
+    /// <param name="settings">Further service settings, e.g. "--Pool:RelayDisconnectTimeoutMs", "2500".</param>
     public static async Task<LoopbackMatchService> StartAsync(params string[] settings)
     {
         var app = MatchService.Build(

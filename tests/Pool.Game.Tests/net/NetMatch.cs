@@ -27,17 +27,15 @@ internal sealed class NetDevice
         GameScenes.RegisterAll(Runtime);
         foreach (var name in new[] { "MainMenu", "Lobby_LAN" })
             if (!Runtime.Scenes.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
-        Runtime.MakeCurrent();
+        MatchModes.Of(Runtime).isOnline = online;
         Runtime.LoadSceneNow(NetMatchScene.Name);
-        // Other tests flip the game-wide mode switch at any time; this match keeps its own.
-        Match.Online = online;
     }
 
     public HeadlessHost Host { get; } = new();
 
     public Runtime Runtime => Host.Runtime;
 
-    public CustomNetworkManager Manager => In(() => CustomNetworkManager.Instance!);
+    public CustomNetworkManager Manager => (CustomNetworkManager)Runtime.Services.Get<Pool.Engine.Net.SessionManager>()!;
 
     public PoolManager_Net Match => Runtime.FindFirst<PoolManager_Net>()!;
 
@@ -47,21 +45,9 @@ internal sealed class NetDevice
 
     public Player_Net? Opponent => Players.FirstOrDefault(static p => !p.IsLocalPlayer);
 
-    public float Coins => In(() => PlayerInfo.Instance!.CoinBalance);
+    public float Coins => Runtime.Services.Get<PlayerInfo>()!.CoinBalance;
 
     public Ball? Ball(int number) => Runtime.FindAll<Ball_Net>().FirstOrDefault(b => b.ballNumber == number);
-
-    public T In<T>(Func<T> read)
-    {
-        Runtime.MakeCurrent();
-        return read();
-    }
-
-    public void In(Action act)
-    {
-        Runtime.MakeCurrent();
-        act();
-    }
 }
 
 /// <summary>A host device and a client device over an in-memory network, stepped alternately.</summary>
@@ -97,9 +83,9 @@ internal sealed class NetMatch
     public NetMatch Started(DisconnectReason? relayWord = null)
     {
         ITransport Wrapped(ITransport transport) => relayWord is { } word ? new RelayWord(transport, word) : transport;
-        Host.In(() => Assert.True(Host.Manager.StartHost(Wrapped(Network.CreateHost())), Host.Manager.LastError));
+        Assert.True(Host.Manager.StartHost(Wrapped(Network.CreateHost())), Host.Manager.LastError);
         ClientTransport = Network.CreateClient();
-        Client.In(() => Assert.True(Client.Manager.StartClient(Wrapped(ClientTransport)), Client.Manager.LastError));
+        Assert.True(Client.Manager.StartClient(Wrapped(ClientTransport)), Client.Manager.LastError);
         Assert.True(StepUntil(() => Client.Match.TurnCount == 1 && Host.Own?.CueController?.IsActive == true), "The break was never given: " + string.Join(" | ", Log));
         return this;
     }
@@ -108,9 +94,7 @@ internal sealed class NetMatch
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.Runtime.MakeCurrent();
             Host.Host.Step();
-            Client.Runtime.MakeCurrent();
             Client.Host.Step();
         }
     }
@@ -134,11 +118,11 @@ internal sealed class NetMatch
     }
 
     /// <summary>The mover's device shoots straight along its cue at <paramref name="speed"/>, as a released slider would.</summary>
-    public static void Shoot(NetDevice device, Vector3 direction, float speed) => device.In(() =>
+    public static void Shoot(NetDevice device, Vector3 direction, float speed)
     {
         var player = device.Own!;
         player.EndBallInHand();
         player.CueController!.HitCueBall(Vector3.Normalize(direction) * speed, Vector3.Zero);
         player.EndTurn(false);
-    });
+    }
 }

@@ -15,9 +15,13 @@ namespace Pool.Game.Tests.Net;
 [Collection(Shell.MatchModeCollection.Name)]
 public sealed class OnlineMatchTests
 {
-    /// <summary>The relay gives up on a silent seat after a second, and the games on the other side after two.</summary>
-    private static readonly string[] quickRelay = ["--Pool:RelayDisconnectTimeoutMs", "1000"];
-    private const float QuickDisconnect = 2f;
+    /// <summary>
+    /// The relay gives up on a silent seat after 2.5 s and the games on their other side after 3 s:
+    /// quicker than in play, yet well above the session's one ping a second, so an idle seat is not
+    /// taken for a silent one.
+    /// </summary>
+    private static readonly string[] quickRelay = ["--Pool:RelayDisconnectTimeoutMs", "2500"];
+    private const float QuickDisconnect = 3f;
 
     /// <summary>One player's game at its main menu, pointed at <paramref name="service"/>, optionally through <paramref name="middle"/>.</summary>
     private static ShellWorld Device(string name, string avatarId, LoopbackMatchService service, ServiceInTheMiddle? middle = null)
@@ -29,17 +33,10 @@ public sealed class OnlineMatchTests
             w.SetString(Prefs.k_playerAvatarId, avatarId);
         });
         var world = new ShellWorld(store).Launch();
-        world.Runtime.MakeCurrent();
         world.Runtime.Services.Set(new MatchMakerAddress.CommandLineChoice(service.Address));
-        if (middle != null) GameFinder.Instance!.MatchMakerFactory = () => new MatchMakerClient(service.Address, handler: middle);
-        SessionManager.Instance!.disconnectTimeout = QuickDisconnect;
+        if (middle != null) world.Runtime.Services.Get<GameFinder>()!.MatchMakerFactory = () => new MatchMakerClient(service.Address, handler: middle);
+        Session(world).disconnectTimeout = QuickDisconnect;
         return world;
-    }
-
-    private static T In<T>(ShellWorld world, Func<T> read)
-    {
-        world.Runtime.MakeCurrent();
-        return read();
     }
 
     /// <summary>Steps every game in turn, giving the service and relay threads a moment, until <paramref name="done"/> holds.</summary>
@@ -48,25 +45,21 @@ public sealed class OnlineMatchTests
         var clock = Stopwatch.StartNew();
         while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
-            foreach (var world in worlds)
-            {
-                world.Runtime.MakeCurrent();
-                world.Host.Step();
-            }
+            foreach (var world in worlds) world.Host.Step();
             Thread.Sleep(1);
         }
         return done();
     }
 
-    private static PoolManager_Net? Match(ShellWorld world) => In(world, () => world.Runtime.FindFirst<PoolManager_Net>());
+    private static PoolManager_Net? Match(ShellWorld world) => world.Runtime.FindFirst<PoolManager_Net>();
 
-    private static Player_Net? Own(ShellWorld world) => In(world, () => world.Runtime.FindAll<Player_Net>().FirstOrDefault(p => p.IsLocalPlayer));
+    private static Player_Net? Own(ShellWorld world) => world.Runtime.FindAll<Player_Net>().FirstOrDefault(p => p.IsLocalPlayer);
 
-    private static SessionManager Session(ShellWorld world) => In(world, () => SessionManager.Instance!);
+    private static SessionManager Session(ShellWorld world) => world.Runtime.Services.Get<SessionManager>()!;
 
-    private static PopupHandler? Popup(ShellWorld world) => In(world, () => PopupManager.Instance?.PopupHandler);
+    private static PopupHandler? Popup(ShellWorld world) => world.Runtime.Services.Get<PopupManager>()?.PopupHandler;
 
-    private static float Coins(ShellWorld world) => In(world, () => PlayerInfo.Instance!.CoinBalance);
+    private static float Coins(ShellWorld world) => world.Runtime.Services.Get<PlayerInfo>()!.CoinBalance;
 
     /// <summary>The first device hosts, the second joins once the first is offered, and the host's break has been played.</summary>
     private static async Task AfterTheBreakAsync(LoopbackMatchService service, ShellWorld host, ShellWorld client)
@@ -90,13 +83,9 @@ public sealed class OnlineMatchTests
 
         var breaker = Own(host)!;
         var from = Match(host)!.CueBall!.Transform.Position;
-        In(host, () =>
-        {
-            breaker.EndBallInHand();
-            breaker.CueController!.HitCueBall(Vector3.Normalize(Match(host)!.table!.FootSpot.Position - from) * 60f, Vector3.Zero);
-            breaker.EndTurn(false);
-            return 0;
-        });
+        breaker.EndBallInHand();
+        breaker.CueController!.HitCueBall(Vector3.Normalize(Match(host)!.table!.FootSpot.Position - from) * 60f, Vector3.Zero);
+        breaker.EndTurn(false);
         Assert.True(StepUntil(() => Match(client)!.TurnCount == 2 && Match(host)!.IsBreakDone, host, client), "The turn after the break never reached the client.");
     }
 
@@ -105,7 +94,7 @@ public sealed class OnlineMatchTests
         foreach (var world in worlds)
         {
             var session = Session(world);
-            if (session.IsClientActive) In(world, () => { session.StopHost(); return 0; });
+            if (session.IsClientActive) session.StopHost();
         }
     }
 
@@ -134,8 +123,8 @@ public sealed class OnlineMatchTests
             for (var n = 0; n <= 15; n++)
             {
                 var number = n;
-                var onHost = In(host, () => host.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position);
-                var onClient = In(client, () => client.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position);
+                var onHost = host.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position;
+                var onClient = client.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position;
                 Assert.True(Vector3.Distance(onHost, onClient) < 0.05f, $"Ball {n} lies at {onHost} on the host and at {onClient} on the client.");
             }
             Assert.Contains(client.Host.Platform.SilentAudio.Played, p => p.StartsWith("rail thud", StringComparison.Ordinal));
@@ -210,7 +199,7 @@ public sealed class OnlineMatchTests
         var ghost = await service.GhostAsync();
         // The list names a match whose host has not reached the relay, as a stale list might.
         var joiner = Device("JOINER", "avatar_moon", service, new ServiceInTheMiddle { OnList = l => l with { Matches = [ghost] } });
-        In(joiner, () => SessionManager.Instance!.hostWaitTimeout = 1f);
+        Session(joiner).hostWaitTimeout = 1f;
         try
         {
             joiner.Host.Press(joiner.Button("Online"));
@@ -219,7 +208,7 @@ public sealed class OnlineMatchTests
             Assert.Equal((OnlineSession.Heading, RelayedTransport.HostDidNotCome), (popup.HeadingTxt!.Text, popup.MsgTxt!.Text));
             Assert.False(Match(joiner)!.IsGameConcluded);
 
-            In(joiner, () => { popup.PositiveBtn!.Clicked.Invoke(); return 0; });
+            popup.PositiveBtn!.Clicked.Invoke();
             Assert.True(StepUntil(() => joiner.Runtime.ActiveSceneName == "MainMenu" && joiner.IsSettled, joiner), "OK did not lead back to the main menu.");
             Assert.False(Session(joiner).IsClientActive);
         }
