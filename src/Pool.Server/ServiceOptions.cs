@@ -49,10 +49,14 @@ public sealed class ServiceOptions
 
     public double RequestWindowSeconds { get; set; } = 10;
 
-    /// <summary>What one seat may send through the relay: a steady rate and a burst on top of it.</summary>
-    public int RelayBytesPerSecondPerSeat { get; set; } = 32 * 1024;
+    /// <summary>
+    /// What one seat may send through the relay: a steady rate and a burst on top of it. A match's
+    /// host sends about 1.9 KB/s on average and 5 KB in its busiest second (the break), its client
+    /// under 0.4 KB in any second; the defaults are over three times that peak.
+    /// </summary>
+    public int RelayBytesPerSecondPerSeat { get; set; } = 16 * 1024;
 
-    public int RelayBurstBytesPerSeat { get; set; } = 32 * 1024;
+    public int RelayBurstBytesPerSeat { get; set; } = 16 * 1024;
 
     /// <summary>Seats one address may hold at once; with the per-seat budget, also what bounds its bandwidth.</summary>
     public int RelayConnectionsPerAddress { get; set; } = 16;

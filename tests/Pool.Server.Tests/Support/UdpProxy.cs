@@ -20,6 +20,8 @@ public sealed class UdpProxy : IDisposable
     private readonly Task[] pumps;
     private IPEndPoint? seat;
     private volatile bool cut;
+    private long sentBySeat;
+    private long sentToSeat;
 
     public UdpProxy(MatchInfo seatInfo)
     {
@@ -37,6 +39,9 @@ public sealed class UdpProxy : IDisposable
         get => cut;
         set => cut = value;
     }
+
+    /// <summary>Bytes of the datagrams the seat sent, and that were sent to it, so far (UDP payloads, as the relay counts them).</summary>
+    public (long FromSeat, long ToSeat) Bytes => (Interlocked.Read(ref sentBySeat), Interlocked.Read(ref sentToSeat));
 
     /// <summary>Sends <paramref name="datagram"/> to the relay from the seat's own address as the relay knows it.</summary>
     public void SendToRelay(byte[] datagram) => towardRelay.Send(datagram, relay);
@@ -60,6 +65,7 @@ public sealed class UdpProxy : IDisposable
             }
             if (fromSeat) seat = got.RemoteEndPoint;
             if (cut || destination() is not { } target) continue;
+            Interlocked.Add(ref fromSeat ? ref sentBySeat : ref sentToSeat, got.Buffer.Length);
             try
             {
                 await to.SendAsync(got.Buffer, target);
