@@ -50,6 +50,7 @@ public sealed partial class OperationsTests
         Assert.Equal(0, Value(metrics, "pool_relay_datagrams_total", "reason=\"forged\""));
         Assert.Equal(1, Value(metrics, "pool_refusals_total", "where=\"matchmaking\"", "reason=\"full\""));
         Assert.Equal(1, Value(metrics, "pool_refusals_total", "reason=\"too_many_requests\""));
+        Assert.Equal(1, Value(metrics, "aspnetcore_rate_limiting_requests_total", "aspnetcore_rate_limiting_result=\"endpoint_limiter\""));
         Assert.Equal(2, Value(metrics, "http_server_request_duration_seconds_count", "http_route=\"/matches/create\""));
         Assert.Equal(2, Value(metrics, "http_server_request_duration_seconds_count", "http_route=\"/matches/join\""));
     }

@@ -315,12 +315,17 @@ public sealed partial class RelayServer : IHostedService, IDisposable
         lock (gate)
         {
             if (session.IsClosed) return;
-            session.Close(clock.GetUtcNow());
-            foreach (var seat in session.Bound())
+            // Each seat's word is settled before the match reads as closed to the forwarding threads.
+            var seats = session.Bound().ToList();
+            foreach (var seat in seats)
             {
                 var (verdict, text) = ending.VerdictFor(seat, by);
                 seat.Decide(verdict, text);
-                Tell(seat, verdict, text);
+            }
+            session.Close(clock.GetUtcNow());
+            foreach (var seat in seats)
+            {
+                Tell(seat, seat.Verdict, seat.VerdictText);
                 allowance.Release(seat.Ip);
             }
         }
