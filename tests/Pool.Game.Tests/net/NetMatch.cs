@@ -25,6 +25,7 @@ internal sealed class NetDevice
         });
         Runtime.Settings = store;
         GameScenes.RegisterAll(Runtime);
+        Lobby.LanRig.LobbyOnAPortOfItsOwn(Runtime);
         foreach (var name in new[] { "MainMenu", "Lobby_LAN" })
             if (!Runtime.Scenes.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
         MatchModes.Of(Runtime).isOnline = online;

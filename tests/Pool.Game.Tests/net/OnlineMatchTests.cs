@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pool.Engine.Net;
 using Pool.Engine.Net.MatchMaking;
@@ -8,11 +7,11 @@ using Pool.Game.Profile;
 using Pool.Game.Shell;
 using Pool.Game.Tests.Shell;
 using Pool.Server.Tests.Support;
+using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Net;
 
 /// <summary>Two launched games that pick "Online" in their main menus and play through the real match service and relay.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class OnlineMatchTests
 {
     /// <summary>
@@ -40,16 +39,11 @@ public sealed class OnlineMatchTests
     }
 
     /// <summary>Steps every game in turn, giving the service and relay threads a moment, until <paramref name="done"/> holds.</summary>
-    private static bool StepUntil(Func<bool> done, params ShellWorld[] worlds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
+    private static bool StepUntil(Func<bool> done, params ShellWorld[] worlds) =>
+        BoundedWait.Until(done, () =>
         {
             foreach (var world in worlds) world.Host.Step();
-            Thread.Sleep(1);
-        }
-        return done();
-    }
+        }, TimeSpan.FromSeconds(30));
 
     private static PoolManager_Net? Match(ShellWorld world) => world.Runtime.FindFirst<PoolManager_Net>();
 
