@@ -92,9 +92,9 @@ internal sealed class PoseSync(NetworkSession session)
             var rotation = exact ? body.ReadQuaternion() : ReadPackedRotation(body);
             if (session.Find(netId) is not { Mirror: { } mirror } entity || !session.AcceptsPose(entity, from)) continue;
             if (newestTick.TryGetValue(netId, out var newest) && senderTick <= newest) continue;
-            if (!entity.AcceptsPose(from, position, rotation)) continue;
+            // A refused pose counts as heard, so its copies in the same message are not judged again.
             newestTick[netId] = senderTick;
-            mirror.Receive(position, rotation);
+            if (entity.AcceptsPose(from, position, rotation)) mirror.Receive(position, rotation);
         }
     }
 
