@@ -17,6 +17,9 @@ internal sealed class HostileLink(ITransport inner) : ITransport, ITransportList
 
     public bool IsRunning => inner.IsRunning;
 
+    /// <summary>When set, every packet the session sends is copied here, as material for a fuzz.</summary>
+    public List<(byte[] Data, Channel Channel)>? Recorded { get; set; }
+
     /// <summary>Sends <paramref name="bytes"/> to the other device as if the session had written them.</summary>
     public void Forge(byte[] bytes, Channel channel = Channel.ReliableOrdered) => inner.Send(peer, bytes, channel);
 
@@ -35,7 +38,11 @@ internal sealed class HostileLink(ITransport inner) : ITransport, ITransportList
         }
     }
 
-    public void Send(int connection, ReadOnlySpan<byte> data, Channel channel) => inner.Send(connection, data, channel);
+    public void Send(int connection, ReadOnlySpan<byte> data, Channel channel)
+    {
+        Recorded?.Add((data.ToArray(), channel));
+        inner.Send(connection, data, channel);
+    }
 
     public void Disconnect(int connection) => inner.Disconnect(connection);
 

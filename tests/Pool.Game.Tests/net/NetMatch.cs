@@ -108,11 +108,12 @@ internal sealed class NetMatch : IDisposable
     public HostileLink? ClientLink { get; private set; }
 
     /// <summary>Both sessions up, both players ready and the break given to the host's player.</summary>
-    public NetMatch Started()
+    /// <param name="record">Keep a copy of every packet both sessions send.</param>
+    public NetMatch Started(bool record = false)
     {
         var (host, client) = Transports();
-        HostLink = new HostileLink(host);
-        ClientLink = new HostileLink(client);
+        HostLink = new HostileLink(host) { Recorded = record ? [] : null };
+        ClientLink = new HostileLink(client) { Recorded = record ? [] : null };
         Host.In(() => Assert.True(Host.Manager.StartHost(HostLink), Host.Manager.LastError));
         Client.In(() => Assert.True(Client.Manager.StartClient(ClientLink), Client.Manager.LastError));
         Assert.True(StepUntil(() => Client.Match.TurnCount == 1 && Host.Own?.CueController?.IsActive == true), "The break was never given: " + string.Join(" | ", Log));
