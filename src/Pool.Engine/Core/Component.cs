@@ -42,6 +42,13 @@ public abstract class Component
     /// <summary>The runtime the object lives in. Valid from <see cref="OnCreated"/> on.</summary>
     public Runtime Runtime => SceneObject.Runtime ?? throw new InvalidOperationException($"{GetType().Name} on '{SceneObject.Name}' is not attached to a runtime.");
 
+    /// <summary>
+    /// The single-instance services of this object's runtime: <c>Services.Get&lt;AudioManager&gt;()</c>.
+    /// Components look services up here, never through an ambient runtime, so a host and a client
+    /// running side by side in one process each find their own.
+    /// </summary>
+    public ServiceRegistry Services => Runtime.Services;
+
     public Time Time => Runtime.Time;
 
     public GameRandom Random => Runtime.Random;

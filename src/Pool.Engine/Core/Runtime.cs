@@ -28,12 +28,16 @@ public sealed class Runtime
         Platform = platform;
         Random = new GameRandom(seed);
         Routines = new RoutineScheduler(this);
-        current = this;
     }
 
-    /// <summary>The runtime whose frame is running on this thread (or the last one made here).</summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+    /// <summary>
+    /// The runtime whose frame last ran on this thread, for the single-instance facades
+    /// (<c>X.Instance</c>) only. Game code asks its own object's runtime instead, so two runtimes in
+    /// one process never see each other's services; <see cref="Step"/> is the one place that sets it.
+    /// </summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime has run a frame on this thread.");
 
+    /// <inheritdoc cref="Current"/>
     public static Runtime? CurrentOrNull => current;
 
     public IPlatform Platform { get; }
@@ -68,7 +72,7 @@ public sealed class Runtime
 
     public bool IsQuitRequested { get; private set; }
 
-    /// <summary>Makes this the runtime that static look-ups on this thread see.</summary>
+    /// <summary>Makes this the runtime that the facades on this thread see before its first frame.</summary>
     public void MakeCurrent() => current = this;
 
     public void AddSystem(IRuntimeSystem system)
@@ -94,7 +98,6 @@ public sealed class Runtime
     /// </summary>
     public void Shutdown()
     {
-        current = this;
         pendingScene = null;
         foreach (var root in roots.ToArray()) Destroy(root);
         FlushDestroyed();

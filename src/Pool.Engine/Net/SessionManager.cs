@@ -44,7 +44,10 @@ public class SessionManager : Component
     private NetworkSession? session;
     private HttpClient? http;
 
-    /// <summary>The session manager of the runtime whose frame is running.</summary>
+    /// <summary>
+    /// The session manager of the runtime whose frame last ran on this thread: a facade for callers
+    /// outside any runtime. Components ask their own runtime (<c>Services.Get&lt;SessionManager&gt;()</c>).
+    /// </summary>
     public static SessionManager? Instance => Runtime.CurrentOrNull?.Services.Get<SessionManager>();
 
     public bool IsHostActive => session is HostSession { IsActive: true };

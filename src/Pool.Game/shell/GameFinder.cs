@@ -23,10 +23,10 @@ public sealed class GameFinder : SingletonService<GameFinder>
 
     public void StartMatchMaking()
     {
-        networkManager = SessionManager.Instance;
+        networkManager = Services.Get<SessionManager>();
         if (networkManager == null)
         {
-            OnlineSession.Fail(OnlineSession.NoSessionMsg);
+            OnlineSession.Fail(Runtime, OnlineSession.NoSessionMsg);
             return;
         }
         ListMatches();
@@ -41,7 +41,7 @@ public sealed class GameFinder : SingletonService<GameFinder>
 
     public void OnMatchList(bool success, string extendedInfo, IReadOnlyList<MatchSummary> responseData)
     {
-        if (!success) OnlineSession.Fail(extendedInfo);
+        if (!success) OnlineSession.Fail(Runtime, extendedInfo);
         else if (responseData.Count > 0) JoinMatch(responseData[^1]);
         else HostMatch();
     }
@@ -63,7 +63,7 @@ public sealed class GameFinder : SingletonService<GameFinder>
     private IEnumerator StartSessionCo(MatchReply reply)
     {
         yield return Wait.NextFrame;
-        OnlineSession.Start(reply);
+        OnlineSession.Start(Runtime, reply);
     }
 
     private MatchMakerClient StartMatchMaker()

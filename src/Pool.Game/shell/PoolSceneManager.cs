@@ -57,33 +57,33 @@ public sealed class PoolSceneManager : SingletonService<PoolSceneManager>
 
     public void StartBotMatch()
     {
-        MatchModes.isAgainstAI = true;
+        MatchModes.Of(Runtime).isAgainstAI = true;
         LoadScene(LocalMatchSceneName, null);
     }
 
     public void StartPassNPlayMatch()
     {
-        MatchModes.isAgainstAI = false;
+        MatchModes.Of(Runtime).isAgainstAI = false;
         LoadScene(LocalMatchSceneName, null);
     }
 
     public void GoToLanLobby()
     {
-        MatchModes.isOnline = false;
+        MatchModes.Of(Runtime).isOnline = false;
         LoadScene(LanLobbySceneName, null);
     }
 
     /// <summary>The lobby passes what starts hosting or joining; it runs once the match scene shows.</summary>
     public void StartLanMatch(Action? callback)
     {
-        MatchModes.isOnline = false;
+        MatchModes.Of(Runtime).isOnline = false;
         LoadScene(OnlineMatchSceneName, callback);
     }
 
     public void StartOnlineMatch()
     {
-        MatchModes.isOnline = true;
-        LoadScene(OnlineMatchSceneName, startMatchMaking ??= static () => GameFinder.Instance?.StartMatchMaking());
+        MatchModes.Of(Runtime).isOnline = true;
+        LoadScene(OnlineMatchSceneName, startMatchMaking ??= () => Services.Get<GameFinder>()?.StartMatchMaking());
     }
 
     public void RestartScene() => LoadScene(Runtime.ActiveSceneName, null);

@@ -11,15 +11,14 @@ internal sealed class OnlineDevice
     public OnlineDevice(FakeMatchService service, bool withSession = true)
     {
         World = new ShellWorld().Launch();
-        Runtime.MakeCurrent();
         if (withSession)
         {
-            Session = SessionManager.Instance;
+            Session = Runtime.Services.Get<SessionManager>();
         }
         else
         {
             // A build without networking: the start-up's session manager goes.
-            SessionManager.Instance?.SceneObject.Destroy();
+            Runtime.Services.Get<SessionManager>()?.SceneObject.Destroy();
             World.Host.Step();
         }
         Finder.MatchMakerFactory = service.Client;
@@ -31,23 +30,11 @@ internal sealed class OnlineDevice
 
     public Runtime Runtime => World.Runtime;
 
-    public GameFinder Finder
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return GameFinder.Instance!;
-        }
-    }
+    public GameFinder Finder => Runtime.Services.Get<GameFinder>()!;
 
-    public string? PopupMsg
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return PopupManager.Instance?.PopupHandler is { SceneObject.ActiveSelf: true } popup ? popup.MsgTxt?.Text : null;
-        }
-    }
+    public PopupHandler? Popup => Runtime.Services.Get<PopupManager>()?.PopupHandler;
+
+    public string? PopupMsg => Popup is { SceneObject.ActiveSelf: true } popup ? popup.MsgTxt?.Text : null;
 
     /// <summary>Steps frames, letting the service's answers come back from their threads, until <paramref name="done"/> holds.</summary>
     public void StepUntil(Func<bool> done)

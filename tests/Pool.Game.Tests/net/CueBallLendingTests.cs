@@ -31,7 +31,7 @@ public sealed class CueBallLendingTests
         var cueBallOnClient = client.Ball(BallTypes.CUE_BALL)!;
         Assert.False(cueBallOnClient.HasAuthority);
         var onHost = host.Ball(BallTypes.CUE_BALL)!.Transform.Position;
-        client.In(() => cueBallOnClient.Transform.Position = host.Match.table.CenterPoint.Position);
+        cueBallOnClient.Transform.Position = host.Match.table.CenterPoint.Position;
         match.Step(30);
         Assert.Equal(onHost, host.Ball(BallTypes.CUE_BALL)!.Transform.Position);
     }
@@ -67,14 +67,14 @@ public sealed class CueBallLendingTests
             Refused.AboveTheCloth => centre + new Vector3(-3f, 2f, 0f),
             _ => centre + new Vector3(-3f, -5f, 0f),
         };
-        client.In(() => client.Own!.SetCueBallPosition(spot));
+        client.Own!.SetCueBallPosition(spot);
         Assert.True(match.StepUntil(() => cueBallOnClient.Transform.Position == legal), $"The client's device kept the cue ball {where}.");
         Assert.Equal(legal, cueBallOnHost.Transform.Position);
         Assert.Contains(match.Log, static l => l.StartsWith("H ", StringComparison.Ordinal) && l.Contains("cue ball placement", StringComparison.Ordinal));
 
         // The ball is still in hand: a spot the rules allow is taken.
         var free = centre + new Vector3(-3f, 0f, 1f);
-        client.In(() => client.Own!.SetCueBallPosition(free));
+        client.Own!.SetCueBallPosition(free);
         Assert.True(match.StepUntil(() => cueBallOnHost.Transform.Position == free), "A free spot never reached the host.");
     }
 }

@@ -75,14 +75,11 @@ public sealed class HostileFuzzTests(ITestOutputHelper output)
         using var match = new NetMatch(online: true).Started(record: true).AfterBreakFoul();
         var (host, client) = (match.Host, match.Client);
         var spot = host.Match.table!.CenterPoint.Position + new Vector3(-2f, 0f, 1f);
-        client.In(() =>
-        {
-            var cue = client.Own!.CueController!;
-            cue.ShowSpinMenu();
-            cue.SetKnobPosition(new Vector2(0.3f, -0.6f));
-            cue.HideSpinMenu();
-            client.Own.SetCueBallPosition(spot);
-        });
+        var cue = client.Own!.CueController!;
+        cue.ShowSpinMenu();
+        cue.SetKnobPosition(new Vector2(0.3f, -0.6f));
+        cue.HideSpinMenu();
+        client.Own.SetCueBallPosition(spot);
         match.Step(20);
         NetMatch.Shoot(client, host.Match.table.FootSpot.Position - spot, 40f);
         Assert.True(match.StepUntil(() => host.Match.TurnCount == 3, 6000), "The recorded match never got past the client's shot.");

@@ -27,17 +27,15 @@ internal sealed class NetDevice
         GameScenes.RegisterAll(Runtime);
         foreach (var name in new[] { "MainMenu", "Lobby_LAN" })
             if (!Runtime.Scenes.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
-        Runtime.MakeCurrent();
+        MatchModes.Of(Runtime).isOnline = online;
         Runtime.LoadSceneNow(NetMatchScene.Name);
-        // Other tests flip the game-wide mode switch at any time; this match keeps its own.
-        Match.Online = online;
     }
 
     public HeadlessHost Host { get; } = new();
 
     public Runtime Runtime => Host.Runtime;
 
-    public CustomNetworkManager Manager => In(() => CustomNetworkManager.Instance!);
+    public CustomNetworkManager Manager => (CustomNetworkManager)Runtime.Services.Get<Pool.Engine.Net.SessionManager>()!;
 
     public PoolManager_Net Match => Runtime.FindFirst<PoolManager_Net>()!;
 
@@ -47,21 +45,9 @@ internal sealed class NetDevice
 
     public Player_Net? Opponent => Players.FirstOrDefault(static p => !p.IsLocalPlayer);
 
-    public float Coins => In(() => PlayerInfo.Instance!.CoinBalance);
+    public float Coins => Runtime.Services.Get<PlayerInfo>()!.CoinBalance;
 
     public Ball? Ball(int number) => Runtime.FindAll<Ball_Net>().FirstOrDefault(b => b.ballNumber == number);
-
-    public T In<T>(Func<T> read)
-    {
-        Runtime.MakeCurrent();
-        return read();
-    }
-
-    public void In(Action act)
-    {
-        Runtime.MakeCurrent();
-        act();
-    }
 }
 
 /// <summary>What carries the two devices' bytes.</summary>
@@ -114,8 +100,8 @@ internal sealed class NetMatch : IDisposable
         var (host, client) = Transports();
         HostLink = new HostileLink(host) { Recorded = record ? [] : null };
         ClientLink = new HostileLink(client) { Recorded = record ? [] : null };
-        Host.In(() => Assert.True(Host.Manager.StartHost(HostLink), Host.Manager.LastError));
-        Client.In(() => Assert.True(Client.Manager.StartClient(ClientLink), Client.Manager.LastError));
+        Assert.True(Host.Manager.StartHost(HostLink), Host.Manager.LastError);
+        Assert.True(Client.Manager.StartClient(ClientLink), Client.Manager.LastError);
         Assert.True(StepUntil(() => Client.Match.TurnCount == 1 && Host.Own?.CueController?.IsActive == true), "The break was never given: " + string.Join(" | ", Log));
         return this;
     }
@@ -124,9 +110,7 @@ internal sealed class NetMatch : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.Runtime.MakeCurrent();
             Host.Host.Step();
-            Client.Runtime.MakeCurrent();
             Client.Host.Step();
             if (Wire == Wire.Udp) Thread.Sleep(1);
         }
@@ -134,8 +118,8 @@ internal sealed class NetMatch : IDisposable
 
     public void Dispose()
     {
-        Client.In(() => Client.Manager.StopHost());
-        Host.In(() => Host.Manager.StopHost());
+        Client.Manager.StopHost();
+        Host.Manager.StopHost();
     }
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 1200)
@@ -182,11 +166,11 @@ internal sealed class NetMatch : IDisposable
     }
 
     /// <summary>The mover's device shoots straight along its cue at <paramref name="speed"/>, as a released slider would.</summary>
-    public static void Shoot(NetDevice device, Vector3 direction, float speed) => device.In(() =>
+    public static void Shoot(NetDevice device, Vector3 direction, float speed)
     {
         var player = device.Own!;
         player.EndBallInHand();
         player.CueController!.HitCueBall(Vector3.Normalize(direction) * speed, Vector3.Zero);
         player.EndTurn(false);
-    });
+    }
 }

@@ -27,7 +27,7 @@ public sealed class NetScreenLanguageTests
         Assert.All(rows, row => Assert.Equal(join, row.SceneObject.FindChild("Join/Caption")!.GetComponent<Label>()!.Text));
 
         var device = new NetDevice("HOSTER", online: true);
-        device.In(() => Prefs.Language = language);
+        Prefs.Of(device.Runtime).Language = language;
         device.Host.Step();
         var screen = device.Match.preGameUI!;
         foreach (var card in new[] { screen.thisPlayerUI!, screen.otherPlayerUI! })

@@ -23,17 +23,10 @@ public sealed class OnlineMatchTests
             w.SetString(Prefs.k_playerAvatarId, avatarId);
         });
         var world = new ShellWorld(store).Launch();
-        world.Runtime.MakeCurrent();
         world.Runtime.Services.Set(new MatchMakerAddress.CommandLineChoice(service.Address));
         // A connection lost after the break makes the device ask the web whether it is online; that question stays on loopback here.
-        SessionManager.Instance!.internetProbeAddress = service.Address.ToString();
+        Session(world).internetProbeAddress = service.Address.ToString();
         return world;
-    }
-
-    private static T In<T>(ShellWorld world, Func<T> read)
-    {
-        world.Runtime.MakeCurrent();
-        return read();
     }
 
     /// <summary>Steps every game in turn, giving the service and relay threads a moment, until <paramref name="done"/> holds.</summary>
@@ -42,21 +35,17 @@ public sealed class OnlineMatchTests
         var clock = Stopwatch.StartNew();
         while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
-            foreach (var world in worlds)
-            {
-                world.Runtime.MakeCurrent();
-                world.Host.Step();
-            }
+            foreach (var world in worlds) world.Host.Step();
             Thread.Sleep(1);
         }
         return done();
     }
 
-    private static PoolManager_Net? Match(ShellWorld world) => In(world, () => world.Runtime.FindFirst<PoolManager_Net>());
+    private static PoolManager_Net? Match(ShellWorld world) => world.Runtime.FindFirst<PoolManager_Net>();
 
-    private static Player_Net? Own(ShellWorld world) => In(world, () => world.Runtime.FindAll<Player_Net>().FirstOrDefault(p => p.IsLocalPlayer));
+    private static Player_Net? Own(ShellWorld world) => world.Runtime.FindAll<Player_Net>().FirstOrDefault(p => p.IsLocalPlayer);
 
-    private static SessionManager Session(ShellWorld world) => In(world, () => SessionManager.Instance!);
+    private static SessionManager Session(ShellWorld world) => world.Runtime.Services.Get<SessionManager>()!;
 
     [Fact]
     public async Task The_first_to_search_hosts_the_second_joins_and_a_break_plays_out_the_same_on_both()
@@ -98,8 +87,8 @@ public sealed class OnlineMatchTests
             for (var n = 0; n <= 15; n++)
             {
                 var number = n;
-                var onHost = In(host, () => host.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position);
-                var onClient = In(client, () => client.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position);
+                var onHost = host.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position;
+                var onClient = client.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position;
                 Assert.True(Vector3.Distance(onHost, onClient) < 0.05f, $"Ball {n} lies at {onHost} on the host and at {onClient} on the client.");
             }
             Assert.Contains(client.Host.Platform.SilentAudio.Played, p => p.StartsWith("rail thud", StringComparison.Ordinal));

@@ -45,7 +45,7 @@ public class PauseTests
             rt.Add(canvas.SceneObject);
         });
         world.Launch();
-        world.AssertLandsIn("Game_Local", true, null, () => PoolSceneManager.Instance!.StartBotMatch());
+        world.AssertLandsIn("Game_Local", true, null, () => world.Service<PoolSceneManager>().StartBotMatch());
     }
 
     private void Esc()

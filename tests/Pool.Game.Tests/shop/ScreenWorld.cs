@@ -38,14 +38,7 @@ internal sealed class ScreenWorld
 
     public PlayerInfo Info => profile.Info;
 
-    public PopupHandler? Popup
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return PopupManager.Instance?.PopupHandler;
-        }
-    }
+    public PopupHandler? Popup => Runtime.Services.Get<PopupManager>()?.PopupHandler;
 
     public string Scene => Runtime.ActiveSceneName;
 
@@ -54,8 +47,7 @@ internal sealed class ScreenWorld
     {
         get
         {
-            Runtime.MakeCurrent();
-            var name = AudioManager.Instance!.BtnSound!.Name;
+            var name = Runtime.Services.Get<AudioManager>()!.BtnSound!.Name;
             return profile.Host.Platform.SilentAudio.Played.Count(played => played == name);
         }
     }
