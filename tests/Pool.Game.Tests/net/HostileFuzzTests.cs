@@ -16,7 +16,7 @@ public sealed class HostileFuzzTests(ITestOutputHelper output)
 {
     private const int Seed = 18;
     private const int Rounds = 9;
-    private const int FramesPerRound = 2500;
+    private const int FramesPerRound = 3500;
     private const int InputsPerFrame = 24;
 
     [Fact]
@@ -69,7 +69,10 @@ public sealed class HostileFuzzTests(ITestOutputHelper output)
         output.WriteLine($"{fed} inputs in {seconds:F1} s: {fed / seconds:F0} a second.");
     }
 
-    /// <summary>What a real match sends each way: the joining, a break that fouls, a ball in hand placed, spin chosen and a shot.</summary>
+    /// <summary>
+    /// What a real match sends each way: the joining, a break that fouls, a ball in hand placed,
+    /// spin chosen and the hardest shot the cue allows with the most spin. The host refuses none of it.
+    /// </summary>
     private static (List<byte[]> FromHost, List<byte[]> FromClient) RecordedMatch()
     {
         using var match = new NetMatch(online: true).Started(record: true).AfterBreakFoul();
@@ -81,8 +84,10 @@ public sealed class HostileFuzzTests(ITestOutputHelper output)
         cue.HideSpinMenu();
         client.Own.SetCueBallPosition(spot);
         match.Step(20);
-        NetMatch.Shoot(client, host.Match.table.FootSpot.Position - spot, 40f);
+        NetMatch.Shoot(client, host.Match.table.FootSpot.Position - spot, cue.MaxStrength, cue.ShotSpin(1f, new Vector2(0.6f, 0.8f)));
         Assert.True(match.StepUntil(() => host.Match.TurnCount == 3, 6000), "The recorded match never got past the client's shot.");
+        Assert.True(host.Match.Turns[1].BallsHitByCueBall.Count > 0, "The client's shot was not played.");
+        Assert.DoesNotContain(match.Log, static l => l.Contains(" on '", StringComparison.Ordinal));
         return (WireFuzzer.Envelopes(match.HostLink!.Recorded!.Select(static p => p.Data)),
             WireFuzzer.Envelopes(match.ClientLink!.Recorded!.Select(static p => p.Data)));
     }

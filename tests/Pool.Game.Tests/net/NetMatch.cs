@@ -166,11 +166,11 @@ internal sealed class NetMatch : IDisposable
     }
 
     /// <summary>The mover's device shoots straight along its cue at <paramref name="speed"/>, as a released slider would.</summary>
-    public static void Shoot(NetDevice device, Vector3 direction, float speed)
+    public static void Shoot(NetDevice device, Vector3 direction, float speed, Vector3 spin = default)
     {
         var player = device.Own!;
         player.EndBallInHand();
-        player.CueController!.HitCueBall(Vector3.Normalize(direction) * speed, Vector3.Zero);
+        player.CueController!.HitCueBall(Vector3.Normalize(direction) * speed, spin);
         player.EndTurn(false);
     }
 }
