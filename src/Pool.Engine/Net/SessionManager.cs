@@ -41,6 +41,12 @@ public class SessionManager : Component
     /// <summary>Seconds after which an unanswered probe counts as failed.</summary>
     public float internetProbeTimeout = 10f;
 
+    /// <summary>
+    /// The wall clock of the session's own time-outs (a connection that never says hello), as the
+    /// transports time out by the wall clock; tests hand in a clock they move themselves.
+    /// </summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     private NetworkSession? session;
     private HttpClient? http;
 

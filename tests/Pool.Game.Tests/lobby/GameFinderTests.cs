@@ -4,7 +4,6 @@ using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Lobby;
 
-[Collection(MatchModeCollection.Name)]
 public class GameFinderTests
 {
     private readonly FakeMatchService service = new();

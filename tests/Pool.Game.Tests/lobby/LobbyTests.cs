@@ -9,7 +9,6 @@ using Pool.Game.Tests.Shell;
 namespace Pool.Game.Tests.Lobby;
 
 /// <summary>The real lobby scene of a launched game, its discovery moved onto a free loopback port.</summary>
-[Collection(MatchModeCollection.Name)]
 public class LobbyTests
 {
     private readonly ShellWorld world = new ShellWorld().Launch();
@@ -26,7 +25,8 @@ public class LobbyTests
         world.StepUntilSettled();
         Assert.Equal("Lobby_LAN", world.Runtime.ActiveSceneName);
         discovery = world.Runtime.FindFirst<NetworkDiscovery_LAN>()!;
-        LanRig.Relisten(discovery);
+        Assert.True(discovery.IsListening, discovery.LastError);
+        Assert.NotEqual(Engine.Net.Discovery.LanDiscovery.DefaultPort, discovery.ListeningPort);
     }
 
     private Runtime Runtime => world.Runtime;

@@ -2,6 +2,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Game.Shell;
 using Pool.Game.Tests.Shell;
+using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Lobby;
 
@@ -37,14 +38,6 @@ internal sealed class OnlineDevice
     public string? PopupMsg => Popup is { SceneObject.ActiveSelf: true } popup ? popup.MsgTxt?.Text : null;
 
     /// <summary>Steps frames, letting the service's answers come back from their threads, until <paramref name="done"/> holds.</summary>
-    public void StepUntil(Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!done() && DateTime.UtcNow < deadline)
-        {
-            World.Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(done(), "The match service's answer never came.");
-    }
+    public void StepUntil(Func<bool> done) =>
+        Assert.True(BoundedWait.Until(done, () => World.Host.Step(), TimeSpan.FromSeconds(5)), "The match service's answer never came.");
 }

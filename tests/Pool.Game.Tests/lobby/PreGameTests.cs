@@ -9,7 +9,6 @@ using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Lobby;
 
-[Collection(MatchModeCollection.Name)]
 public class PreGameTests
 {
     private const string Tick = "tick";

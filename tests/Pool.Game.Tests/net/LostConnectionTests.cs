@@ -3,7 +3,6 @@ using Pool.Game.Shell;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>What each device makes of a lost connection, by mode and by how far the match got.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class LostConnectionTests
 {
     public enum Probe

@@ -6,7 +6,6 @@ using Pool.Game.Net;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>The mover's cue as the other device sees it, and who may shoot.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class NetCueTests
 {
     private static readonly string hitClip = SoundCatalogue.Build().Get(SoundId.CueHit).Name;

@@ -8,6 +8,7 @@ using Pool.Game.Net;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Shell;
+using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Net;
 
@@ -25,6 +26,7 @@ internal sealed class NetDevice
         });
         Runtime.Settings = store;
         GameScenes.RegisterAll(Runtime);
+        Lobby.LanRig.LobbyOnAPortOfItsOwn(Runtime);
         foreach (var name in new[] { "MainMenu", "Lobby_LAN" })
             if (!Runtime.Scenes.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
         MatchModes.Of(Runtime).isOnline = online;
@@ -136,17 +138,8 @@ internal sealed class NetMatch : IDisposable
     /// Steps until <paramref name="condition"/> holds or <paramref name="seconds"/> of wall-clock
     /// time have gone by, for waits on the web probe's answer, which arrives off the frame loop.
     /// </summary>
-    public bool StepUntilAnswered(Func<bool> condition, double seconds = 10)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            if (condition()) return true;
-            Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    public bool StepUntilAnswered(Func<bool> condition, double seconds = 10) =>
+        BoundedWait.Until(condition, () => Step(), TimeSpan.FromSeconds(seconds));
 
     private (ITransport Host, ITransport Client) Transports()
     {

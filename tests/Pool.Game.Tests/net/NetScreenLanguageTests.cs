@@ -6,7 +6,6 @@ using Pool.Game.Tests.Shop;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>The captions of the networked screens that are made while they run: the lobby's rows and the result ribbons.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class NetScreenLanguageTests
 {
     [Theory]

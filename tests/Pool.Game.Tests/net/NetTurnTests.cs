@@ -4,7 +4,6 @@ using Pool.Game.Match;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>A networked match between two devices in one process: who rules, who shoots, what each screen shows.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class NetTurnTests
 {
     [Fact]

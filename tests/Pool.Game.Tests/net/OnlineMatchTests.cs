@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pool.Engine.Net;
 using Pool.Engine.Net.MatchMaking;
@@ -6,11 +5,11 @@ using Pool.Engine.Storage;
 using Pool.Game.Net;
 using Pool.Game.Profile;
 using Pool.Game.Tests.Shell;
+using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Net;
 
 /// <summary>Two launched games that pick "Online" in their main menus and play through the real match service and relay.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class OnlineMatchTests
 {
     /// <summary>One player's game at its main menu, pointed at <paramref name="service"/>.</summary>
@@ -30,16 +29,11 @@ public sealed class OnlineMatchTests
     }
 
     /// <summary>Steps every game in turn, giving the service and relay threads a moment, until <paramref name="done"/> holds.</summary>
-    private static bool StepUntil(Func<bool> done, params ShellWorld[] worlds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
+    private static bool StepUntil(Func<bool> done, params ShellWorld[] worlds) =>
+        BoundedWait.Until(done, () =>
         {
             foreach (var world in worlds) world.Host.Step();
-            Thread.Sleep(1);
-        }
-        return done();
-    }
+        }, TimeSpan.FromSeconds(30));
 
     private static PoolManager_Net? Match(ShellWorld world) => world.Runtime.FindFirst<PoolManager_Net>();
 

@@ -2,7 +2,6 @@
 namespace Pool.Game.Tests.Net;
 
 /// <summary>The pre-game screen of the networked match scene, on two devices over an in-memory network.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class PreGameInMatchTests
 {
     private const string MatchFound = "match found";

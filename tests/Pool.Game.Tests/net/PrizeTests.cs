@@ -1,7 +1,6 @@
 namespace Pool.Game.Tests.Net;
 
 /// <summary>The prize of a networked match: shown online, paid once and only on the winner's own device.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class PrizeTests
 {
     [Theory]

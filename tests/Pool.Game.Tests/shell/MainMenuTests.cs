@@ -10,7 +10,6 @@ using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Shell;
 
-[Collection(MatchModeCollection.Name)]
 public class MainMenuTests
 {
     private readonly MemorySettingsStore store = new();

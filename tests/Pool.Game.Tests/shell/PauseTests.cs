@@ -7,7 +7,6 @@ using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Shell;
 
-[Collection(MatchModeCollection.Name)]
 public class PauseTests
 {
     /// <summary>Pauses as the local match does: by stopping game time.</summary>

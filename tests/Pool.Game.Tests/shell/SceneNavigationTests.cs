@@ -3,7 +3,6 @@ using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Shell;
 
-[Collection(MatchModeCollection.Name)]
 public class SceneNavigationTests
 {
     private readonly ShellWorld world = new ShellWorld().Launch();

@@ -19,6 +19,7 @@ internal sealed class ShellWorld
         Host.Platform.HeadlessDevice.Kind = platform;
         Runtime.Settings = store ?? new MemorySettingsStore();
         GameScenes.RegisterAll(Runtime);
+        Lobby.LanRig.LobbyOnAPortOfItsOwn(Runtime);
         foreach (var name in missing) Runtime.Scenes.Remove(name);
         foreach (var name in sceneNames)
             if (!Runtime.Scenes.Contains(name) && !missing.Contains(name)) Runtime.Scenes.Register(name, static _ => { });

@@ -29,10 +29,13 @@ internal sealed class ScreenWorld
         Runtime.Instantiate(SceneManagerTemplate.Create());
         Runtime.Instantiate(AudioManagerTemplate.Create(profile.Host.Platform.Audio));
         GameScenes.RegisterAll(Runtime);
+        Lobby.LanRig.LobbyOnAPortOfItsOwn(Runtime);
         Runtime.Scenes.Register(MainMenu, static _ => { });
     }
 
     public Runtime Runtime => profile.Runtime;
+
+    public Engine.Hosting.HeadlessHost Host => profile.Host;
 
     public ISettingsStore Store => profile.Store;
 
