@@ -4,7 +4,6 @@ using Pool.Game.Match;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>Who may move the cue ball by hand in a match between two devices, and where.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class CueBallLendingTests
 {
     [Fact]

@@ -11,7 +11,6 @@ namespace Pool.Game.Tests.Net;
 /// either device as an exception, no device may fall back on dropping its peer for a failure
 /// nobody checked, and every ball and cue must stay a real pose on the table's scale.
 /// </summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class HostileFuzzTests(ITestOutputHelper output)
 {
     private const int Seed = 18;

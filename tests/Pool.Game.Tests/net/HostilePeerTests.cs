@@ -9,7 +9,6 @@ namespace Pool.Game.Tests.Net;
 /// whatever it sends, the other device lives on, its match stays as it was, and the message is
 /// refused with a line in the log (or the hostile device is dropped).
 /// </summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class HostilePeerTests
 {
     public enum FromClient
