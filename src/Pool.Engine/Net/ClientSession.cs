@@ -64,6 +64,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
     {
         if (!Host.IsConnected) return;
         Host.IsConnected = false;
+        Host.LostBecause = reason;
         Manager.OnClientDisconnected(Host);
     }
 
@@ -71,7 +72,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
     {
         if (!Host.IsConnected) return;
         Transport.Disconnect(0);
-        OnDisconnected(0, DisconnectReason.Closed);
+        OnDisconnected(0, DisconnectReason.Stopped);
     }
 
     protected override void OnStarted()

@@ -128,7 +128,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
 
     public override void OnDisconnected(int connection, DisconnectReason reason)
     {
-        if (remotes.GetValueOrDefault(connection) is { } c) Forget(c);
+        if (remotes.GetValueOrDefault(connection) is { } c) Forget(c, reason);
     }
 
     protected override void OnStarted()
@@ -271,14 +271,15 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
     {
         if (!remotes.ContainsKey(peer.TransportId)) return;
         Transport.Disconnect(peer.TransportId);
-        Forget(peer);
+        Forget(peer, DisconnectReason.Stopped);
     }
 
-    private void Forget(NetworkConnection connection)
+    private void Forget(NetworkConnection connection, DisconnectReason reason)
     {
         remotes.Remove(connection.TransportId);
         var wasReady = connection.IsReady;
         connection.IsConnected = false;
+        connection.LostBecause = reason;
         connection.IsReady = false;
         // A client that never got into the session has nothing for the game to handle.
         if (wasReady) Manager.OnServerDisconnected(connection);

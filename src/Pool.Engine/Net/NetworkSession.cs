@@ -273,7 +273,10 @@ internal abstract class NetworkSession : ITransportListener
         }
     }
 
-    /// <summary>Closes the connection to <paramref name="peer"/> from this side; the game hears of it as of any lost connection.</summary>
+    /// <summary>
+    /// Closes the connection to <paramref name="peer"/> from this side; the game hears of it as of
+    /// any lost connection, lost because this side stopped it.
+    /// </summary>
     protected abstract void Drop(NetworkConnection peer);
 
     /// <summary>

@@ -8,7 +8,6 @@ using Pool.Game.Net;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Shell;
-using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Net;
 
@@ -95,13 +94,17 @@ internal sealed class NetMatch : IDisposable
     /// <summary>The client's transport, through which a test can speak as a hostile client.</summary>
     public HostileLink? ClientLink { get; private set; }
 
-    /// <summary>Both sessions up, both players ready and the break given to the host's player.</summary>
-    /// <param name="record">Keep a copy of every packet both sessions send.</param>
-    public NetMatch Started(bool record = false)
+    /// <summary>
+    /// Both sessions up, both players ready and the break given to the host's player. With
+    /// <paramref name="relayWord"/>, each device learns of a lost connection in those words, as it
+    /// would from a relay; with <paramref name="record"/>, a copy of every packet both sessions send is kept.
+    /// </summary>
+    public NetMatch Started(DisconnectReason? relayWord = null, bool record = false)
     {
+        ITransport Wrapped(ITransport transport) => relayWord is { } word ? new RelayWord(transport, word) : transport;
         var (host, client) = Transports();
-        HostLink = new HostileLink(host) { Recorded = record ? [] : null };
-        ClientLink = new HostileLink(client) { Recorded = record ? [] : null };
+        HostLink = new HostileLink(Wrapped(host)) { Recorded = record ? [] : null };
+        ClientLink = new HostileLink(Wrapped(client)) { Recorded = record ? [] : null };
         Assert.True(Host.Manager.StartHost(HostLink), Host.Manager.LastError);
         Assert.True(Client.Manager.StartClient(ClientLink), Client.Manager.LastError);
         Assert.True(StepUntil(() => Client.Match.TurnCount == 1 && Host.Own?.CueController?.IsActive == true), "The break was never given: " + string.Join(" | ", Log));
@@ -133,13 +136,6 @@ internal sealed class NetMatch : IDisposable
         }
         return condition();
     }
-
-    /// <summary>
-    /// Steps until <paramref name="condition"/> holds or <paramref name="seconds"/> of wall-clock
-    /// time have gone by, for waits on the web probe's answer, which arrives off the frame loop.
-    /// </summary>
-    public bool StepUntilAnswered(Func<bool> condition, double seconds = 10) =>
-        BoundedWait.Until(condition, () => Step(), TimeSpan.FromSeconds(seconds));
 
     private (ITransport Host, ITransport Client) Transports()
     {
