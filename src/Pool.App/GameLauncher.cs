@@ -2,6 +2,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Engine.Storage;
+using Pool.Game.Match;
 using Pool.Game.Scenes;
 using Pool.Game.Shell;
 using Pool.Platform.Desktop;
@@ -96,9 +97,21 @@ public static class GameLauncher
         ShowcaseScene.Register(runtime);
         if (options.ShowFps) FPSDisplay.ShowOnEveryScene(runtime);
         var scene = options.Scene ?? GameScenes.Boot;
-        if (runtime.LoadSceneNow(scene)) return true;
-        errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
-        return false;
+        if (options.Autoplay) PoolManager_Local.IsAgainstAI = true;
+        if (!runtime.LoadSceneNow(scene))
+        {
+            errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            return false;
+        }
+        if (!options.Autoplay) return true;
+        if (runtime.FindFirst<PoolManager_Local>() is not { } match)
+        {
+            errors.WriteLine($"--autoplay needs the local match scene: --scene {LocalMatchScene.Name}.");
+            return false;
+        }
+        // The person's seat takes the computer's template before the players are made.
+        match.playerTemplate = match.playerTemplateAI;
+        return true;
     }
 
     /// <summary>The drawing library's painter even without a window; the plain one if the fonts are missing.</summary>
