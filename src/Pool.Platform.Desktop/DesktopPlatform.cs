@@ -86,6 +86,9 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
     /// <summary>Frames drawn so far.</summary>
     public long PresentedFrames { get; private set; }
 
+    /// <summary>How often the last frame emptied the render batch, cleared the window and called the card for balls.</summary>
+    internal (int Flushes, int Clears, int BallCalls) LastFrameCounts => renderer.LastFrameCounts;
+
     /// <summary>Time spent handing the last frame to the display (the driver's drawing and the wait for the refresh).</summary>
     public TimeSpan LastPresentWait { get; private set; }
 

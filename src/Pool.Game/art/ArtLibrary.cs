@@ -139,7 +139,8 @@ public sealed class ArtLibrary : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var sprite in sprites.Values) textures.DestroyTexture(sprite.Texture);
+        // The balls share one texture.
+        foreach (var texture in sprites.Values.Select(s => s.Texture).Distinct()) textures.DestroyTexture(texture);
         sprites.Clear();
         holds.Clear();
         // A disposed library paints nothing more: its textures would never be released.
@@ -155,9 +156,31 @@ public sealed class ArtLibrary : IDisposable
     {
         if (sprites.TryGetValue(key, out var sprite)) return sprite;
         if (!recipes.TryGetValue(key, out var recipe)) return null;
+        if (recipe.Sheet is { } sheet)
+        {
+            PaintSheet(sheet);
+            return sprites[key];
+        }
         sprite = Upload(key, recipe.Paint(), recipe.PixelsPerUnit);
         sprites[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>Paints every picture of a sheet into one texture; each key's sprite is its part of it.</summary>
+    private void PaintSheet(SheetOfKeys sheet)
+    {
+        var pixels = new byte[sheet.Layout.Width * sheet.Layout.Height * 4];
+        for (var i = 0; i < sheet.Keys.Count; i++)
+        {
+            using var picture = recipes[sheet.Keys[i]].Paint();
+            sheet.Layout.Put(i, picture.ToRgba(), pixels);
+        }
+        var texture = textures.CreateTexture(sheet.Layout.Width, sheet.Layout.Height, pixels);
+        for (var i = 0; i < sheet.Keys.Count; i++)
+        {
+            var key = sheet.Keys[i];
+            sprites[key] = new Sprite(texture, sheet.Layout.PictureWidth, sheet.Layout.PictureHeight, recipes[key].PixelsPerUnit, sheet.Layout.Uv(i), key);
+        }
     }
 
     private string? TableKey(string tableId) =>
@@ -187,10 +210,13 @@ public sealed class ArtLibrary : IDisposable
     {
         var wraps = new BallTexturePainter(painter, style);
         var slots = new BallSlotPainter(painter, style);
+        // The sixteen wraps share one texture, so the platform draws every ball of a frame at once.
+        var wrap = BallWrap.ForHeight(style.BallTextureHeight);
+        var sheet = new SheetOfKeys(new PictureSheet(BallPalette.Count, wrap.Width, wrap.Height), [.. Enumerable.Range(0, BallPalette.Count).Select(ArtKeys.Ball)]);
         for (var n = 0; n < BallPalette.Count; n++)
         {
             var number = n;
-            Register(ArtKeys.Ball(n), () => wraps.Paint(number), 100f);
+            Register(ArtKeys.Ball(n), () => wraps.Paint(number), 100f, sheet: sheet);
             Register(ArtKeys.BallSlot(n), () => slots.Paint(number), 100f);
         }
         Register(ArtKeys.EmptySlot, slots.PaintEmpty, 100f);
@@ -258,14 +284,20 @@ public sealed class ArtLibrary : IDisposable
         return picture;
     }
 
-    private void Register(string key, Func<IPicture> paint, float pixelsPerUnit, bool forgettable = false) =>
-        recipes[key] = new Recipe(paint, pixelsPerUnit, forgettable);
+    private void Register(string key, Func<IPicture> paint, float pixelsPerUnit, bool forgettable = false, SheetOfKeys? sheet = null) =>
+        recipes[key] = new Recipe(paint, pixelsPerUnit, forgettable, sheet);
 
     private Sprite Upload(string key, IPicture picture, float pixelsPerUnit)
     {
         using (picture) return new Sprite(picture.ToTexture(textures), picture.Width, picture.Height, pixelsPerUnit, null, key);
     }
 
-    /// <summary>How to paint a key's picture; a forgettable one is let go of while nobody holds it.</summary>
-    private readonly record struct Recipe(Func<IPicture> Paint, float PixelsPerUnit, bool Forgettable);
+    /// <summary>
+    /// How to paint a key's picture; a forgettable one is let go of while nobody holds it, and one on
+    /// a sheet is painted with the sheet's other keys into one texture the first time any is asked for.
+    /// </summary>
+    private readonly record struct Recipe(Func<IPicture> Paint, float PixelsPerUnit, bool Forgettable, SheetOfKeys? Sheet);
+
+    /// <summary>The keys painted together into one sheet, in the sheet's order.</summary>
+    private sealed record SheetOfKeys(PictureSheet Layout, IReadOnlyList<string> Keys);
 }
