@@ -121,7 +121,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         for (var i = 0; i < frame.Spheres.Count; i++)
             if (view.Sees(new Vector2(frame.Spheres[i].Center.X, frame.Spheres[i].Center.Z), frame.Spheres[i].Radius)) visibleBalls.Add(i);
         // The batch is empty here (the last camera or canvas flushed it), so the balls can go straight to the card.
-        ballCalls += balls.Draw(frame.Spheres, visibleBalls, Raymath.MatrixMultiply(modelView, projection), vp.Height / (2f * halfHeight), textures);
+        ballCalls += balls.Draw(frame.Spheres, visibleBalls, Raymath.MatrixMultiply(modelView, projection), textures);
 
         worldOrder.Clear();
         for (var i = 0; i < frame.WorldSprites.Count; i++)
