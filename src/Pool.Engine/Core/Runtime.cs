@@ -136,6 +136,7 @@ public sealed class Runtime
         if (obj.IsDestroyed || obj.Runtime != this) return;
         // Marked objects get no further callbacks; they are disabled and destroyed at the end of the frame.
         obj.ForEachInTree(static o => o.IsDestroyed = true);
+        obj.TellLayout();
         obj.ForEachInTree(Routines.StopAllOn);
         destroyQueue.Add(obj);
     }
