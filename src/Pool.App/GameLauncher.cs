@@ -7,7 +7,6 @@ using Pool.Game.Scenes;
 using Pool.Game.Shell;
 using Pool.Platform.Desktop;
 using Pool.Platform.Desktop.Art;
-using Pool.Platform.Desktop.Showcase;
 
 namespace Pool.App;
 
@@ -16,8 +15,6 @@ public static class GameLauncher
 {
     /// <summary>The setting that holds the application's package identifier.</summary>
     public const string PackageIdKey = "PackageId";
-
-    public const string DefaultPackageId = "com.example.eightball";
 
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
@@ -32,7 +29,7 @@ public static class GameLauncher
     {
         var host = new HeadlessHost(options.Seed);
         host.Platform.HeadlessDevice.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
-        host.Platform.HeadlessDevice.PackageId = store.GetString(PackageIdKey, DefaultPackageId);
+        host.Platform.HeadlessDevice.PackageId = store.GetString(PackageIdKey, IDevice.DefaultPackageId);
         using var painter = OpenPainter(errors);
         if (painter != null) host.Platform.Painter = painter;
         var runtime = host.Runtime;
@@ -56,7 +53,7 @@ public static class GameLauncher
             {
                 Width = options.Width,
                 Height = options.Height,
-                PackageId = store.GetString(PackageIdKey, DefaultPackageId),
+                PackageId = store.GetString(PackageIdKey, IDevice.DefaultPackageId),
             }, errors);
         }
         catch (Exception e) when (e is DisplayUnavailableException or FileNotFoundException or InvalidDataException)
@@ -94,10 +91,9 @@ public static class GameLauncher
         runtime.Settings = store;
         if (options.MatchMaker is { } service) runtime.Services.Set(new MatchMakerAddress.CommandLineChoice(service));
         GameScenes.RegisterAll(runtime);
-        ShowcaseScene.Register(runtime);
         if (options.ShowFps) FPSDisplay.ShowOnEveryScene(runtime);
         var scene = options.Scene ?? GameScenes.Boot;
-        if (options.Autoplay) PoolManager_Local.IsAgainstAI = true;
+        if (options.Autoplay) MatchModes.Of(runtime).isAgainstAI = true;
         if (!runtime.LoadSceneNow(scene))
         {
             errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Pool.Engine.Storage;
 
-// write PATH KEY INT | read PATH KEY | churn PATH (moves coins into items, one atomic batch at a time, until killed)
+// write PATH KEY INT | read PATH KEY | churn PATH (moves coins into items, one atomic batch at a time, until killed;
+// prints the number of items moved after every tenth batch)
 if (args.Length < 2) return 2;
 using var store = SqliteSettingsStore.Open(args[1]);
 switch (args[0])
@@ -23,6 +24,7 @@ switch (args[0])
                 b.SetInt("coins", coins - 1);
                 b.SetInt("items", items + 1);
             });
+            if ((items + 1) % 10 == 0) Console.WriteLine((items + 1).ToString(CultureInfo.InvariantCulture));
         }
     default:
         return 2;

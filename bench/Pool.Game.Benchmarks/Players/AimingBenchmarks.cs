@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Pool.Engine.Hosting;
 using Pool.Game.Match;
+using Pool.Game.Scenes;
 using Pool.Game.Tests.Players.Fixture;
 
 namespace Pool.Game.Benchmarks.Players;

@@ -39,6 +39,7 @@ public abstract class Player : NetworkedComponent
 
     private BallType ballType = BallType.UNKNOWN;
     private bool isReady;
+    private CueController? cueController;
 
     /// <summary>How much room a placed cue ball keeps from the others, as a fraction of the two radii.</summary>
     public float collisionCheckOffset = 0.15f;
@@ -70,7 +71,17 @@ public abstract class Player : NetworkedComponent
 
     public BallType AssignedBalls => ballType;
 
-    public CueController? CueController { get; set; }
+    /// <summary>This player's cue; a shot taken with it ends the player's turn.</summary>
+    public CueController? CueController
+    {
+        get => cueController;
+        set
+        {
+            if (cueController != null) cueController.Shot -= OnShot;
+            cueController = value;
+            if (cueController != null) cueController.Shot += OnShot;
+        }
+    }
 
     public bool HasBallInHand { get; protected set; }
 
@@ -98,7 +109,7 @@ public abstract class Player : NetworkedComponent
     public virtual void HandleAvatarUpdate(string avatarId)
     {
         PlayerAvatarId = avatarId;
-        ui?.SetAvatar(PlayerInfo.Instance?.GetAvatar(playerAvatarId)?.AvatarSprite);
+        ui?.SetAvatar(Services.Get<PlayerInfo>()?.GetAvatar(playerAvatarId)?.AvatarSprite);
     }
 
     public virtual void TakeBallInHand(bool behindHeadString)
@@ -183,6 +194,9 @@ public abstract class Player : NetworkedComponent
         gameUI?.EnableControls(false);
     }
 
+    // The time-out is the turn's other end; the shot is this one.
+    private void OnShot() => EndTurn(false);
+
     public virtual void ReportTurnEnd(bool timeFoul) => poolManager?.OnTurnTaken(this, timeFoul);
 
     public virtual void SetCueBallPosition(Vector3 position)
@@ -208,10 +222,7 @@ public abstract class Player : NetworkedComponent
 
     public virtual void UnDimUI() => ui?.UnDimUI();
 
-    public virtual void ResetTimer()
-    {
-        if (ui?.timer?.TimerImage is { } ring) ring.FillAmount = 0f;
-    }
+    public virtual void ResetTimer() => ui?.ResetTimer();
 
     public virtual void StopTimerSound() => ui?.timer?.StopTickSound();
 

@@ -19,6 +19,8 @@ public sealed class PlayerInfo : SingletonService<PlayerInfo>
     /// <summary>Raised after every write of the balance, also one that leaves it unchanged.</summary>
     public event CoinBalanceChangeDelegate? CoinBalanceChanged;
 
+    private Prefs Prefs => Prefs.Of(Runtime);
+
     public string PlayerName
     {
         get => Prefs.PlayerName;

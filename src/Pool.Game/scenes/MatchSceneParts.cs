@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Physics;
+using Pool.Game.Art;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Shell;

@@ -1,8 +1,9 @@
 namespace Pool.Game.Scenes;
 
 /// <summary>
-/// What a new player starts with. A hundred coins leave the cheapest cue two online wins (50 coins
-/// each) away and the cheapest table four, so the shop is worth a look after the first evening.
+/// What a new player starts with. A hundred coins leave the cheapest cue two online wins (of
+/// <see cref="NetMatchScene.OnlinePrize"/>) away and the cheapest table four, so the shop is worth a
+/// look after the first evening.
 /// </summary>
 public static class ProfileDefaults
 {

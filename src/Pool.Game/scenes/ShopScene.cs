@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
@@ -21,7 +22,8 @@ public static class ShopScene
     public const string Name = "Shop";
 
     public const string InsufficientCoinsHeading = "Not enough coins";
-    public const string InsufficientCoinsMsg = "You need more coins to buy this. Every online win pays 50 coins.";
+    public static string InsufficientCoinsMsg { get; } =
+        "You need more coins to buy this. Every online win pays " + NetMatchScene.OnlinePrize.ToString(CultureInfo.InvariantCulture) + " coins.";
     public const string PurchaseNotSavedHeading = "Purchase not saved";
     public const string PurchaseNotSavedMsg = "The game could not save your purchase, so nothing was paid. Free some space on the device and try again.";
 

@@ -15,6 +15,8 @@ public sealed class AudioManager : SingletonService<AudioManager>
 
     public SoundSource? SoundsSource { get; private set; }
 
+    private Prefs Prefs => Prefs.Of(Runtime);
+
     protected override void OnCreated()
     {
         base.OnCreated();

@@ -28,7 +28,7 @@ public sealed class Startup : Component
     {
         // Every service the loader made has finished setting itself up by the end of the frame.
         yield return Wait.EndOfFrame;
-        if (PlayerInfo.Instance is not { } info || PoolSceneManager.Instance is not { } scenes) yield break;
+        if (Services.Get<PlayerInfo>() is not { } info || Services.Get<PoolSceneManager>() is not { } scenes) yield break;
         if (info.IsInfoSetup)
         {
             scenes.LoadScene(scenes.MainMenuSceneName, null);

@@ -52,26 +52,26 @@ public sealed class ShopUI : Component
 
     public void Tab_OnClick(int tabNumber)
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         ActivateTab(tabNumber);
     }
 
     public void NextBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         ActivateTab(Math.Min(SelectedTabIdx + 2, Tabs.Count));
     }
 
     public void PreviousBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         ActivateTab(Math.Max(SelectedTabIdx, 1));
     }
 
     public void CloseBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
-        if (PoolSceneManager.Instance is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        if (Services.Get<PoolSceneManager>() is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
     }
 
     /// <summary>
@@ -91,14 +91,14 @@ public sealed class ShopUI : Component
         }
     }
 
-    private static void ShowNotice(string heading, string message)
+    private void ShowNotice(string heading, string message)
     {
-        static void Dismiss()
+        void Dismiss()
         {
-            AudioManager.Instance?.PlayBtnSound();
-            PopupManager.Instance?.HidePopup();
+            Services.Get<AudioManager>()?.PlayBtnSound();
+            Services.Get<PopupManager>()?.HidePopup();
         }
         // No positive button: the one remaining button sits in the middle.
-        PopupManager.Instance?.ShowPopup(heading, message, "", "Cancel", null, Dismiss, Dismiss);
+        Services.Get<PopupManager>()?.ShowPopup(heading, message, "", "Cancel", null, Dismiss, Dismiss);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Pool.Engine.Storage;
 
@@ -59,7 +60,7 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void AProcessKilledWhileWriting_LeavesEveryBatchWholeOrAbsent()
+    public async Task AProcessKilledWhileWriting_LeavesEveryBatchWholeOrAbsent()
     {
         using var dir = new TempDir();
         var path = dir.File("wallet.db");
@@ -68,7 +69,12 @@ public class SettingsStoreTests
 
         using var child = StartProbe("churn", path);
         Assert.Equal("ready", child.StandardOutput.ReadLine());
-        Thread.Sleep(300);
+        // Killed once it has moved a few dozen items, in the middle of the batches that follow.
+        for (var moved = 0; moved < 30;)
+        {
+            var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            moved = int.Parse(line ?? throw new InvalidOperationException("the child stopped before it was killed"), CultureInfo.InvariantCulture);
+        }
         child.Kill(entireProcessTree: true);
         child.WaitForExit();
 

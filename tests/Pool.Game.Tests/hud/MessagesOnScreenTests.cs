@@ -3,12 +3,10 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Game.Scenes;
 using Pool.Game.Tests.Local;
-using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Hud;
 
 /// <summary>The match's messages as the player sees them: drawn on their dark line over the table, in the real match scene.</summary>
-[Collection(MatchModeCollection.Name)]
 public sealed class MessagesOnScreenTests
 {
     private const float R = PoolTableLayout.BallRadius;

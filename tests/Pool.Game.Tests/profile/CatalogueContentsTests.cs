@@ -87,7 +87,7 @@ public class CatalogueContentsTests
     {
         var host = new Engine.Hosting.HeadlessHost();
         host.Runtime.Instantiate(PlayerInfoTemplate.Create());
-        var info = PlayerInfo.Instance!;
+        var info = host.Runtime.Services.Get<PlayerInfo>()!;
         info.PlayerAvatarId = ProfileDefaults.DefaultAvatarId;
         info.AddToOwnedCues(ProfileDefaults.DefaultCueId);
         info.SelectedCue = ProfileDefaults.DefaultCueId;

@@ -23,15 +23,11 @@ internal sealed class ProfileWorld
 
     public ISettingsStore Store => Runtime.Settings;
 
-    /// <summary>The service, with this world's runtime made current for the statics behind it.</summary>
-    public PlayerInfo Info
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return PlayerInfo.Instance ?? throw new InvalidOperationException("The profile service is not running.");
-        }
-    }
+    /// <summary>This world's profile service.</summary>
+    public PlayerInfo Info => Runtime.Services.Get<PlayerInfo>() ?? throw new InvalidOperationException("The profile service is not running.");
+
+    /// <summary>The stored preferences of this world's store.</summary>
+    public Prefs Prefs => Prefs.Of(Runtime);
 
     public static CuesList Cues() => new()
     {

@@ -12,8 +12,7 @@ public class StartupTests
 {
     private static (string, string, float, string, string, string, string, string) Profile(ShellWorld world)
     {
-        world.Runtime.MakeCurrent();
-        var info = PlayerInfo.Instance!;
+        var info = world.Profile;
         return (info.PlayerName, info.PlayerAvatarId, info.CoinBalance, info.SelectedCue, info.SelectedTable,
             string.Join(",", info.OwnedCues), string.Join(",", info.OwnedTables), info.Runtime.ActiveSceneName);
     }
@@ -47,8 +46,7 @@ public class StartupTests
     {
         var world = new ShellWorld().Launch();
         Assert.Equal("EditProfile", world.Runtime.ActiveSceneName);
-        world.Runtime.MakeCurrent();
-        var name = PlayerInfo.Instance!.PlayerName;
+        var name = world.Profile.PlayerName;
 
         world.Host.Press(world.Button("OkBtn"));
         world.StepUntilSettled();
@@ -56,7 +54,7 @@ public class StartupTests
         Assert.Equal(MainMenuScene.Name, world.Runtime.ActiveSceneName);
         var menu = world.Runtime.FindFirst<MainMenuUI>()!;
         Assert.Equal(name, menu.ProfileNameTxt!.Text);
-        Assert.Equal(ArtKeys.Avatar(PlayerInfo.Instance.SelectedAvatarOrDefault!.AvatarId), menu.ProfileImg!.Sprite?.Name);
+        Assert.Equal(ArtKeys.Avatar(world.Profile.SelectedAvatarOrDefault!.AvatarId), menu.ProfileImg!.Sprite?.Name);
         Assert.Equal(Formatter.FormatCash(ProfileDefaults.InitialCoinBalance), menu.CoinsTxt!.Text);
     }
 
@@ -64,10 +62,10 @@ public class StartupTests
     public void EachServiceExistsOnce_AndReloadingTheFirstSceneMakesNoSecondCopy()
     {
         var world = new ShellWorld().Launch();
-        world.Runtime.MakeCurrent();
+        var services = world.Runtime.Services;
         Component?[] Services() =>
-            [PoolSceneManager.Instance, CustomNetworkManager.Instance, GameFinder.Instance, AudioManager.Instance,
-             PlayerInfo.Instance, ArtManager.Instance, PopupManager.Instance, AppStoreManager.Instance, AdsManager.Instance];
+            [services.Get<PoolSceneManager>(), services.Get<Engine.Net.SessionManager>() as CustomNetworkManager, services.Get<GameFinder>(), services.Get<AudioManager>(),
+             services.Get<PlayerInfo>(), services.Get<ArtManager>(), services.Get<PopupManager>(), services.Get<AppStoreManager>(), services.Get<AdsManager>()];
         var before = Services();
         Assert.All(before, s => Assert.NotNull(s));
 
@@ -81,6 +79,6 @@ public class StartupTests
         Assert.Single(world.Runtime.FindAll<AudioManager>());
         Assert.Single(world.Runtime.FindAll<PopupManager>());
         Assert.Single(world.Runtime.FindAll<ArtManager>());
-        Assert.Same(ArtManager.Instance!.Library, world.Runtime.Services.Get<ArtLibrary>());
+        Assert.Same(services.Get<ArtManager>()!.Library, services.Get<ArtLibrary>());
     }
 }

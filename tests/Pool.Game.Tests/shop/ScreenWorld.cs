@@ -29,6 +29,7 @@ internal sealed class ScreenWorld
         Runtime.Instantiate(SceneManagerTemplate.Create());
         Runtime.Instantiate(AudioManagerTemplate.Create(profile.Host.Platform.Audio));
         GameScenes.RegisterAll(Runtime);
+        Lobby.LanRig.LobbyOnAPortOfItsOwn(Runtime);
         Runtime.Scenes.Register(MainMenu, static _ => { });
     }
 
@@ -38,14 +39,7 @@ internal sealed class ScreenWorld
 
     public PlayerInfo Info => profile.Info;
 
-    public PopupHandler? Popup
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return PopupManager.Instance?.PopupHandler;
-        }
-    }
+    public PopupHandler? Popup => Runtime.Services.Get<PopupManager>()?.PopupHandler;
 
     public string Scene => Runtime.ActiveSceneName;
 
@@ -54,8 +48,7 @@ internal sealed class ScreenWorld
     {
         get
         {
-            Runtime.MakeCurrent();
-            var name = AudioManager.Instance!.BtnSound!.Name;
+            var name = Runtime.Services.Get<AudioManager>()!.BtnSound!.Name;
             return profile.Host.Platform.SilentAudio.Played.Count(played => played == name);
         }
     }

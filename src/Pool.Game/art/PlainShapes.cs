@@ -1,6 +1,6 @@
 using Pool.Engine.Core;
 
-namespace Pool.Game.Players;
+namespace Pool.Game.Art;
 
 /// <summary>
 /// Clean antialiased shapes painted from pixels: discs, rings and bars for the controls, the cue,

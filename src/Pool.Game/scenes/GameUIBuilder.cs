@@ -1,11 +1,13 @@
 using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
-using Pool.Engine.UI;
 using Pool.Engine.UI.Animation;
+using Pool.Engine.UI;
+using Pool.Game.Art;
+using Pool.Game.Match;
 using Pool.Game.Players;
 
-namespace Pool.Game.Match;
+namespace Pool.Game.Scenes;
 
 /// <summary>
 /// Builds the match HUD on a canvas of 1920 x 1080: the two player panels across the top with the
@@ -30,13 +32,6 @@ public sealed class GameUIBuilder
     private static readonly Color meterColor = new(1f, 0.62f, 0.12f);
     private static readonly Color dotColor = new(0.85f, 0.1f, 0.1f);
     private static readonly Color faceColor = new(0.97f, 0.97f, 0.94f);
-
-    private static readonly Color[] ballColors =
-    [
-        new(0.97f, 0.97f, 0.94f), new(0.98f, 0.78f, 0.1f), new(0.1f, 0.3f, 0.85f), new(0.85f, 0.12f, 0.1f),
-        new(0.42f, 0.16f, 0.62f), new(0.98f, 0.45f, 0.08f), new(0.06f, 0.52f, 0.25f), new(0.5f, 0.08f, 0.1f),
-        new(0.06f, 0.06f, 0.06f),
-    ];
 
     private readonly ITextureFactory textures;
     private readonly Sprite disc;
@@ -72,8 +67,9 @@ public sealed class GameUIBuilder
         root.AddComponent<InputManager>().sensitivityTouch = TouchSensitivity;
         var ui = root.AddComponent<GameUI>();
         ui.emptyBallSprite = PlainShapes.Ring(textures, 64, 3f, new Color(1f, 1f, 1f, 0.25f), new Color(0f, 0f, 0f, 0.3f), name: "empty slot");
-        for (var n = 0; n < ballColors.Length * 2 - 2; n++)
-            ui.ballSprites.Add(PlainShapes.Ball(textures, 64, ballColors[n <= 8 ? n : n - 8], n > 8, $"ball {n}"));
+        // Plain stand-ins in the balls' own colours until the painted slots take their place.
+        for (var n = 0; n < BallPalette.Count; n++)
+            ui.ballSprites.Add(PlainShapes.Ball(textures, 64, BallPalette.ColorOf(n, ArtStyle.Default.BallWhite), BallPalette.IsStripe(n), $"ball {n}"));
 
         ui.player1UI = Panel(root, "Player 1", new Vector2(130f, canvasSize.Y - panelSize.Y - 16f), ringOnLeft: true);
         ui.player2UI = Panel(root, "Player 2", new Vector2(canvasSize.X - 130f - panelSize.X, canvasSize.Y - panelSize.Y - 16f), ringOnLeft: false);
@@ -97,7 +93,7 @@ public sealed class GameUIBuilder
             PlainShapes.Ring(textures, 128, 10f, Color.White, new Color(0f, 0f, 0f, 0.5f), name: "timer ring"), Color.White);
         ring.FillKind = FillKind.Radial360;
         ring.FillAmount = 0f;
-        panel.timer = ring.SceneObject.AddComponent<Timer>();
+        panel.timer = ring.SceneObject.AddComponent<Match.Timer>();
         panel.timer.tickSound = TickSound;
         panel.avatarImg = ImageBox(panel.SceneObject, "Avatar", new Vector2(ringX + 14f, 16f), new Vector2(92f, 92f), disc, new Color(0.3f, 0.35f, 0.4f));
         var textX = ringOnLeft ? 136f : 14f;
