@@ -23,18 +23,13 @@ public class MatchBreakBenchmarks
     [Params(false, true)]
     public bool Drawing { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    /// <summary>A fresh game of the same seed each time: the same rack, the same break.</summary>
+    [IterationSetup]
+    public void Rack()
     {
         host = new HeadlessHost(seed: 3);
         host.Runtime.Settings = new MemorySettingsStore();
         GameScenes.RegisterAll(host.Runtime);
-    }
-
-    [IterationSetup]
-    public void Rack()
-    {
-        host.Platform.WantsDrawing = false;
         host.Runtime.LoadSceneNow(LocalMatchScene.Name);
         host.Platform.WantsDrawing = Drawing;
         match = host.Runtime.FindFirst<PoolManager_Local>()!;

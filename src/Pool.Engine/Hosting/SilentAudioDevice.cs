@@ -19,6 +19,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public float MasterVolume { get; set; } = 1f;
 
+    public bool IsSilent => true;
+
     public int CreateClip(string name, ReadOnlySpan<float> samples, int sampleRate, int channels)
     {
         clipNames.Add(name);
