@@ -18,6 +18,11 @@ namespace Pool.Game.Art;
 /// full-size table that nobody holds and that is not the player's chosen table, which the next
 /// match will want. A forgotten table is painted again, identically, when it is next asked for.
 /// </para>
+/// <para>
+/// Where somebody watches, a full-size table can be painted off the main thread
+/// (<see cref="HoldTableWhenPainted"/>): one painting at a time on a worker, taken up and uploaded
+/// on the main thread once done, so browsing the shop never stalls a frame for it.
+/// </para>
 /// </summary>
 public sealed class ArtLibrary : IDisposable
 {
@@ -30,14 +35,18 @@ public sealed class ArtLibrary : IDisposable
     private string? defaultCue;
     private string? defaultTable;
     private string? defaultAvatar;
+    private readonly List<BackgroundPainting> paintings = [];
+    private readonly bool paintsInBackground;
+    private Task paintingQueue = Task.CompletedTask;
     private Func<string?> chosenTable = () => null;
     private bool disposed;
 
-    private ArtLibrary(IPainter painter, ITextureFactory textures, ArtStyle style)
+    private ArtLibrary(IPainter painter, ITextureFactory textures, ArtStyle style, bool paintsInBackground)
     {
         this.painter = painter;
         this.textures = textures;
         this.style = style;
+        this.paintsInBackground = paintsInBackground;
         Fallback = Upload("missing", PaintMissing(), 100f);
     }
 
@@ -52,10 +61,14 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>The keys whose pictures are painted and kept now.</summary>
     public IEnumerable<string> PaintedKeys => sprites.Keys;
 
-    /// <summary>Knows how to paint the balls, the aiming aids, the icons and a picture for every catalogue entry; paints none of them yet.</summary>
-    public static ArtLibrary Build(IPainter painter, ITextureFactory textures, CuesList cues, TablesList tables, AvatarsList avatars, ArtStyle? style = null)
+    /// <summary>
+    /// Knows how to paint the balls, the aiming aids, the icons and a picture for every catalogue
+    /// entry; paints none of them yet. With <paramref name="paintInBackground"/> full-size tables
+    /// asked for with <see cref="HoldTableWhenPainted"/> are painted off the main thread.
+    /// </summary>
+    public static ArtLibrary Build(IPainter painter, ITextureFactory textures, CuesList cues, TablesList tables, AvatarsList avatars, ArtStyle? style = null, bool paintInBackground = false)
     {
-        var library = new ArtLibrary(painter, textures, style ?? ArtStyle.Default);
+        var library = new ArtLibrary(painter, textures, style ?? ArtStyle.Default, paintInBackground);
         library.AddBalls();
         library.AddAim();
         library.AddIcons();
@@ -67,16 +80,18 @@ public sealed class ArtLibrary : IDisposable
 
     /// <summary>
     /// The runtime's library, made on first use with the platform's painter (full size where
-    /// someone watches, <see cref="ArtStyle.Draft"/> otherwise) and kept as a service; every call
-    /// fills the profile's catalogues from it.
+    /// someone watches, <see cref="ArtStyle.Draft"/> otherwise; only where someone watches are
+    /// tables painted off the main thread) and kept as a service; every call fills the profile's
+    /// catalogues from it.
     /// </summary>
     public static ArtLibrary ForRuntime(Runtime runtime, PlayerInfo profile)
     {
         var library = runtime.Services.Get<ArtLibrary>();
         if (library == null)
         {
-            var style = runtime.Platform.WantsDrawing ? ArtStyle.Default : ArtStyle.Draft;
-            library = Build(runtime.Platform.Painter, runtime.Platform.Textures, profile.CuesList, profile.TablesList, profile.AvatarsList, style);
+            var watched = runtime.Platform.WantsDrawing;
+            library = Build(runtime.Platform.Painter, runtime.Platform.Textures, profile.CuesList, profile.TablesList, profile.AvatarsList,
+                watched ? ArtStyle.Default : ArtStyle.Draft, paintInBackground: watched);
             runtime.Services.Set(library);
         }
         library.FillCatalogues(profile.CuesList, profile.TablesList, profile.AvatarsList);
@@ -111,6 +126,46 @@ public sealed class ArtLibrary : IDisposable
     }
 
     /// <summary>
+    /// The full-size table's hold, without waiting for its painting: one already painted, or a
+    /// library that paints on the main thread, gives it at once; otherwise the table is painted on a
+    /// worker (one painting at a time) and taken up, uploaded, on the main thread by
+    /// <see cref="PendingPicture.TryTake"/>. The table is claimed from the start, so the library does
+    /// not forget it meanwhile.
+    /// </summary>
+    public PendingPicture HoldTableWhenPainted(string tableId)
+    {
+        if (!paintsInBackground || disposed || TableKey(tableId) is not { } key || sprites.ContainsKey(key)) return PendingPicture.Ready(HoldTable(tableId));
+        holds[key] = holds.GetValueOrDefault(key) + 1;
+        var recipe = recipes[key];
+        var painting = new BackgroundPainting(recipe.Paint);
+        paintings.Add(painting);
+        // One painting at a time: a player clicking through the tables starts many, and all but the last are dropped unpainted.
+        paintingQueue = paintingQueue.ContinueWith(_ => painting.Run(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return new PendingPicture(
+            () =>
+            {
+                if (!painting.TryTake(out var picture)) return null;
+                paintings.Remove(painting);
+                if (disposed)
+                {
+                    picture?.Dispose();
+                    return PictureHold.Of(Fallback);
+                }
+                // Painted on the main thread meanwhile (a match asked for it): that one stays.
+                if (sprites.TryGetValue(key, out var sprite)) picture?.Dispose();
+                else if (picture is null) sprite = Fallback;
+                else sprites[key] = sprite = Upload(key, picture, recipe.PixelsPerUnit);
+                return new PictureHold(sprite, () => Release(key));
+            },
+            () =>
+            {
+                paintings.Remove(painting);
+                painting.Cancel();
+                Release(key);
+            });
+    }
+
+    /// <summary>
     /// Names the table the player will play on next; it is kept while nobody holds it, so the
     /// match after a shop visit does not paint it again. Asked afresh each time tables are forgotten.
     /// </summary>
@@ -129,7 +184,7 @@ public sealed class ArtLibrary : IDisposable
         foreach (var cue in cues.Cues) cue.CuePicture.PaintOnFirstUse(() => Cue(cue.CueId));
         foreach (var table in tables.Tables)
         {
-            table.TablePicture.PaintOnFirstUse(() => Table(table.TableId), () => HoldTable(table.TableId));
+            table.TablePicture.PaintOnFirstUse(() => Table(table.TableId), () => HoldTable(table.TableId), () => HoldTableWhenPainted(table.TableId));
             table.ThumbnailPicture.PaintOnFirstUse(() => TableThumbnail(table.TableId));
         }
         foreach (var avatar in AllAvatars(avatars)) avatar.AvatarPicture.PaintOnFirstUse(() => Avatar(avatar.AvatarId));
@@ -139,6 +194,8 @@ public sealed class ArtLibrary : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        foreach (var painting in paintings) painting.Cancel();
+        paintings.Clear();
         // The balls share one texture.
         foreach (var texture in sprites.Values.Select(s => s.Texture).Distinct()) textures.DestroyTexture(texture);
         sprites.Clear();

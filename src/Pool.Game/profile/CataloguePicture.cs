@@ -13,6 +13,7 @@ public sealed class CataloguePicture
     private Sprite? sprite;
     private Func<Sprite>? paint;
     private Func<PictureHold>? hold;
+    private Func<PendingPicture>? holdWhenPainted;
 
     /// <summary>The picture, painted now if it is due; null when there is none.</summary>
     public Sprite? Sprite
@@ -23,18 +24,21 @@ public sealed class CataloguePicture
             sprite = value;
             paint = null;
             hold = null;
+            holdWhenPainted = null;
         }
     }
 
     /// <summary>
     /// Replaces the picture with the one <paramref name="painter"/> hands out when the picture is
-    /// read; <paramref name="holder"/>, when given, claims it for as long as a screen shows it.
+    /// read; <paramref name="holder"/>, when given, claims it for as long as a screen shows it, and
+    /// <paramref name="laterHolder"/> claims it without waiting for it to be painted.
     /// </summary>
-    public void PaintOnFirstUse(Func<Sprite> painter, Func<PictureHold>? holder = null)
+    public void PaintOnFirstUse(Func<Sprite> painter, Func<PictureHold>? holder = null, Func<PendingPicture>? laterHolder = null)
     {
         sprite = null;
         paint = painter;
         hold = holder;
+        holdWhenPainted = laterHolder;
     }
 
     /// <summary>
@@ -42,4 +46,10 @@ public sealed class CataloguePicture
     /// for. A picture the art never lets go of needs no claim and gets one that gives nothing back.
     /// </summary>
     public PictureHold Hold() => hold is { } claim ? claim() : PictureHold.Of(Sprite);
+
+    /// <summary>
+    /// The same claim without waiting for the painting: where the art paints off the main thread,
+    /// the claim comes once the picture is done, and a screen shows something else meanwhile.
+    /// </summary>
+    public PendingPicture HoldWhenPainted() => holdWhenPainted is { } later ? later() : PendingPicture.Ready(Hold());
 }
