@@ -2,7 +2,6 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Engine.Storage;
-using Pool.Game.Match;
 using Pool.Game.Scenes;
 using Pool.Game.Shell;
 using Pool.Platform.Desktop;
@@ -65,6 +64,7 @@ public static class GameLauncher
         {
             var runtime = new Runtime(platform, options.Seed);
             if (!Prepare(runtime, store, options, errors)) return 2;
+            WarmUp.Start(options.Seed);
             FrameStats stats;
             try
             {
@@ -93,21 +93,15 @@ public static class GameLauncher
         GameScenes.RegisterAll(runtime);
         if (options.ShowFps) FPSDisplay.ShowOnEveryScene(runtime);
         var scene = options.Scene ?? GameScenes.Boot;
-        if (options.Autoplay) MatchModes.Of(runtime).isAgainstAI = true;
+        if (options.Autoplay) ComputerSeats.BeforeLoad(runtime);
         if (!runtime.LoadSceneNow(scene))
         {
             errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
             return false;
         }
-        if (!options.Autoplay) return true;
-        if (runtime.FindFirst<PoolManager_Local>() is not { } match)
-        {
-            errors.WriteLine($"--autoplay needs the local match scene: --scene {LocalMatchScene.Name}.");
-            return false;
-        }
-        // The person's seat takes the computer's template before the players are made.
-        match.playerTemplate = match.playerTemplateAI;
-        return true;
+        if (!options.Autoplay || ComputerSeats.TakeBoth(runtime)) return true;
+        errors.WriteLine($"--autoplay needs the local match scene: --scene {LocalMatchScene.Name}.");
+        return false;
     }
 
     /// <summary>The drawing library's painter even without a window; the plain one if the fonts are missing.</summary>
