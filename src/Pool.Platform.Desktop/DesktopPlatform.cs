@@ -69,6 +69,9 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
 
     public ITextureFactory Textures => textures;
 
+    /// <summary>Textures on the graphics card now, the text cache's aside.</summary>
+    public int LiveTextures => textures.Count;
+
     public ITextMeasurer Text => shaper;
 
     public IAudioDevice Audio => audio;

@@ -5,6 +5,7 @@ using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Shop;
 using Pool.Game.Tests.Shell;
+using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Art;
 
@@ -40,13 +41,9 @@ public sealed class TablesPaintedInBackgroundTests
     /// <summary>Polls on this (the main) thread, as a screen does each frame, within a bound.</summary>
     private static PictureHold Taken(PendingPicture pending)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < patience)
-        {
-            if (pending.TryTake() is { } hold) return hold;
-            Thread.Sleep(1);
-        }
-        throw new Xunit.Sdk.XunitException("The table was never painted.");
+        PictureHold? hold = null;
+        Assert.True(BoundedWait.Until(() => (hold = pending.TryTake()) != null, limit: patience), "The table was never painted.");
+        return hold!;
     }
 
     [Fact]
@@ -110,8 +107,7 @@ public sealed class TablesPaintedInBackgroundTests
         world.Host.Step(3);
         Assert.Equal(ArtKeys.TableThumbnail(other.TableId), shop.TablePreviewImage!.Sprite!.Name);
         painter.Gate.Set();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (shop.TablePreviewImage.Sprite!.Name != ArtKeys.Table(other.TableId) && clock.Elapsed < patience) world.Host.Step();
+        BoundedWait.Until(() => shop.TablePreviewImage.Sprite!.Name == ArtKeys.Table(other.TableId), () => world.Host.Step(), patience);
 
         Assert.Equal(ArtKeys.Table(other.TableId), shop.TablePreviewImage.Sprite.Name);
         Assert.Contains(painter.Threads, id => id != Environment.CurrentManagedThreadId);
