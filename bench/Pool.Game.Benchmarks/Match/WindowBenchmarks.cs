@@ -12,7 +12,8 @@ namespace Pool.Game.Benchmarks.Match;
 /// The game in a real window at 1920 x 1080 (run under xvfb-run for software GL): building the
 /// match again and again, as re-matches do, with the textures and resident memory it leaves
 /// printed at the end; and browsing the shop's tables, with the longest frame of the game's own
-/// code printed (a full-size preview used to stall the frame for a good part of a second).
+/// code printed for the shop's first half second, for opening the tables tab and for browsing (a
+/// full-size preview used to stall the frame for a good part of a second).
 /// </summary>
 [MemoryDiagnoser]
 [WarmupCount(1)]
@@ -42,11 +43,16 @@ public class WindowBenchmarks
     {
         Open();
         runtime.LoadSceneNow(ShopScene.Name);
-        Frame();
+        // Half a second on the cues, as a player's eye and hand take to reach the tables tab.
+        for (var i = 0; i < 30; i++) Frame();
+        Console.WriteLine($"// Longest frame of the game's own code in the shop's first half second: {longestShopFrame:0.0} ms");
+        longestShopFrame = 0;
         // The tables tab, as its button does.
         runtime.FindFirst<ShopUI>()!.Tab_OnClick(2);
         for (var i = 0; i < 5; i++) Frame();
         shop = runtime.FindFirst<TablesShopUI>()!;
+        Console.WriteLine($"// Longest frame of the game's own code opening the tables tab: {longestShopFrame:0.0} ms");
+        longestShopFrame = 0;
     }
 
     [GlobalCleanup]

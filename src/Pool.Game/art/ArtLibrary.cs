@@ -36,6 +36,7 @@ public sealed class ArtLibrary : IDisposable
     private string? defaultTable;
     private string? defaultAvatar;
     private readonly List<BackgroundPainting> paintings = [];
+    private readonly Dictionary<string, BackgroundPainting> paintingAhead = new(StringComparer.Ordinal);
     private readonly bool paintsInBackground;
     private Task paintingQueue = Task.CompletedTask;
     private Func<string?> chosenTable = () => null;
@@ -137,10 +138,7 @@ public sealed class ArtLibrary : IDisposable
         if (!paintsInBackground || disposed || TableKey(tableId) is not { } key || sprites.ContainsKey(key)) return PendingPicture.Ready(HoldTable(tableId));
         holds[key] = holds.GetValueOrDefault(key) + 1;
         var recipe = recipes[key];
-        var painting = new BackgroundPainting(recipe.Paint);
-        paintings.Add(painting);
-        // One painting at a time: a player clicking through the tables starts many, and all but the last are dropped unpainted.
-        paintingQueue = paintingQueue.ContinueWith(_ => painting.Run(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        var painting = Queue(recipe.Paint);
         return new PendingPicture(
             () =>
             {
@@ -185,15 +183,47 @@ public sealed class ArtLibrary : IDisposable
         foreach (var table in tables.Tables)
         {
             table.TablePicture.PaintOnFirstUse(() => Table(table.TableId), () => HoldTable(table.TableId), () => HoldTableWhenPainted(table.TableId));
-            table.ThumbnailPicture.PaintOnFirstUse(() => TableThumbnail(table.TableId));
+            table.ThumbnailPicture.PaintOnFirstUse(() => TableThumbnail(table.TableId), ahead: () => PaintAhead(ArtKeys.TableThumbnail(table.TableId)));
         }
         foreach (var avatar in AllAvatars(avatars)) avatar.AvatarPicture.PaintOnFirstUse(() => Avatar(avatar.AvatarId));
+    }
+
+    /// <summary>
+    /// Starts painting <paramref name="key"/>'s picture on the worker, where somebody watches, so a
+    /// screen that shows it soon finds it painted: it is uploaded when first asked for, after waiting
+    /// for the worker if it is not done yet. Nothing for a picture painted already or on its way,
+    /// for full-size tables (see <see cref="HoldTableWhenPainted"/>), or where pictures are painted at once.
+    /// </summary>
+    public void PaintAhead(string key)
+    {
+        if (!paintsInBackground || disposed || sprites.ContainsKey(key) || paintingAhead.ContainsKey(key)) return;
+        if (!recipes.TryGetValue(key, out var recipe) || recipe.Sheet != null || recipe.Forgettable) return;
+        paintingAhead[key] = Queue(recipe.Paint);
+    }
+
+    /// <summary>A painting for the worker; one at a time, so a player clicking through the tables starts many and all but the last are dropped unpainted.</summary>
+    private BackgroundPainting Queue(Func<IPicture> paint)
+    {
+        var painting = new BackgroundPainting(paint);
+        paintings.Add(painting);
+        paintingQueue = paintingQueue.ContinueWith(_ => painting.Run(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return painting;
+    }
+
+    /// <summary>A picture painted ahead, once the worker is done with it; null when its painting failed.</summary>
+    private Sprite? TakeAhead(string key, Recipe recipe)
+    {
+        if (!paintingAhead.Remove(key, out var painting)) return null;
+        painting.Wait();
+        paintings.Remove(painting);
+        return painting.TryTake(out var picture) && picture != null ? Upload(key, picture, recipe.PixelsPerUnit) : null;
     }
 
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
+        paintingAhead.Clear();
         foreach (var painting in paintings) painting.Cancel();
         paintings.Clear();
         // The balls share one texture.
@@ -218,7 +248,7 @@ public sealed class ArtLibrary : IDisposable
             PaintSheet(sheet);
             return sprites[key];
         }
-        sprite = Upload(key, recipe.Paint(), recipe.PixelsPerUnit);
+        sprite = TakeAhead(key, recipe) ?? Upload(key, recipe.Paint(), recipe.PixelsPerUnit);
         sprites[key] = sprite;
         return sprite;
     }

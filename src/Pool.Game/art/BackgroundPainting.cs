@@ -11,6 +11,7 @@ namespace Pool.Game.Art;
 internal sealed class BackgroundPainting(Func<IPicture> paint)
 {
     private readonly Lock gate = new();
+    private readonly ManualResetEventSlim finished = new();
     private bool cancelled;
     private bool done;
     private IPicture? result;
@@ -18,12 +19,28 @@ internal sealed class BackgroundPainting(Func<IPicture> paint)
     /// <summary>Paints, on the worker. A painting that fails leaves no picture: the stand-in is shown instead.</summary>
     public void Run()
     {
+        try
+        {
+            Paint();
+        }
+        finally
+        {
+            finished.Set();
+        }
+    }
+
+    /// <summary>Waits on the main thread until the worker is done with this painting (painted, failed or skipped).</summary>
+    public void Wait() => finished.Wait();
+
+    private void Paint()
+    {
         lock (gate)
             if (cancelled) return;
         IPicture? picture = null;
         try
         {
             picture = paint();
+            picture.ReadyForTexture();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -14,6 +14,7 @@ public sealed class CataloguePicture
     private Func<Sprite>? paint;
     private Func<PictureHold>? hold;
     private Func<PendingPicture>? holdWhenPainted;
+    private Action? ahead;
 
     /// <summary>The picture, painted now if it is due; null when there is none.</summary>
     public Sprite? Sprite
@@ -25,21 +26,27 @@ public sealed class CataloguePicture
             paint = null;
             hold = null;
             holdWhenPainted = null;
+            ahead = null;
         }
     }
 
     /// <summary>
     /// Replaces the picture with the one <paramref name="painter"/> hands out when the picture is
     /// read; <paramref name="holder"/>, when given, claims it for as long as a screen shows it, and
-    /// <paramref name="laterHolder"/> claims it without waiting for it to be painted.
+    /// <paramref name="laterHolder"/> claims it without waiting for it to be painted; <paramref name="ahead"/>
+    /// starts painting it before it is read.
     /// </summary>
-    public void PaintOnFirstUse(Func<Sprite> painter, Func<PictureHold>? holder = null, Func<PendingPicture>? laterHolder = null)
+    public void PaintOnFirstUse(Func<Sprite> painter, Func<PictureHold>? holder = null, Func<PendingPicture>? laterHolder = null, Action? ahead = null)
     {
         sprite = null;
         paint = painter;
         hold = holder;
         holdWhenPainted = laterHolder;
+        this.ahead = ahead;
     }
+
+    /// <summary>Lets the art start painting the picture now, off the main thread where it can, for a screen about to show it.</summary>
+    public void PaintAhead() => ahead?.Invoke();
 
     /// <summary>
     /// The picture, kept valid until the claim is disposed: what a screen that shows it should ask

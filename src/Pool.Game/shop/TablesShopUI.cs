@@ -57,6 +57,8 @@ public sealed class TablesShopUI : Component
     {
         shopUI = FindFirst<ShopUI>();
         tables = TablesList.Tables;
+        // Made with the shop, before its tab opens: the rows' pictures are painted meanwhile, off the main thread where the art can.
+        foreach (var table in tables) table.ThumbnailPicture.PaintAhead();
     }
 
     protected override void OnEnabled()

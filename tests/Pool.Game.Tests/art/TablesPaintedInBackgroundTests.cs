@@ -81,6 +81,25 @@ public sealed class TablesPaintedInBackgroundTests
     }
 
     [Fact]
+    public void AThumbnailPaintedAhead_IsPaintedOnAWorker_AndTheFirstReadTakesIt()
+    {
+        using var library = Library(inBackground: true);
+        library.FillCatalogues(new CuesList(), tables, new AvatarsList());
+        var table = tables.Tables[3];
+        var begunHere = painter.Threads.Count(id => id == Environment.CurrentManagedThreadId);
+
+        table.ThumbnailPicture.PaintAhead();
+        table.ThumbnailPicture.PaintAhead();
+        var thumbnail = table.ThumbnailSprite!;
+
+        Assert.Equal(ArtKeys.TableThumbnail(table.TableId), thumbnail.Name);
+        Assert.Equal(ArtFixture.SmallStyle.ThumbnailWidth, thumbnail.PixelWidth);
+        Assert.Equal(begunHere, painter.Threads.Count(id => id == Environment.CurrentManagedThreadId));
+        Assert.Single(painter.Threads, id => id != Environment.CurrentManagedThreadId);
+        Assert.Same(thumbnail, table.ThumbnailSprite);
+    }
+
+    [Fact]
     public void WithoutSomebodyWatching_ATableIsPaintedAtOnce_AsBefore()
     {
         using var library = Library(inBackground: false);
