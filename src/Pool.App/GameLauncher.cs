@@ -18,8 +18,9 @@ public static class GameLauncher
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
         if (options.BotVsBot is { } matches) return new BotMatchRunner(options.Seed).Run(matches, output);
-        var store = SettingsStoreFactory.Open(SettingsLocation.FilePath(SettingsLocation.ResolveDirectory(options.ProfileDir)), out var notice);
-        if (notice != null) errors.WriteLine(notice);
+        // One game process per profile: the store holds the profile's lock until it is disposed.
+        var store = SettingsStoreFactory.Open(SettingsLocation.ResolveDirectory(options.ProfileDir));
+        if (store.Condition.State != StoreState.Ready) errors.WriteLine(store.Condition);
         using var closeStore = store as IDisposable;
         return options.Headless ? RunHeadless(options, store, output, errors) : RunWindowed(options, store, output, errors);
     }

@@ -65,6 +65,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
     {
         if (!Host.IsConnected) return;
         Host.IsConnected = false;
+        Host.LostBecause = reason;
         Manager.OnClientDisconnected(Host);
     }
 

@@ -131,6 +131,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
         if (!remotes.Remove(connection, out var c)) return;
         var wasReady = c.IsReady;
         c.IsConnected = false;
+        c.LostBecause = reason;
         c.IsReady = false;
         // A client that never got into the session has nothing for the game to handle.
         if (wasReady) Manager.OnServerDisconnected(c);

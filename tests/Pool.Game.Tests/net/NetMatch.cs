@@ -8,7 +8,6 @@ using Pool.Game.Net;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Shell;
-using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Net;
 
@@ -77,12 +76,17 @@ internal sealed class NetMatch
 
     public InMemoryTransport? ClientTransport { get; private set; }
 
-    /// <summary>Both sessions up, both players ready and the break given to the host's player.</summary>
-    public NetMatch Started()
+    /// <summary>
+    /// Both sessions up, both players ready and the break given to the host's player. With
+    /// <paramref name="relayWord"/>, each device learns of a lost connection in those words, as it
+    /// would from a relay.
+    /// </summary>
+    public NetMatch Started(DisconnectReason? relayWord = null)
     {
-        Assert.True(Host.Manager.StartHost(Network.CreateHost()), Host.Manager.LastError);
+        ITransport Wrapped(ITransport transport) => relayWord is { } word ? new RelayWord(transport, word) : transport;
+        Assert.True(Host.Manager.StartHost(Wrapped(Network.CreateHost())), Host.Manager.LastError);
         ClientTransport = Network.CreateClient();
-        Assert.True(Client.Manager.StartClient(ClientTransport), Client.Manager.LastError);
+        Assert.True(Client.Manager.StartClient(Wrapped(ClientTransport)), Client.Manager.LastError);
         Assert.True(StepUntil(() => Client.Match.TurnCount == 1 && Host.Own?.CueController?.IsActive == true), "The break was never given: " + string.Join(" | ", Log));
         return this;
     }
@@ -105,13 +109,6 @@ internal sealed class NetMatch
         }
         return condition();
     }
-
-    /// <summary>
-    /// Steps until <paramref name="condition"/> holds or <paramref name="seconds"/> of wall-clock
-    /// time have gone by, for waits on the web probe's answer, which arrives off the frame loop.
-    /// </summary>
-    public bool StepUntilAnswered(Func<bool> condition, double seconds = 10) =>
-        BoundedWait.Until(condition, () => Step(), TimeSpan.FromSeconds(seconds));
 
     /// <summary>The host's break touches no ball: a foul, and the client's player has the ball in hand.</summary>
     public NetMatch AfterBreakFoul()
