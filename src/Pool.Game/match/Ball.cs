@@ -37,6 +37,8 @@ public class Ball : NetworkedComponent, IDrawable
     // High enough for a full draw shot.
     public float maxAngularVelocity = 150f;
     public TextureId ballTexture = TextureId.White;
+    /// <summary>The part of <see cref="ballTexture"/> that is this ball's face: the sixteen share one atlas.</summary>
+    public Rect ballUv = Rect.Unit;
 
     /// <summary>Device clip ids; none plays nothing.</summary>
     public int? ballCollisionSound;
@@ -73,7 +75,7 @@ public class Ball : NetworkedComponent, IDrawable
     }
 
     public void Draw(DrawList list) =>
-        list.Spheres.Add(new SphereItem(ballTexture, Transform.Position, Radius, Transform.Rotation, Color.White));
+        list.Spheres.Add(new SphereItem(ballTexture, ballUv, Transform.Position, Radius, Transform.Rotation, Color.White));
 
     /// <summary>Settles the ball: it never rises, and slow motion becomes exact rest.</summary>
     protected override void OnFrame()
