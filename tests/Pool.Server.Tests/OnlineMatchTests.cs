@@ -256,6 +256,8 @@ public sealed class OnlineMatchTests
 
         // The clock stands still, so the budget does not refill: three of ten 1000-byte snapshots fit.
         for (var i = 0; i < 10; i++) host.Item1.Send(1, new byte[1000], Channel.Sequenced);
+        // Wait for the three that fit (a loaded machine may take a while), then a little more for any that should not.
+        await Poll.TransportsUntilAsync(() => client.Item2.Received.Count >= 3, host, client);
         await Poll.ForAsync(TimeSpan.FromMilliseconds(300), host, client);
         Assert.Equal(3, client.Item2.Received.Count);
 

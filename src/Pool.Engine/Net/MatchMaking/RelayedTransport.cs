@@ -43,6 +43,7 @@ public sealed class RelayedTransport : ITransport, INetEventListener
     private long confirmingSince;
     private bool otherSidePresent;
     private bool otherSideGone;
+    private bool sentOtherSideAway;
 
     private enum SeatState
     {
@@ -154,6 +155,8 @@ public sealed class RelayedTransport : ITransport, INetEventListener
         if (connection != OtherSide || net == null) return;
         if (IsServer)
         {
+            // The relay's word on the ended match may arrive before the session reports the drop.
+            sentOtherSideAway = true;
             Tell(RelayWire.DropPeer);
             other?.Disconnect();
         }
@@ -228,6 +231,9 @@ public sealed class RelayedTransport : ITransport, INetEventListener
             case RelayWire.Refused when state is SeatState.Binding or SeatState.Waiting:
                 GiveUp(RelayWire.TextOf(notice));
                 break;
+            case RelayWire.PeerLeft or RelayWire.Ended when sentOtherSideAway && (otherSidePresent || state == SeatState.Confirming):
+                OtherSideLost(Transport.DisconnectReason.Closed);
+                break;
             case RelayWire.PeerLeft or RelayWire.Ended when otherSidePresent || state == SeatState.Confirming:
                 if (RelayWire.KindOf(notice) == RelayWire.Ended) Error ??= RelayWire.TextOf(notice);
                 OtherSideLost(RelayWire.KindOf(notice) == RelayWire.PeerLeft ? Transport.DisconnectReason.OtherSideLeft : Transport.DisconnectReason.RelayLost);
@@ -286,7 +292,7 @@ public sealed class RelayedTransport : ITransport, INetEventListener
         if (otherSidePresent)
         {
             // The host sending the client away knows what happened; anything else only the relay can tell.
-            if (info.Reason == LiteNetLib.DisconnectReason.DisconnectPeerCalled) OtherSideLost(Transport.DisconnectReason.Closed);
+            if (sentOtherSideAway || info.Reason == LiteNetLib.DisconnectReason.DisconnectPeerCalled) OtherSideLost(Transport.DisconnectReason.Closed);
             else Confirm();
         }
         else if (!IsServer)
