@@ -19,7 +19,8 @@ namespace Pool.Game.Scenes;
 internal sealed class MatchSceneParts
 {
     public const float R = PoolTableLayout.BallRadius;
-    private const float BallVelInPocket = 4f;
+    // Slow enough to see a potted ball sink into its hole (about a third of a second).
+    private const float BallVelInPocket = 2.5f;
     private const float BallVelInCollector = 6f;
     private const float StopThreshold = 0.02f;
     private const float StopThresholdAngular = 0.5f;
