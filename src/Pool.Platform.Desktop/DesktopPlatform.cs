@@ -69,6 +69,9 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
 
     public ITextureFactory Textures => textures;
 
+    /// <summary>Textures on the graphics card now, the text cache's aside.</summary>
+    public int LiveTextures => textures.Count;
+
     public ITextMeasurer Text => shaper;
 
     public IAudioDevice Audio => audio;
@@ -85,6 +88,9 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
 
     /// <summary>Frames drawn so far.</summary>
     public long PresentedFrames { get; private set; }
+
+    /// <summary>How often the last frame emptied the render batch, cleared the window and called the card for balls.</summary>
+    internal (int Flushes, int Clears, int BallCalls) LastFrameCounts => renderer.LastFrameCounts;
 
     /// <summary>Time spent handing the last frame to the display (the driver's drawing and the wait for the refresh).</summary>
     public TimeSpan LastPresentWait { get; private set; }

@@ -45,6 +45,8 @@ public class Ball : NetworkedComponent, IDrawable
     // High enough for a full draw shot.
     public float maxAngularVelocity = 150f;
     public TextureId ballTexture = TextureId.White;
+    /// <summary>The part of <see cref="ballTexture"/> that is this ball's face: the sixteen share one atlas.</summary>
+    public Rect ballUv = Rect.Unit;
 
     /// <summary>Device clip ids; none plays nothing.</summary>
     public int? ballCollisionSound;
@@ -96,13 +98,13 @@ public class Ball : NetworkedComponent, IDrawable
         // A ball on the cloth (or above it) rounds to no sinking at all.
         if (sunk < 0.01f)
         {
-            list.Spheres.Add(new SphereItem(ballTexture, position, Radius, Transform.Rotation, Color.White));
+            list.Spheres.Add(new SphereItem(ballTexture, ballUv, position, Radius, Transform.Rotation, Color.White));
             return;
         }
         var radius = Radius * (1f - SunkShrink * sunk);
         var shade = 1f - SunkDarken * sunk;
         // Drawn resting on the cloth, so the table's picture never cuts into it.
-        list.Spheres.Add(new SphereItem(ballTexture, position with { Y = cloth + radius }, radius, Transform.Rotation, new Color(shade, shade, shade)));
+        list.Spheres.Add(new SphereItem(ballTexture, ballUv, position with { Y = cloth + radius }, radius, Transform.Rotation, new Color(shade, shade, shade)));
     }
 
     /// <summary>Settles the ball: it never rises, and slow motion becomes exact rest.</summary>

@@ -194,7 +194,12 @@ internal sealed class MatchSceneParts
         ball.ballNumber = number;
         ball.stopThreshold = StopThreshold;
         ball.stopThresholdAngular = StopThresholdAngular;
-        if (Art.Library is { } library) ball.ballTexture = library.Ball(number).Texture;
+        if (Art.Library is { } library)
+        {
+            var wrap = library.Ball(number);
+            ball.ballTexture = wrap.Texture;
+            ball.ballUv = wrap.Uv;
+        }
         ball.ballCollisionSound = Sounds.BallClick;
         ball.railCollisionSound = Sounds.RailThud;
         ball.pocketSound = Sounds.PocketDrop;
