@@ -114,27 +114,23 @@ public sealed class PoolTableLayout
     {
         foreach (var (sx, sz) in new[] { (1f, 1f), (-1f, 1f), (-1f, -1f), (1f, -1f) })
         {
-            var outward = Vector3.Normalize(new Vector3(sx, 0f, sz));
-            AddPocket(root, OnCloth(sx * HalfLength, sz * HalfWidth), outward);
+            AddPocket(root, OnCloth(sx * HalfLength, sz * HalfWidth));
             AddDetector(root, OnCloth(sx * HalfLength, sz * HalfWidth));
         }
         foreach (var sz in new[] { 1f, -1f })
         {
-            AddPocket(root, OnCloth(0f, sz * (HalfWidth + SidePocketSetBack)), new Vector3(0f, 0f, sz));
+            AddPocket(root, OnCloth(0f, sz * (HalfWidth + SidePocketSetBack)));
             AddDetector(root, OnCloth(0f, sz * HalfWidth));
         }
     }
 
-    private void AddPocket(SceneObject root, Vector3 mouth, Vector3 outward)
+    private void AddPocket(SceneObject root, Vector3 mouth)
     {
         var obj = SceneObject.Create($"pocket {pockets.Count}", mouth, root);
         obj.Tag = Ball.POCKET_TAG;
         obj.AddComponent<TriggerVolume>().Radius = PocketTriggerRadius;
-        var path = SceneObject.Create("path", Vector3.Zero, root);
-        SceneObject.Create("drop", mouth + outward * 0.5f, path);
-        SceneObject.Create("to tray", OnCloth(TrayX, TrayTop + 0.5f), path);
         var pocket = obj.AddComponent<Pocket>();
-        pocket.path = path.AddComponent<PointGroup>();
+        pocket.path = PocketPath.Build(root, mouth, BallRadius);
         pocket.ballVelInPocket = ballVelInPocket;
         pocket.ballVelInCollector = ballVelInCollector;
         pockets.Add(pocket);

@@ -68,7 +68,8 @@ internal sealed class DesktopInput
     {
         down.Clear();
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) down.Add((0, WindowCoordinates.ToEngine(Raylib.GetMousePosition(), windowHeight)));
-        fingers.Update(down, frame.Touches);
+        // A single point is the mouse, or a touch the window reports as one.
+        fingers.Update(down, frame.Touches, fromMouse: true);
     }
 
     private static void ReadKeyEvents(InputFrame frame, IReadOnlyList<WindowEvent> events)

@@ -16,32 +16,35 @@ internal sealed class FingerTracker
 
     public bool IsDown(int id) => down.ContainsKey(id);
 
-    /// <summary>Finger <paramref name="id"/> went down at <paramref name="position"/>; one already down is ended first.</summary>
+    /// <summary>The mouse's button <paramref name="id"/> went down at <paramref name="position"/>; one already down is ended first.</summary>
     public void Press(int id, Vector2 position, List<Touch> output)
     {
         if (down.ContainsKey(id)) Release(id, position, output);
-        output.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero));
+        output.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero, FromMouse: true));
         down[id] = position;
     }
 
-    /// <summary>Finger <paramref name="id"/> came up at <paramref name="position"/>; nothing when it was not down.</summary>
+    /// <summary>The mouse's button <paramref name="id"/> came up at <paramref name="position"/>; nothing when it was not down.</summary>
     public void Release(int id, Vector2 position, List<Touch> output)
     {
         if (!down.Remove(id, out var last)) return;
-        output.Add(new Touch(id, TouchPhase.Ended, position, position - last));
+        output.Add(new Touch(id, TouchPhase.Ended, position, position - last, FromMouse: true));
     }
 
-    /// <summary>A finger that stays down, now at <paramref name="position"/>: moved or stationary.</summary>
+    /// <summary>The mouse's button <paramref name="id"/> stays down, now at <paramref name="position"/>: moved or stationary.</summary>
     public void Hold(int id, Vector2 position, List<Touch> output)
     {
         if (!down.TryGetValue(id, out var last)) return;
         var delta = position - last;
-        output.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta));
+        output.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta, FromMouse: true));
         down[id] = position;
     }
 
-    /// <summary>Adds this frame's touches to <paramref name="output"/>; <paramref name="fingers"/> are the fingers down now, in engine coordinates.</summary>
-    public void Update(IReadOnlyList<(int Id, Vector2 Position)> fingers, List<Touch> output)
+    /// <summary>
+    /// Adds this frame's touches to <paramref name="output"/>; <paramref name="fingers"/> are the
+    /// fingers down now, in engine coordinates, and <paramref name="fromMouse"/> says they are the mouse.
+    /// </summary>
+    public void Update(IReadOnlyList<(int Id, Vector2 Position)> fingers, List<Touch> output, bool fromMouse = false)
     {
         lifted.Clear();
         foreach (var (id, last) in down)
@@ -50,7 +53,7 @@ internal sealed class FingerTracker
             foreach (var f in fingers) stillDown |= f.Id == id;
             if (!stillDown)
             {
-                output.Add(new Touch(id, TouchPhase.Ended, last, Vector2.Zero));
+                output.Add(new Touch(id, TouchPhase.Ended, last, Vector2.Zero, fromMouse));
                 lifted.Add(id);
             }
         }
@@ -60,12 +63,12 @@ internal sealed class FingerTracker
         {
             if (!down.TryGetValue(id, out var last))
             {
-                output.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero));
+                output.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero, fromMouse));
             }
             else
             {
                 var delta = position - last;
-                output.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta));
+                output.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta, fromMouse));
             }
             down[id] = position;
         }

@@ -62,7 +62,7 @@ public sealed class DesktopInputTests(SharedWindow window)
             var seen = log.Touches.Count;
             Between(runtime, input, input.Click, () => log.Touches.Skip(seen).Any(t => t.Count > 0));
             var frame = log.Touches.Skip(seen).First(t => t.Count > 0);
-            Assert.Equal([new Touch(0, TouchPhase.Began, expected, Vector2.Zero), new Touch(0, TouchPhase.Ended, expected, Vector2.Zero)], frame);
+            Assert.Equal([new Touch(0, TouchPhase.Began, expected, Vector2.Zero, FromMouse: true), new Touch(0, TouchPhase.Ended, expected, Vector2.Zero, FromMouse: true)], frame);
         }
         runtime.Shutdown();
     }
