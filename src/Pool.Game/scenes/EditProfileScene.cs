@@ -53,7 +53,7 @@ public static class EditProfileScene
 
         var username = UiParts.Text(root, "UsernameLabel", "Username :", new Vector2(380f, 80f), new Vector2(-420f, -230f), ShellLook.BodySize);
         username.Align = TextAlign.Right;
-        var nameField = NameField(root, Texts.YourName.In(runtime), new Vector2(720f, 100f), new Vector2(180f, -230f));
+        var nameField = NameField(root, Texts.YourName.In(runtime), runtime.Platform.Text, new Vector2(720f, 100f), new Vector2(180f, -230f));
 
         var cancel = UiParts.Button(root, "CancelBtn", "Cancel", new Vector2(340f, 110f), new Vector2(-220f, -410f), ShellLook.Secondary);
         var ok = UiParts.Button(root, "OkBtn", "OK", new Vector2(340f, 110f), new Vector2(220f, -410f), ShellLook.Primary);
@@ -77,11 +77,15 @@ public static class EditProfileScene
         runtime.Add(root);
     }
 
-    /// <summary>Names take letters, digits, spaces and a little punctuation, so they read the same on every screen and peer.</summary>
-    public static bool IsNameCharacter(System.Text.Rune rune) =>
-        System.Text.Rune.IsLetterOrDigit(rune) || rune.Value is ' ' or '-' or '_' or '.' or '\'';
+    /// <summary>
+    /// Names take letters, digits, spaces and a little punctuation, so they read the same on every
+    /// screen and peer, and only what <paramref name="fonts"/> draw: a letter no shipped font has
+    /// would show as nothing, so it is not taken.
+    /// </summary>
+    public static bool IsNameCharacter(System.Text.Rune rune, ITextMeasurer fonts) =>
+        (System.Text.Rune.IsLetterOrDigit(rune) || rune.Value is ' ' or '-' or '_' or '.' or '\'') && fonts.CanDraw(rune);
 
-    private static TextField NameField(SceneObject root, string hintText, Vector2 size, Vector2 position)
+    private static TextField NameField(SceneObject root, string hintText, ITextMeasurer fonts, Vector2 size, Vector2 position)
     {
         var background = UiParts.Panel(root, "NameField", size, position, ShellLook.Panel);
         var field = background.SceneObject.AddComponent<TextField>();
@@ -93,7 +97,7 @@ public static class EditProfileScene
         field.TextLabel = text;
         field.Placeholder = hint;
         field.CaretColor = ShellLook.Accent;
-        field.CharacterFilter = IsNameCharacter;
+        field.CharacterFilter = rune => IsNameCharacter(rune, fonts);
         return field;
     }
 
