@@ -9,7 +9,8 @@ namespace Pool.Game.Benchmarks.Match;
 
 /// <summary>
 /// What the match controller does between shots: judging a shot late in a match (a long turn
-/// history, groups assigned, so promotion is checked), and racking the fifteen balls.
+/// history, groups assigned, so promotion is checked), the ruling alone and carried out, and
+/// racking the fifteen balls.
 /// </summary>
 [MemoryDiagnoser]
 public class MatchRulesBenchmarks
@@ -54,6 +55,9 @@ public class MatchRulesBenchmarks
 
     [Benchmark]
     public MoveType JudgeShot() => manager.CheckMove(judged);
+
+    [Benchmark]
+    public ShotVerdict RuleOnShot() => manager.Judge(judged);
 
     [Benchmark]
     public void RackBalls() => manager.RackBalls();

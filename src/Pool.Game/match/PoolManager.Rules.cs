@@ -6,70 +6,32 @@ namespace Pool.Game.Match;
 public partial class PoolManager
 {
     /// <summary>
-    /// Judges a finished shot. The foul checks run in priority order and only the first foul is
-    /// announced (with the foul sound), so a scratch hides every other foul. Groups are assigned
-    /// after the first legal pot that follows the break; a player with no ball of its group left
-    /// moves on to the eight ball.
+    /// Judges a finished shot and carries the ruling out: the foul's message and sound, the groups
+    /// taken or moved on to the eight ball. Returns the outcome the turn loop acts on.
     /// </summary>
     public MoveType CheckMove(Turn turn)
     {
-        var shooter = turn.Player;
+        var verdict = Judge(turn);
+        ApplyVerdict(turn.Player, verdict);
+        return verdict.Outcome;
+    }
+
+    /// <summary>The ruling on a finished shot by the current player, against the waiting player's group.</summary>
+    public ShotVerdict Judge(Turn turn)
+    {
+        var pocketed = PocketedBalls;
+        var onTable = Balls.Select(ball => ball.BallNumber).Where(n => !pocketed.Contains(n)).ToList();
+        return ShotJudge.Judge(turn, turn.Player.PlayerName, turn.Player.BallType, WaitingPlayer?.BallType ?? BallType.UNKNOWN, onTable);
+    }
+
+    /// <summary>Shows and plays what the ruling announces and writes the groups it gives, through the synchronised setters.</summary>
+    protected void ApplyVerdict(Player shooter, ShotVerdict verdict)
+    {
+        if (verdict.Foul is { } foul) OnFoul(foul);
         var opponent = WaitingPlayer;
-        var name = shooter.PlayerName;
-        var foul = "";
-
-        void Foul(string message)
-        {
-            if (foul.Length > 0) return;
-            foul = message;
-            ShowMsg(foul);
-            PlayFoulSound();
-        }
-
-        if (turn.IsCueBallPocketed) Foul(name + " potted the cue ball.");
-
-        if (turn.IsBreak)
-        {
-            var objectBallsOnRails = turn.CushionedBalls.Count - (turn.CushionedBalls.Contains(BallTypes.CUE_BALL) ? 1 : 0);
-            if (objectBallsOnRails <= 3 && turn.PocketedBalls.Count == 0) Foul(name + " made an illegal break.");
-        }
-
-        if (turn.BallsHitByCueBall.Count > 0)
-        {
-            var firstHit = BallTypes.Of(turn.BallsHitByCueBall[0]);
-            if (shooter.BallType != BallType.UNKNOWN && firstHit != shooter.BallType)
-                Foul(name + " failed to hit " + TargetName(shooter.BallType));
-        }
-        else
-        {
-            Foul("Cue ball did not strike another ball.");
-        }
-
-        if (shooter.BallType != BallType.UNKNOWN && turn.PocketedBalls.Count == 0 && !turn.BallsHitRailsAfterContact)
-            Foul("No ball hit the rails after initial contact.");
-
-        if (turn.IsEightBallPocketed)
-            return foul.Length == 0 && shooter.BallType == BallType.EIGHT ? MoveType.WIN : MoveType.LOSS;
-
-        if (foul.Length > 0)
-        {
-            if (shooter.BallType != BallType.UNKNOWN) PromoteBoth(shooter, opponent);
-            return MoveType.FOUL;
-        }
-
-        if (turn.PocketedBalls.Count == 0) return MoveType.NOT_SCORED;
-
-        if (shooter.BallType != BallType.UNKNOWN)
-        {
-            var ownPotted = GetBallsOfType(turn.PocketedBalls, shooter.BallType).Count;
-            PromoteBoth(shooter, opponent);
-            return ownPotted > 0 ? MoveType.SCORED : MoveType.NOT_SCORED;
-        }
-
-        if (turn.IsBreak) return MoveType.SCORED;
-
-        AssignGroups(turn, shooter, opponent);
-        return MoveType.SCORED;
+        shooter.BallType = verdict.ShooterGroup(shooter.BallType);
+        if (opponent != null) opponent.BallType = verdict.OpponentGroup(opponent.BallType);
+        if (verdict.AssignedGroup is { } group) ShowMsg(ShotJudge.GroupsMessage(shooter.PlayerName, group));
     }
 
     /// <summary>On an open table every ball is a legal target, the eight ball included.</summary>
@@ -101,40 +63,4 @@ public partial class PoolManager
         ShowMsgLocal(winner == null ? "Game is draw!" : winner.PlayerName + " wins!");
         IsGameConcluded = true;
     }
-
-    private void AssignGroups(Turn turn, Player shooter, Player? opponent)
-    {
-        var solids = 0;
-        var stripes = 0;
-        foreach (var number in turn.PocketedBalls)
-        {
-            var type = BallTypes.Of(number);
-            if (type == BallType.SOLID) solids++;
-            else if (type == BallType.STRIPED) stripes++;
-        }
-        var group = solids != stripes
-            ? (solids > stripes ? BallType.SOLID : BallType.STRIPED)
-            : BallTypes.Of(turn.PocketedBalls[0]);
-        shooter.BallType = group;
-        if (opponent != null) opponent.BallType = group == BallType.SOLID ? BallType.STRIPED : BallType.SOLID;
-        ShowMsg(shooter.PlayerName + " takes " + (group == BallType.SOLID ? "SOLIDS" : "STRIPES") + ".");
-    }
-
-    private void PromoteBoth(Player shooter, Player? opponent)
-    {
-        Promote(shooter);
-        if (opponent != null) Promote(opponent);
-    }
-
-    private void Promote(Player player)
-    {
-        if (player.BallType != BallType.EIGHT && GetRemainingBalls(player).Count == 0) player.BallType = BallType.EIGHT;
-    }
-
-    private static string TargetName(BallType group) => group switch
-    {
-        BallType.SOLID => "a SOLID ball.",
-        BallType.STRIPED => "a STRIPED ball.",
-        _ => "the EIGHT ball.",
-    };
 }

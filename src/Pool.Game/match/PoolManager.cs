@@ -139,6 +139,32 @@ public partial class PoolManager : NetworkedComponent
 
     public virtual void OnTurnTaken(Player player, bool timeFoul) => player.StopTimerSound();
 
+    /// <summary>A potted cue ball waits off the table, out of play and without gravity; a new turn puts it back.</summary>
+    protected void PutCueBallInPlay()
+    {
+        if (CueBall is not { } cueBall) return;
+        cueBall.SceneObject.Layer = Ball.PLAY_LAYER;
+        cueBall.Body.UseGravity = true;
+    }
+
+    /// <summary>
+    /// Starts a given turn on this device: the mover's timer and the spin back to the centre on
+    /// every device; where the mover plays (<paramref name="moverIsHere"/>) also the shot controls
+    /// for a person, the cue ball in hand when the turn brings it (behind the head string on the
+    /// break) and the mover's cue.
+    /// </summary>
+    protected void BeginTurn(Player player, bool ballInHand, bool isBreak, bool moverIsHere)
+    {
+        StartTimer(player);
+        if (moverIsHere)
+        {
+            if (player is not Player_AI) gameUI?.EnableControls(true);
+            if (ballInHand) player.TakeBallInHand(isBreak);
+            player.TakeTurn();
+        }
+        gameUI?.ResetSpin();
+    }
+
     public void ProcessTurn(bool timeFoul) => StartRoutine(ProcessTurnCo(timeFoul));
 
     public void ContinueTurn()
@@ -220,7 +246,12 @@ public partial class PoolManager : NetworkedComponent
 
     // ---- the turn timer ------------------------------------------------------------------
 
-    public void StartTimer(Player player) => timerCo = StartRoutine(TimerCo(player));
+    /// <summary>Times the player's turn, stopping the timer of a turn before it if one still runs.</summary>
+    public void StartTimer(Player player)
+    {
+        StopTimer();
+        timerCo = StartRoutine(TimerCo(player));
+    }
 
     public void StopTimer() => timerCo?.Stop();
 

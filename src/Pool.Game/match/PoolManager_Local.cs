@@ -54,16 +54,8 @@ public sealed class PoolManager_Local : PoolManager, IMatchPause
     public override void TakeTurn(Player player, bool ballInHand, bool isBreak)
     {
         base.TakeTurn(player, ballInHand, isBreak);
-        if (CueBall is { } cueBall)
-        {
-            cueBall.SceneObject.Layer = Ball.PLAY_LAYER;
-            cueBall.Body.UseGravity = true;
-        }
-        StartTimer(player);
-        if (player is not Player_AI) gameUI?.EnableControls(true);
-        if (ballInHand) player.TakeBallInHand(isBreak);
-        player.TakeTurn();
-        gameUI?.ResetSpin();
+        PutCueBallInPlay();
+        BeginTurn(player, ballInHand, isBreak, moverIsHere: true);
     }
 
     public override void OnTurnTaken(Player player, bool timeFoul)

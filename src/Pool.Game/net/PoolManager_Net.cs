@@ -210,21 +210,9 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
 
     private void RpcTakeTurn(uint playerNetId, bool ballInHand, bool isBreak)
     {
-        if (CueBall is { } cueBall)
-        {
-            cueBall.SceneObject.Layer = Ball.PLAY_LAYER;
-            cueBall.Body.UseGravity = true;
-        }
+        PutCueBallInPlay();
         if (players.FirstOrDefault(p => p.NetId == playerNetId) is not { } player) return;
-        StopTimer();
-        StartTimer(player);
-        if (player.IsLocalPlayer)
-        {
-            gameUI?.EnableControls(true);
-            if (ballInHand) player.TakeBallInHand(isBreak);
-            player.TakeTurn();
-        }
-        gameUI?.ResetSpin();
+        BeginTurn(player, ballInHand, isBreak, moverIsHere: player.IsLocalPlayer);
     }
 
     private void RpcStopTimer() => StopTimer();

@@ -77,6 +77,9 @@ public class CueController : NetworkedComponent
 
     public bool IsActive => isActive;
 
+    /// <summary>Raised once a shot has left this cue, the cue ball already struck; its owner ends the turn on it.</summary>
+    public event Action? Shot;
+
     public float CueRotationSpeed => cueRotationSpeed;
 
     public GuideLineController? GuideLine => guideLine;
@@ -167,8 +170,14 @@ public class CueController : NetworkedComponent
         if (cueSlider == null) return;
         var v = cueSlider.Value;
         if (v <= cueSlider.ignoreBelowValue) return;
-        HitCueBall(Transform.Forward * ShotSpeed(v, cueSlider.ignoreBelowValue), ShotSpin(v, spinKnob?.Input ?? Vector2.Zero));
-        owner?.EndTurn(false);
+        Shoot(Transform.Forward * ShotSpeed(v, cueSlider.ignoreBelowValue), ShotSpin(v, spinKnob?.Input ?? Vector2.Zero));
+    }
+
+    /// <summary>Strikes the cue ball and then tells whoever listens that the shot is taken.</summary>
+    public void Shoot(Vector3 force, Vector3 angularVelocity)
+    {
+        HitCueBall(force, angularVelocity);
+        Shot?.Invoke();
     }
 
     /// <summary>The cue ball's speed for a pull of <paramref name="value"/>: from the minimum just past the threshold to the maximum at a full pull.</summary>

@@ -39,6 +39,7 @@ public abstract class Player : NetworkedComponent
 
     private BallType ballType = BallType.UNKNOWN;
     private bool isReady;
+    private CueController? cueController;
 
     /// <summary>How much room a placed cue ball keeps from the others, as a fraction of the two radii.</summary>
     public float collisionCheckOffset = 0.15f;
@@ -70,7 +71,17 @@ public abstract class Player : NetworkedComponent
 
     public BallType AssignedBalls => ballType;
 
-    public CueController? CueController { get; set; }
+    /// <summary>This player's cue; a shot taken with it ends the player's turn.</summary>
+    public CueController? CueController
+    {
+        get => cueController;
+        set
+        {
+            if (cueController != null) cueController.Shot -= OnShot;
+            cueController = value;
+            if (cueController != null) cueController.Shot += OnShot;
+        }
+    }
 
     public bool HasBallInHand { get; protected set; }
 
@@ -182,6 +193,9 @@ public abstract class Player : NetworkedComponent
         CueController?.Deactivate();
         gameUI?.EnableControls(false);
     }
+
+    // The time-out is the turn's other end; the shot is this one.
+    private void OnShot() => EndTurn(false);
 
     public virtual void ReportTurnEnd(bool timeFoul) => poolManager?.OnTurnTaken(this, timeFoul);
 

@@ -97,12 +97,10 @@ public sealed class Player_AI : Player
     {
         // The routine that shoots is the one this turn's end would stop: it is finishing anyway.
         turnCo = null;
-        if (CueController is { } cueController)
-        {
-            var speed = cueController.MinStrength + (cueController.MaxStrength - cueController.MinStrength) * Math.Clamp(strength, 0f, 1f);
-            cueController.HitCueBall(cueController.Transform.Forward * speed, Vector3.Zero);
-        }
-        EndTurn(false);
+        if (CueController is not { } cueController) return;
+        var speed = cueController.MinStrength + (cueController.MaxStrength - cueController.MinStrength) * Math.Clamp(strength, 0f, 1f);
+        // The shot ends the turn, as a person's does.
+        cueController.Shoot(cueController.Transform.Forward * speed, Vector3.Zero);
     }
 
     private IEnumerator FindTargetCo()

@@ -63,6 +63,22 @@ public sealed class ShotTests
     }
 
     [Fact]
+    public void The_cue_tells_of_its_shot_once_after_the_strike_and_its_player_ends_the_turn_once()
+    {
+        var scene = new ShotScene();
+        scene.GiveTurn();
+        // Handed the same cue again, as a networked cue hands itself to its owner when it starts.
+        scene.Player1.CueController = scene.Cue1;
+        var struck = new List<Vector3>();
+        scene.Cue1.Shot += () => struck.Add(scene.CueBall.Body.Velocity);
+
+        scene.PullSlider(720f);
+
+        Assert.NotEqual(Vector3.Zero, Assert.Single(struck));
+        Assert.Equal([(scene.Player1, false)], scene.Manager.TurnsTaken.Select(t => ((Player)t.Player, t.TimeFoul)));
+    }
+
+    [Fact]
     public void The_pulled_cue_slides_back_from_the_ball_with_the_slider()
     {
         var scene = new ShotScene();
