@@ -34,8 +34,7 @@ public class Ball : NetworkedComponent, IDrawable
     public float stopThreshold;
     public float stopThresholdAngular;
     public float railDamping = 1f;
-    // High enough for a full draw shot.
-    public float maxAngularVelocity = 150f;
+    public float maxAngularVelocity = SphereBody.DefaultMaxAngularSpeed;
     public TextureId ballTexture = TextureId.White;
 
     /// <summary>Device clip ids; none plays nothing.</summary>

@@ -24,6 +24,10 @@ internal sealed class MatchSceneParts
     private const float StopThresholdAngular = 0.5f;
     private const float CameraHeight = 20f;
 
+    // A ball rolling at the hardest shot turns at that speed over its radius (385 rad/s); a lower
+    // cap keeps fast balls sliding instead of rolling and clips full-power draw and follow.
+    private const float MaxAngularVelocity = CueCatalogue.MaxPower / R * 1.05f;
+
     // The view frames the table and the tray beside it, with room above for the HUD's panels.
     private static readonly Vector3 cameraAt = new(0.5f, CameraHeight, 0.6f);
     private const float CameraHalfHeight = 7.6f;
@@ -170,6 +174,7 @@ internal sealed class MatchSceneParts
         ball.ballNumber = number;
         ball.stopThreshold = StopThreshold;
         ball.stopThresholdAngular = StopThresholdAngular;
+        ball.maxAngularVelocity = MaxAngularVelocity;
         if (Art.Library is { } library) ball.ballTexture = library.Ball(number).Texture;
         ball.ballCollisionSound = Sounds.BallClick;
         ball.railCollisionSound = Sounds.RailThud;
