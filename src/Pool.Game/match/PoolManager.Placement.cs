@@ -36,15 +36,26 @@ public partial class PoolManager
         Vector3.Distance(ball1Pos, ball2Pos) < (ball1Radius + ball2Radius) * (1f + offset);
 
     /// <summary>Whether <paramref name="ball"/> at <paramref name="ballPos"/> would overlap any other ball; pocketed ones lie off the table.</summary>
-    public bool BallOverlapsOtherBalls(Ball ball, Vector3 ballPos, float offset)
+    public bool BallOverlapsOtherBalls(Ball ball, Vector3 ballPos, float offset) =>
+        OtherBallSpots(ball).Any(other => DoBallsOverlap(ballPos, ball.Radius, other.Position, other.Radius, offset));
+
+    /// <summary>Where every ball but <paramref name="ball"/> lies, pocketed ones (off the table) included.</summary>
+    public IEnumerable<(Vector3 Position, float Radius)> OtherBallSpots(Ball ball)
     {
         for (var n = 0; n <= Balls.Count; n++)
-        {
-            if (GetBall(n) is { } other && other != ball &&
-                DoBallsOverlap(ballPos, ball.Radius, other.Transform.Position, other.Radius, offset))
-                return true;
-        }
-        return false;
+            if (GetBall(n) is { } other && other != ball) yield return (other.Transform.Position, other.Radius);
+    }
+
+    /// <summary>
+    /// Whether the cue ball may be put at <paramref name="position"/> in hand: behind the head string
+    /// for the break, else anywhere on the cloth, clear of rails, pockets and the other balls by
+    /// <paramref name="offset"/> of their radii. The rule the placement on this device follows.
+    /// </summary>
+    public bool IsLegalCueBallPlacement(Vector3 position, bool behindHeadString, float offset)
+    {
+        if (PoolTable is not { } table || CueBall is not { } cueBall) return false;
+        var area = behindHeadString ? table.HeadStringAreaBounds : table.PlayingAreaBounds;
+        return CueBallPlacement.IsLegal(table.Shape, area, position, cueBall.Radius, OtherBallSpots(cueBall), offset);
     }
 
     private void CreateUtils()
