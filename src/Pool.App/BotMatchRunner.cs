@@ -5,6 +5,7 @@ using Pool.Engine.Hosting;
 using Pool.Engine.Storage;
 using Pool.Game.Match;
 using Pool.Game.Scenes;
+using Pool.Game.Shell;
 
 namespace Pool.App;
 
@@ -97,8 +98,7 @@ public sealed class BotMatchRunner
 
     private static PoolManager_Local Load(Runtime runtime)
     {
-        runtime.MakeCurrent();
-        PoolManager_Local.IsAgainstAI = true;
+        MatchModes.Of(runtime).isAgainstAI = true;
         runtime.LoadSceneNow(LocalMatchScene.Name);
         var manager = runtime.FindFirst<PoolManager_Local>() ?? throw new InvalidOperationException("The match scene has no match controller.");
         // Both seats to the computer: the person's seat takes the computer's template before the players are made.

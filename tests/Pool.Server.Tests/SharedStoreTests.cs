@@ -1,10 +1,13 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Engine.Net.Transport;
+using Pool.Server.Store;
 using Pool.Server.Tests.Support;
+using Pool.TestSupport;
 
 namespace Pool.Server.Tests;
 
@@ -105,7 +108,13 @@ public sealed class SharedStoreTests : INeedsRedis
         Assert.Equal(("rack", "shot"), (Encoding.UTF8.GetString(clientEvents.Received[0].Data), Encoding.UTF8.GetString(hostEvents.Received[0].Data)));
 
         // Once the busy relay has reported its load, a second match goes to the idle one.
-        await Task.Delay(TimeSpan.FromSeconds(1));
+        var store = new RedisMatchStore(RedisTestServer.Connection, new StoreTimeouts(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(2)), prefix);
+        var waited = Stopwatch.StartNew();
+        while (!(await store.LiveNodesAsync(DateTimeOffset.UtcNow)).Any(n => n.Ports.Contains(created.RelayPort) && n.Load == 1))
+        {
+            Assert.True(waited.Elapsed < Poll.Limit, "The busy relay never reported its load.");
+            await Task.Delay(20);
+        }
         var late = (await nodeA.Client.CreateAsync(new CreateMatchRequest(Name: "late"))).Match!;
         Assert.NotEqual(created.RelayPort, late.RelayPort);
         using var lateHost = new RelayedTransport(late);

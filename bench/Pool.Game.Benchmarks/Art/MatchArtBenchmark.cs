@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Pool.Engine.Hosting;
 using Pool.Game.Art;
-using Pool.Game.Match;
 using Pool.Game.Scenes;
+using Pool.Game.Shell;
 using Pool.Platform.Desktop.Art;
 
 namespace Pool.Game.Benchmarks.Art;
@@ -27,7 +27,7 @@ public class MatchArtBenchmark
     public int MatchSceneToFirstFrame()
     {
         var host = PaintingHost.Create(painter);
-        PoolManager_Local.IsAgainstAI = true;
+        MatchModes.Of(host.Runtime).isAgainstAI = true;
         host.Runtime.LoadSceneNow(LocalMatchScene.Name);
         host.Step();
         return PaintingHost.Finish(host);

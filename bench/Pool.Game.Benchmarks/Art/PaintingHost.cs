@@ -16,7 +16,6 @@ public static class PaintingHost
         host.Platform.Painter = painter;
         host.Runtime.Settings = new MemorySettingsStore();
         GameScenes.RegisterAll(host.Runtime);
-        host.Runtime.MakeCurrent();
         return host;
     }
 

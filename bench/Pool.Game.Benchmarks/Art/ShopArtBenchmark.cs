@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Pool.Game.Match;
 using Pool.Game.Scenes;
+using Pool.Game.Shell;
 using Pool.Game.Shop;
 using Pool.Platform.Desktop.Art;
 
@@ -67,7 +67,7 @@ public class ShopArtBenchmark
         var host = PaintingHost.Create(painter);
         host.Runtime.LoadSceneNow(ShopScene.Name);
         host.Step();
-        PoolManager_Local.IsAgainstAI = true;
+        MatchModes.Of(host.Runtime).isAgainstAI = true;
         host.Runtime.LoadSceneNow(LocalMatchScene.Name);
         host.Step();
         return PaintingHost.Finish(host);

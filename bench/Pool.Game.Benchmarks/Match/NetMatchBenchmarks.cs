@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Pool.Engine.Hosting;
+using Pool.Engine.Net;
 using Pool.Engine.Net.Transport;
 using Pool.Engine.Storage;
 using Pool.Game.Net;
@@ -23,14 +24,11 @@ public class NetMatchBenchmarks
     [IterationSetup]
     public void Setup()
     {
-        MatchModes.isOnline = false;
         host = Device();
         client = Device();
         var network = new InMemoryNetwork(() => host.Runtime.Time.RealNow, 5.0);
-        host.Runtime.MakeCurrent();
-        CustomNetworkManager.Instance!.StartHost(network.CreateHost());
-        client.Runtime.MakeCurrent();
-        CustomNetworkManager.Instance!.StartClient(network.CreateClient());
+        Session(host).StartHost(network.CreateHost());
+        Session(client).StartClient(network.CreateClient());
         for (var i = 0; i < 600 && Match(client).TurnCount < 1; i++) Step();
         if (Match(client).TurnCount < 1) throw new InvalidOperationException("The break was never given.");
     }
@@ -41,7 +39,6 @@ public class NetMatchBenchmarks
     [Benchmark]
     public int BreakUntilRest()
     {
-        host.Runtime.MakeCurrent();
         var mover = Match(host).GetLocalPlayer()!;
         mover.EndBallInHand();
         mover.CueController!.HitCueBall(new Vector3(60f, 0f, 0.3f), Vector3.Zero);
@@ -57,11 +54,11 @@ public class NetMatchBenchmarks
 
     private static PoolManager_Net Match(HeadlessHost device) => device.Runtime.FindFirst<PoolManager_Net>()!;
 
+    private static SessionManager Session(HeadlessHost device) => device.Runtime.Services.Get<SessionManager>()!;
+
     private void Step()
     {
-        host.Runtime.MakeCurrent();
         host.Step();
-        client.Runtime.MakeCurrent();
         client.Step();
     }
 
@@ -70,7 +67,7 @@ public class NetMatchBenchmarks
         var device = new HeadlessHost();
         device.Runtime.Settings = new MemorySettingsStore();
         GameScenes.RegisterAll(device.Runtime);
-        device.Runtime.MakeCurrent();
+        MatchModes.Of(device.Runtime).isOnline = false;
         device.Runtime.LoadSceneNow(NetMatchScene.Name);
         return device;
     }

@@ -22,26 +22,18 @@ public class ProfileLookupBenchmarks
     {
         host = new HeadlessHost();
         host.Runtime.Instantiate(PlayerInfoTemplate.Create());
-        info = PlayerInfo.Instance!;
+        info = host.Runtime.Services.Get<PlayerInfo>()!;
         info.AddToOwnedCues(CueCatalogue.ClubCueId);
         info.AddToOwnedCues("cue_finesse");
         info.AddToOwnedTables(TableCatalogue.ClassicTableId);
     }
 
     [Benchmark]
-    public int OwnedCues()
-    {
-        host.Runtime.MakeCurrent();
-        return info.OwnedCues.Count;
-    }
+    public int OwnedCues() => info.OwnedCues.Count;
 
     /// <summary>One shop row's state: ownership of the dearest cue, the last in the catalogue.</summary>
     [Benchmark]
-    public bool IsCueOwned()
-    {
-        host.Runtime.MakeCurrent();
-        return info.IsCueOwned("cue_royal");
-    }
+    public bool IsCueOwned() => info.IsCueOwned("cue_royal");
 
     [Benchmark(OperationsPerInvoke = 8)]
     public int FormatCash()

@@ -46,8 +46,7 @@ public class ProfileScreenBenchmarks
         host.Platform.WantsDrawing = true;
         GameScenes.RegisterAll(host.Runtime);
         host.Runtime.Instantiate(PlayerInfoTemplate.Create());
-        host.Runtime.MakeCurrent();
-        var info = PlayerInfo.Instance!;
+        var info = host.Runtime.Services.Get<PlayerInfo>()!;
         info.CoinBalance = 5000f;
         info.AddToOwnedCues(CueCatalogue.ClubCueId);
         info.SelectedCue = CueCatalogue.ClubCueId;
@@ -64,7 +63,6 @@ public class ProfileScreenBenchmarks
     [Benchmark]
     public void RefreshCueRows()
     {
-        host.Runtime.MakeCurrent();
         cues.UpdateCuesBuyOptions();
         cues.UpdateCuesSelectOptions();
     }

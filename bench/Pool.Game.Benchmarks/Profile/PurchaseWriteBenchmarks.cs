@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Pool.Engine.Core;
-using Pool.Engine.Hosting;
 using Pool.Engine.Storage;
 using Pool.Game.Profile;
 
@@ -14,6 +12,7 @@ public class PurchaseWriteBenchmarks
 {
     private DirectoryInfo dir = null!;
     private SqliteSettingsStore store = null!;
+    private Prefs prefs = null!;
     private float balance = 1000f;
 
     [GlobalSetup]
@@ -21,7 +20,7 @@ public class PurchaseWriteBenchmarks
     {
         dir = Directory.CreateTempSubdirectory("pool-bench-");
         store = SqliteSettingsStore.Open(Path.Combine(dir.FullName, "settings.db"));
-        new Runtime(new HeadlessPlatform()) { Settings = store }.MakeCurrent();
+        prefs = new Prefs(store);
     }
 
     [GlobalCleanup]
@@ -32,12 +31,12 @@ public class PurchaseWriteBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public bool AtomicPurchase() => Prefs.StoreCuePurchase("cue_oak", balance -= 1f);
+    public bool AtomicPurchase() => prefs.StoreCuePurchase("cue_oak", balance -= 1f);
 
     [Benchmark]
     public void TwoSeparateWrites()
     {
-        Prefs.CoinBalance = balance -= 1f;
-        Prefs.SetCueOwnStatus("cue_oak", true);
+        prefs.CoinBalance = balance -= 1f;
+        prefs.SetCueOwnStatus("cue_oak", true);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pool.Engine.Core;
+using Pool.Engine.Hosting;
 
 namespace Pool.Engine.Audio;
 
@@ -16,10 +16,10 @@ public static class Sounds
         return clip.Device.Play(clip.Id, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f, loop: false);
     }
 
-    /// <summary>The volume of every sound of the running game, 0 (silent) to 1.</summary>
-    public static float MasterVolume
+    /// <summary>Sets the volume of every sound <paramref name="device"/> plays, 0 (silent) to 1; anything else is brought into that range.</summary>
+    public static void SetMasterVolume(IAudioDevice device, float volume)
     {
-        get => Runtime.Current.Platform.Audio.MasterVolume;
-        set => Runtime.Current.Platform.Audio.MasterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        ArgumentNullException.ThrowIfNull(device);
+        device.MasterVolume = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
     }
 }

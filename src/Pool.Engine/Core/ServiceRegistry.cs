@@ -10,6 +10,15 @@ public sealed class ServiceRegistry
 
     public T? Get<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The service of type T, made and registered on first use: for per-runtime state such as registries and switches.</summary>
+    public T GetOrAdd<T>() where T : class, new()
+    {
+        if (Get<T>() is { } live) return live;
+        var made = new T();
+        services[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>Registers <paramref name="service"/> unless one of that type is already there; returns whether it was.</summary>
     public bool TryAdd<T>(T service) where T : class => services.TryAdd(typeof(T), service);
 

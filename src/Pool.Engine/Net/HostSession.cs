@@ -123,7 +123,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
             Transport.Disconnect(connection);
             return;
         }
-        remotes[connection] = new NetworkConnection(nextConnectionId++, connection, isLocal: false);
+        remotes[connection] = new NetworkConnection(nextConnectionId++, connection, isLocal: false) { ConnectedAt = Manager.Clock.GetTimestamp() };
     }
 
     public override void OnDisconnected(int connection, DisconnectReason reason)
@@ -163,7 +163,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
         // A connection that never says hello would hold a seat for ever.
         silent.Clear();
         foreach (var c in remotes.Values)
-            if (!c.IsReady && System.Diagnostics.Stopwatch.GetElapsedTime(c.ConnectedAt).TotalSeconds > Manager.disconnectTimeout) silent.Add(c);
+            if (!c.IsReady && Manager.Clock.GetElapsedTime(c.ConnectedAt).TotalSeconds > Manager.disconnectTimeout) silent.Add(c);
         foreach (var c in silent)
         {
             Log.Warning($"Dropped {c}: it did not say hello within {Manager.disconnectTimeout} seconds.");

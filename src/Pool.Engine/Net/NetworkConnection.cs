@@ -34,10 +34,11 @@ public sealed class NetworkConnection
     internal int TransportId { get; }
 
     /// <summary>
-    /// Wall-clock time of the connection, to drop one that never says hello. The transports time
-    /// out by the wall clock too, and a headless host may step frames far faster than real time.
+    /// When the connection came, on the session manager's <see cref="SessionManager.Clock"/>, to drop
+    /// one that never says hello. The transports time out by the wall clock too, and a headless host
+    /// may step frames far faster than real time, so this is not game time.
     /// </summary>
-    internal long ConnectedAt { get; } = System.Diagnostics.Stopwatch.GetTimestamp();
+    internal long ConnectedAt { get; init; }
 
     public override string ToString() => IsLocal ? "local connection" : $"connection {Id}";
 }

@@ -41,10 +41,19 @@ public class SessionManager : Component
     /// <summary>Seconds after which an unanswered probe counts as failed.</summary>
     public float internetProbeTimeout = 10f;
 
+    /// <summary>
+    /// The wall clock of the session's own time-outs (a connection that never says hello), as the
+    /// transports time out by the wall clock; tests hand in a clock they move themselves.
+    /// </summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     private NetworkSession? session;
     private HttpClient? http;
 
-    /// <summary>The session manager of the runtime whose frame is running.</summary>
+    /// <summary>
+    /// The session manager of the runtime whose frame last ran on this thread: a facade for callers
+    /// outside any runtime. Components ask their own runtime (<c>Services.Get&lt;SessionManager&gt;()</c>).
+    /// </summary>
     public static SessionManager? Instance => Runtime.CurrentOrNull?.Services.Get<SessionManager>();
 
     public bool IsHostActive => session is HostSession { IsActive: true };

@@ -15,17 +15,17 @@ public sealed class DilSecimi : Component
 
     public void settingkapa() => settingpanel?.SetActive(false);
 
-    public static void Turkcebuton() => Prefs.Language = Languages.Turkce;
+    public void Turkcebuton() => Prefs.Of(Runtime).Language = Languages.Turkce;
 
-    public static void Ingilizcebuton() => Prefs.Language = Languages.English;
+    public void Ingilizcebuton() => Prefs.Of(Runtime).Language = Languages.English;
 
-    public static void Almancabuton() => Prefs.Language = Languages.Germany;
+    public void Almancabuton() => Prefs.Of(Runtime).Language = Languages.Germany;
 
-    public static void Arapbuton() => Prefs.Language = Languages.Arabic;
+    public void Arapbuton() => Prefs.Of(Runtime).Language = Languages.Arabic;
 
-    public static void Cinbuton() => Prefs.Language = Languages.Cin;
+    public void Cinbuton() => Prefs.Of(Runtime).Language = Languages.Cin;
 
-    public static void Korebuton() => Prefs.Language = Languages.Kore;
+    public void Korebuton() => Prefs.Of(Runtime).Language = Languages.Kore;
 
-    public static void Japonbuton() => Prefs.Language = Languages.Japon;
+    public void Japonbuton() => Prefs.Of(Runtime).Language = Languages.Japon;
 }

@@ -17,7 +17,7 @@ public abstract class LabelSetter : Component
 
     protected override void OnFrame()
     {
-        var column = Languages.StoredColumn;
+        var column = Languages.StoredColumn(Runtime);
         if (column < 0) return;
         rows ??= [.. Rows];
         foreach (var (label, texts) in rows)

@@ -16,6 +16,6 @@ public sealed class LanguageMark : Component
     protected override void OnFrame()
     {
         if (GetComponent<Graphic>() is { } graphic)
-            graphic.Color = string.Equals(Prefs.Language, Code, StringComparison.Ordinal) ? ChosenColor : OtherColor;
+            graphic.Color = string.Equals(Prefs.Of(Runtime).Language, Code, StringComparison.Ordinal) ? ChosenColor : OtherColor;
     }
 }

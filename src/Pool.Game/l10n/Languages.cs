@@ -1,3 +1,4 @@
+using Pool.Engine.Core;
 using Pool.Game.Profile;
 
 namespace Pool.Game.L10n;
@@ -27,5 +28,5 @@ public static class Languages
     }
 
     /// <summary>The column of the language the player chose, or -1.</summary>
-    public static int StoredColumn => ColumnOf(Prefs.Language);
+    public static int StoredColumn(Runtime runtime) => ColumnOf(Prefs.Of(runtime).Language);
 }

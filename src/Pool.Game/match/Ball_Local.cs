@@ -12,8 +12,8 @@ public sealed class Ball_Local : Ball, IContactListener, ITriggerListener
     protected override void OnCreated()
     {
         base.OnCreated();
-        GameManager.AddBall(ballNumber, this);
+        GameManager.Of(Runtime).AddBall(ballNumber, this);
     }
 
-    protected override void OnDisabled() => GameManager.RemoveBall(ballNumber);
+    protected override void OnDisabled() => GameManager.Of(Runtime).RemoveBall(ballNumber);
 }

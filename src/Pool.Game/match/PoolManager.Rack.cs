@@ -24,9 +24,9 @@ public partial class PoolManager
     };
 
     /// <summary>The balls in random order without those of <paramref name="except"/>, as a new list.</summary>
-    public static List<Ball> RandomizeBalls(List<Ball> balls, List<Ball>? except)
+    public List<Ball> RandomizeBalls(List<Ball> balls, List<Ball>? except)
     {
-        var shuffled = PoolUtils.Shuffle(balls);
+        var shuffled = PoolUtils.Shuffle(balls, Random);
         if (except != null)
             foreach (var ball in except) shuffled.Remove(ball);
         return shuffled;

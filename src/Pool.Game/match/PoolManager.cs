@@ -19,11 +19,6 @@ public partial class PoolManager : NetworkedComponent
     public const float MESSAGE_SECONDS = 2f;
     public const float BALL_CHECK_INTERVAL = 0.25f;
 
-    // The timer ring stays white for a moment so a new turn reads as new before it starts counting.
-    private const float TimerWhiteSeconds = 0.5f;
-    private const float TimerMediumFill = 0.35f;
-    private const float TimerLowFill = 0.15f;
-
     public Table? table;
     public Template? cueBallTemplate;
     public List<Template> ballTemplates = [];
@@ -40,7 +35,7 @@ public partial class PoolManager : NetworkedComponent
     private readonly List<Ball> balls = [];
     private int turnCount;
     protected readonly List<Turn> turns = [];
-    protected Routine? timerCo;
+    private PlayerUI? timedPanel;
 
     public bool IsGamePaused { get; private set; }
 
@@ -48,7 +43,7 @@ public partial class PoolManager : NetworkedComponent
 
     public Table? PoolTable => table;
 
-    public Ball? CueBall => GameManager.GetBall(BallTypes.CUE_BALL);
+    public Ball? CueBall => GameManager.Of(Runtime).GetBall(BallTypes.CUE_BALL);
 
     /// <summary>The object balls in ascending number, ball n at index n − 1, taken from the registry once it holds them.</summary>
     public List<Ball> Balls
@@ -56,8 +51,11 @@ public partial class PoolManager : NetworkedComponent
         get
         {
             if (balls.Count == 0)
-                for (var n = 1; n < GameManager.BallsCount; n++)
-                    if (GameManager.GetBall(n) is { } ball) balls.Add(ball);
+            {
+                var registry = GameManager.Of(Runtime);
+                for (var n = 1; n < registry.BallsCount; n++)
+                    if (registry.GetBall(n) is { } ball) balls.Add(ball);
+            }
             return balls;
         }
     }
@@ -246,48 +244,18 @@ public partial class PoolManager : NetworkedComponent
 
     // ---- the turn timer ------------------------------------------------------------------
 
-    /// <summary>Times the player's turn, stopping the timer of a turn before it if one still runs.</summary>
+    /// <summary>
+    /// Times the player's turn on its panel for the cue's time per move, stopping a timer still
+    /// running; when the time runs out the player's turn ends as a time foul.
+    /// </summary>
     public void StartTimer(Player player)
     {
         StopTimer();
-        timerCo = StartRoutine(TimerCo(player));
+        timedPanel = player.ui;
+        timedPanel?.StartTurnTimer(player.CueController?.MaxTimePerMove ?? 0f, () => player.EndTurn(true));
     }
 
-    public void StopTimer() => timerCo?.Stop();
-
-    protected IEnumerator TimerCo(Player player)
-    {
-        var total = player.CueController?.MaxTimePerMove ?? 0f;
-        var timer = player.ui?.timer;
-        var t = 0f;
-        while (t < total)
-        {
-            var fill = 1f - t / total;
-            if (timer != null)
-            {
-                if (timer.TimerImage is { } ring)
-                {
-                    ring.FillAmount = fill;
-                    ring.Color = TimerColor(timer, t, fill);
-                }
-                if (t >= TimerWhiteSeconds && fill <= TimerLowFill) timer.StartTickSound();
-            }
-            // Scaled time: the ring stands still while the game is paused.
-            t += Time.Delta;
-            yield return Wait.EndOfFrame;
-        }
-        // The time-out ends the turn, whose handling stops the timer: this very routine. The
-        // scheduler cannot stop a routine from inside its own step, and it is ending anyway.
-        timerCo = null;
-        player.EndTurn(true);
-    }
-
-    private static Color TimerColor(Timer timer, float t, float fill)
-    {
-        if (t < TimerWhiteSeconds) return Color.White;
-        if (fill > TimerMediumFill) return timer.normalColor;
-        return fill > TimerLowFill ? timer.mediumColor : timer.lowColor;
-    }
+    public void StopTimer() => timedPanel?.StopTurnTimer();
 
     // ---- messages, sounds, HUD -----------------------------------------------------------
 

@@ -18,11 +18,11 @@ public sealed class PoolManager_Local : PoolManager, IMatchPause
     public Template? playerTemplate;
     public Template? playerTemplateAI;
 
-    /// <summary>The mode of the next local match; scene navigation sets it before loading the scene.</summary>
-    public static bool IsAgainstAI
+    /// <summary>The mode of the local match, this runtime's switch; scene navigation sets it before loading the scene.</summary>
+    public bool IsAgainstAI
     {
-        get => MatchModes.isAgainstAI;
-        set => MatchModes.isAgainstAI = value;
+        get => MatchModes.Of(Runtime).isAgainstAI;
+        set => MatchModes.Of(Runtime).isAgainstAI = value;
     }
 
     protected override void OnStart()
@@ -72,10 +72,10 @@ public sealed class PoolManager_Local : PoolManager, IMatchPause
         if (winner != null)
         {
             var name = Formatter.FormatName(winner.PlayerName);
-            PopupManager.Instance?.ShowPopup(name + " wins!", name + " has won this match.\n\nWant a re-match?",
+            Services.Get<PopupManager>()?.ShowPopup(name + " wins!", name + " has won this match.\n\nWant a re-match?",
                 "Re-match", "Quit", Rematch, Quit, null);
         }
-        AdsManager.Instance?.RequestVideoAd();
+        Services.Get<AdsManager>()?.RequestVideoAd();
     }
 
     public override void PauseGame()
@@ -113,14 +113,14 @@ public sealed class PoolManager_Local : PoolManager, IMatchPause
 
     private void Rematch()
     {
-        AudioManager.Instance?.PlayBtnSound();
-        if (PoolSceneManager.Instance is { } scenes) scenes.RestartScene();
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        if (Services.Get<PoolSceneManager>() is { } scenes) scenes.RestartScene();
         else Runtime.LoadScene(Runtime.ActiveSceneName);
     }
 
     private void Quit()
     {
-        AudioManager.Instance?.PlayBtnSound();
-        if (PoolSceneManager.Instance is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        if (Services.Get<PoolSceneManager>() is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
     }
 }

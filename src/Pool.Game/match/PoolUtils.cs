@@ -9,10 +9,9 @@ public static class PoolUtils
 {
     private const float MetresPerSecondToMph = 2.23694f;
 
-    /// <summary>A new list with the elements of <paramref name="list"/> in random order; the input keeps its order.</summary>
-    public static List<T> Shuffle<T>(IReadOnlyList<T> list)
+    /// <summary>A new list with the elements of <paramref name="list"/> in an order drawn from <paramref name="random"/>; the input keeps its order.</summary>
+    public static List<T> Shuffle<T>(IReadOnlyList<T> list, GameRandom random)
     {
-        var random = Runtime.Current.Random;
         var work = new List<T>(list);
         var result = new List<T>(work.Count);
         while (work.Count > 0)

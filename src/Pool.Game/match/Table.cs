@@ -69,5 +69,5 @@ public sealed class Table : Component
         picture = shown;
     }
 
-    protected override void OnStart() => SetProperties(PlayerInfo.Instance?.GetSelectedTable());
+    protected override void OnStart() => SetProperties(Services.Get<PlayerInfo>()?.GetSelectedTable());
 }

@@ -4,7 +4,7 @@ using Pool.Engine.UI;
 namespace Pool.Game.Match;
 
 /// <summary>
-/// The turn-timer ring of a player's panel. The match's turn timer drives the ring's fill and
+/// The turn-timer ring of a player's panel. The panel's turn timer drives the ring's fill and
 /// colour; the ring ticks through the last seconds.
 /// </summary>
 public class Timer : Component

@@ -18,11 +18,11 @@ public sealed class Ball_Net : Ball, IContactListener, ITriggerListener
     // Off the host the ball only follows the host's poses; a body of its own would fight them.
     protected override void OnClientStarted()
     {
-        GameManager.AddBall(ballNumber, this);
+        GameManager.Of(Runtime).AddBall(ballNumber, this);
         if (!IsServer) rb.IsKinematic = true;
     }
 
-    protected override void OnDisabled() => GameManager.RemoveBall(ballNumber);
+    protected override void OnDisabled() => GameManager.Of(Runtime).RemoveBall(ballNumber);
 
     protected override void OnFrame()
     {

@@ -26,7 +26,7 @@ public sealed class CueController_Net : CueController
     protected override void OnStart()
     {
         base.OnStart();
-        owner = SessionManager.Instance?.FindObject<Player>(OwnerNetId);
+        owner = Services.Get<SessionManager>()?.FindObject<Player>(OwnerNetId);
         if (owner != null) owner.CueController = this;
         SetStats(cueId);
         if (owner is { IsLocalPlayer: true })
@@ -147,7 +147,7 @@ public sealed class CueController_Net : CueController
     private void CmdHitCueBall(Vector3 force, Vector3 angularVelocity)
     {
         if (owner == null || poolManager is not PoolManager_Net match || !match.TakeShot(owner)) return;
-        if (cueBall is { } ball && SessionManager.Instance is { } session && ball.AuthorityOwner is { } holder && holder.PlayerObject == owner.SceneObject)
+        if (cueBall is { } ball && Services.Get<SessionManager>() is { } session && ball.AuthorityOwner is { } holder && holder.PlayerObject == owner.SceneObject)
             session.RemoveAuthority(ball.SceneObject);
         base.HitCueBall(force, angularVelocity);
     }

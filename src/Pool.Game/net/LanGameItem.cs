@@ -30,7 +30,7 @@ public sealed class LanGameItem : Component
 
     public void JoinBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         joinBtnAction?.Invoke(connectionInfo);
     }
 }

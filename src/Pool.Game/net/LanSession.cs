@@ -1,3 +1,4 @@
+using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Game.Shell;
 
@@ -14,21 +15,21 @@ public static class LanSession
     public const string NoSessionMsg = "The network game could not be started.";
 
     /// <summary>Runs <paramref name="start"/> on <paramref name="session"/> once the match scene shows; on failure the player returns to the lobby.</summary>
-    public static void Start(SessionManager? session, Func<SessionManager, bool> start)
+    public static void Start(Runtime runtime, SessionManager? session, Func<SessionManager, bool> start)
     {
         if (session is { SceneObject.IsDestroyed: false } && start(session)) return;
-        ShowProblem(session?.LastError ?? NoSessionMsg, static () =>
+        ShowProblem(runtime, session?.LastError ?? NoSessionMsg, () =>
         {
-            SessionTeardown.Run();
-            PoolSceneManager.Instance?.GoToLanLobby();
+            SessionTeardown.Run(runtime);
+            runtime.Services.Get<PoolSceneManager>()?.GoToLanLobby();
         });
     }
 
     /// <summary>A notice with one OK button that plays the button sound and then runs <paramref name="then"/>.</summary>
-    public static void ShowProblem(string msg, Action then) =>
-        PopupManager.Instance?.ShowPopup(Heading, msg, "OK", "", () =>
+    public static void ShowProblem(Runtime runtime, string msg, Action then) =>
+        runtime.Services.Get<PopupManager>()?.ShowPopup(Heading, msg, "OK", "", () =>
         {
-            AudioManager.Instance?.PlayBtnSound();
+            runtime.Services.Get<AudioManager>()?.PlayBtnSound();
             then();
         }, null, null);
 }

@@ -25,20 +25,23 @@ public sealed class LobbyUI_LAN : Component
 
     public void HostBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         if (networkDiscovery != null && !networkDiscovery.StartBroadcast())
         {
             // Without its broadcast nobody could find the host; better to say so than wait alone.
-            LanSession.ShowProblem(networkDiscovery.LastError ?? LanSession.NoSessionMsg, HidePopup);
+            LanSession.ShowProblem(Runtime, networkDiscovery.LastError ?? LanSession.NoSessionMsg, HidePopup);
             return;
         }
-        PoolSceneManager.Instance?.StartLanMatch(() => LanSession.Start(networkManager, static s => s.StartHost()));
+        // The follow-up runs on the match scene, after this lobby is gone.
+        var runtime = Runtime;
+        Services.Get<PoolSceneManager>()?.StartLanMatch(() => LanSession.Start(runtime, networkManager, static s => s.StartHost()));
     }
 
     public void OnJoinBtnClicked(LanConnectionInfo gameInfo)
     {
-        AudioManager.Instance?.PlayBtnSound();
-        PoolSceneManager.Instance?.StartLanMatch(() => LanSession.Start(networkManager, s =>
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        var runtime = Runtime;
+        Services.Get<PoolSceneManager>()?.StartLanMatch(() => LanSession.Start(runtime, networkManager, s =>
         {
             s.networkAddress = gameInfo.ipAddress;
             s.networkPort = gameInfo.port;
@@ -49,8 +52,8 @@ public sealed class LobbyUI_LAN : Component
     public void BackBtn_OnClick()
     {
         networkDiscovery?.StopServer();
-        AudioManager.Instance?.PlayBtnSound();
-        if (PoolSceneManager.Instance is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        if (Services.Get<PoolSceneManager>() is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
     }
 
     public void OnGamesListUpdated(List<LanConnectionInfo> gamesList)
@@ -94,12 +97,12 @@ public sealed class LobbyUI_LAN : Component
 
     protected override void OnStart()
     {
-        networkManager = SessionManager.Instance;
+        networkManager = Services.Get<SessionManager>();
         // A machine without a usable network hears nobody; tell the player why rather than "no games".
-        if (networkDiscovery is { IsListening: false, LastError: { } error }) LanSession.ShowProblem(error, HidePopup);
+        if (networkDiscovery is { IsListening: false, LastError: { } error }) LanSession.ShowProblem(Runtime, error, HidePopup);
     }
 
-    private static void HidePopup() => PopupManager.Instance?.HidePopup();
+    private void HidePopup() => Services.Get<PopupManager>()?.HidePopup();
 
     private static void DestroyRow(SceneObject row)
     {

@@ -121,7 +121,7 @@ public sealed class MatchMakerPlayerUI : Component
     protected override void OnCreated()
     {
         // Without a catalogue of its own the card searches the profile's, with its painted pictures.
-        if ((avatarsList ?? PlayerInfo.Instance?.AvatarsList) is { } catalogue) availableAvatars = [.. catalogue.Avatars];
+        if ((avatarsList ?? Services.Get<PlayerInfo>()?.AvatarsList) is { } catalogue) availableAvatars = [.. catalogue.Avatars];
         audioSrc ??= SceneObject.GetComponent<SoundSource>();
         EnableWinningElements(false);
     }

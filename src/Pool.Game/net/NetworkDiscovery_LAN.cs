@@ -66,7 +66,7 @@ public sealed class NetworkDiscovery_LAN : LanDiscovery
     protected override void OnStart()
     {
         base.OnStart();
-        var port = SessionManager.Instance?.networkPort ?? DefaultNetworkPort;
+        var port = Services.Get<SessionManager>()?.networkPort ?? DefaultNetworkPort;
         text = BroadcastText(port, PlayerInfoName(), broadcastDataMaxSize);
     }
 
@@ -111,5 +111,5 @@ public sealed class NetworkDiscovery_LAN : LanDiscovery
 
     private void ReportListUpdate() => GamesListUpdated?.Invoke([.. connections.Keys]);
 
-    private static string PlayerInfoName() => PlayerInfo.Instance?.PlayerName ?? "";
+    private string PlayerInfoName() => Services.Get<PlayerInfo>()?.PlayerName ?? "";
 }

@@ -1,3 +1,4 @@
+using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Game.Shell;
@@ -15,28 +16,28 @@ public static class OnlineSession
 
     public const string NoSessionMsg = "Online matches cannot be found right now.";
 
-    public static void Start(MatchReply reply)
+    public static void Start(Runtime runtime, MatchReply reply)
     {
         if (!reply.Success || reply.Match is not { } match)
         {
-            Fail(reply.ExtendedInfo);
+            Fail(runtime, reply.ExtendedInfo);
             return;
         }
-        if (SessionManager.Instance is not { } session)
+        if (runtime.Services.Get<SessionManager>() is not { } session)
         {
-            Fail(NoSessionMsg);
+            Fail(runtime, NoSessionMsg);
             return;
         }
         var transport = new RelayedTransport(match, (int)(session.disconnectTimeout * 1000f));
         var started = match.IsHost ? session.StartHost(transport) : session.StartClient(transport);
-        if (!started) Fail(session.LastError);
+        if (!started) Fail(runtime, session.LastError);
     }
 
-    public static void Fail(string? why) =>
-        PopupManager.Instance?.ShowPopup(Heading, string.IsNullOrWhiteSpace(why) ? NoSessionMsg : why, "OK", "", static () =>
+    public static void Fail(Runtime runtime, string? why) =>
+        runtime.Services.Get<PopupManager>()?.ShowPopup(Heading, string.IsNullOrWhiteSpace(why) ? NoSessionMsg : why, "OK", "", () =>
         {
-            AudioManager.Instance?.PlayBtnSound();
-            SessionTeardown.Run();
-            PoolSceneManager.Instance?.GoToMainMenu();
+            runtime.Services.Get<AudioManager>()?.PlayBtnSound();
+            SessionTeardown.Run(runtime);
+            runtime.Services.Get<PoolSceneManager>()?.GoToMainMenu();
         }, null, null);
 }

@@ -43,7 +43,7 @@ public sealed class Player_Net : Player
         poolManager?.AddPlayer(this);
         if (IsLocalPlayer)
         {
-            var info = PlayerInfo.Instance;
+            var info = Services.Get<PlayerInfo>();
             SendCommand(nameof(CmdSpawnCue), info?.SelectedCue ?? "");
             SendCommand(nameof(CmdSetProfile), NetId.ToString(CultureInfo.InvariantCulture), info?.PlayerName ?? "", info?.PlayerAvatarId ?? "");
             return;
@@ -51,7 +51,7 @@ public sealed class Player_Net : Player
         mmPlayerUI?.StopFindAnim();
         ui?.SetNameTxt(PlayerName);
         mmPlayerUI?.SetName(PlayerName);
-        ShowAvatar(PlayerInfo.Instance?.GetAvatar(PlayerAvatarId));
+        ShowAvatar(Services.Get<PlayerInfo>()?.GetAvatar(PlayerAvatarId));
     }
 
     public override void HandleNameChange(string name)
@@ -64,7 +64,7 @@ public sealed class Player_Net : Player
     public override void HandleAvatarUpdate(string avatarId)
     {
         PlayerAvatarId = avatarId;
-        var avatar = PlayerInfo.Instance?.GetAvatar(avatarId);
+        var avatar = Services.Get<PlayerInfo>()?.GetAvatar(avatarId);
         mmPlayerUI?.StopFindAnim();
         ShowAvatar(avatar);
     }
@@ -125,7 +125,7 @@ public sealed class Player_Net : Player
 
     private void CmdSpawnCue(string cueId)
     {
-        if (cue != null || cueTemplate == null || SessionManager.Instance is not { } session) return;
+        if (cue != null || cueTemplate == null || Services.Get<SessionManager>() is not { } session) return;
         var obj = Runtime.Instantiate(cueTemplate);
         cue = obj;
         if (obj.GetComponent<CueController_Net>() is { } net)

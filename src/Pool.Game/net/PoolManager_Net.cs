@@ -6,6 +6,7 @@ using Pool.Engine.Net.Discovery;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Profile;
+using Pool.Game.Scenes;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Net;
@@ -26,13 +27,13 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     public PreGameUI? preGameUI;
 
     /// <summary>Coins the winner of an online match gets; also the prize shown in the HUD.</summary>
-    public float prizePerWin = 50f;
+    public float prizePerWin = NetMatchScene.OnlinePrize;
 
-    /// <summary>The mode of the next networked match; scene navigation sets it before loading the scene.</summary>
-    public static bool IsOnline
+    /// <summary>The mode of the next networked match, this runtime's switch; scene navigation sets it before loading the scene.</summary>
+    public bool IsOnline
     {
-        get => MatchModes.isOnline;
-        set => MatchModes.isOnline = value;
+        get => MatchModes.Of(Runtime).isOnline;
+        set => MatchModes.Of(Runtime).isOnline = value;
     }
 
     /// <summary>
@@ -54,7 +55,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         base.OnCreated();
         preGameUI?.ShowUI();
         Online = IsOnline;
-        if (SessionManager.Instance is not { } session) return;
+        if (Services.Get<SessionManager>() is not { } session) return;
         session.playerTemplate = playerTemplate;
         session.spawnTemplates = [];
         if (cueTemplate != null) session.spawnTemplates.Add(cueTemplate);
@@ -74,7 +75,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
 
     public override void CreateBalls()
     {
-        if (SessionManager.Instance is not { } session) return;
+        if (Services.Get<SessionManager>() is not { } session) return;
         if (cueBallTemplate != null)
         {
             var position = table?.HeadSpot.Position ?? default;
@@ -120,7 +121,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     public IEnumerator TakeTurnCo(Player player, bool ballInHand, bool isBreak)
     {
         yield return Wait.NextFrame;
-        if (SessionManager.Instance is not { } session || CueBall is not { } cueBall) yield break;
+        if (Services.Get<SessionManager>() is not { } session || CueBall is not { } cueBall) yield break;
         var waitingConnection = WaitingPlayer is { } waiting ? ConnectionOf(session, waiting) : null;
         if (waitingConnection != null && cueBall.AuthorityOwner == waitingConnection) session.RemoveAuthority(cueBall.SceneObject);
         if (ConnectionOf(session, player) is { } mover) session.AssignAuthority(cueBall.SceneObject, mover);
@@ -187,7 +188,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         var card = winner.IsLocalPlayer ? preGameUI?.thisPlayerUI : preGameUI?.otherPlayerUI;
         card?.MarkWinner(Online ? PrizeText : "");
         if (!Online || !winner.IsLocalPlayer) return;
-        if (PlayerInfo.Instance is { } info) info.CoinBalance += prizePerWin;
+        if (Services.Get<PlayerInfo>() is { } info) info.CoinBalance += prizePerWin;
     }
 
     /// <summary>The winner's card line of an online match: a plus sign, a space and the prize.</summary>
@@ -198,7 +199,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     {
         if (IsGameConcluded) return;
         base.ConcludeGame(null);
-        CustomNetworkManager.Instance?.ShowDisconnectPopup();
+        (Services.Get<SessionManager>() as CustomNetworkManager)?.ShowDisconnectPopup();
     }
 
     // A networked match cannot stop the other device's clock: pausing only raises the flag.

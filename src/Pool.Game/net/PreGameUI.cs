@@ -20,16 +20,16 @@ public sealed class PreGameUI : Component
 
     public void BackBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
-        SessionTeardown.Run();
-        if (PoolSceneManager.Instance is not { } scenes) return;
-        if (!MatchModes.isOnline) scenes.GoToLanLobby();
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        SessionTeardown.Run(Runtime);
+        if (Services.Get<PoolSceneManager>() is not { } scenes) return;
+        if (!MatchModes.Of(Runtime).isOnline) scenes.GoToLanLobby();
         else scenes.LoadScene(scenes.MainMenuSceneName, null);
     }
 
     protected override void OnStart()
     {
-        if (PlayerInfo.Instance is { } profile)
+        if (Services.Get<PlayerInfo>() is { } profile)
             thisPlayerUI?.Init(profile.PlayerName, profile.SelectedAvatarOrDefault);
         otherPlayerUI?.StartFindAnim();
     }

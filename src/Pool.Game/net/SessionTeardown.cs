@@ -11,11 +11,12 @@ namespace Pool.Game.Net;
 /// </summary>
 public static class SessionTeardown
 {
-    public static void Run()
+    public static void Run(Runtime runtime)
     {
-        CustomNetworkManager.Instance?.CleanAndStopHost();
-        if (!MatchModes.isOnline) Runtime.CurrentOrNull?.FindFirst<NetworkDiscovery_LAN>()?.StopServer();
+        var session = runtime.Services.Get<SessionManager>();
+        (session as CustomNetworkManager)?.CleanAndStopHost();
+        if (!MatchModes.Of(runtime).isOnline) runtime.FindFirst<NetworkDiscovery_LAN>()?.StopServer();
         // Stopping where nothing runs would still set up the network pump, from inside a button's frame turn.
-        if (SessionManager.Instance is { IsClientActive: true } session) session.StopHost();
+        if (session is { IsClientActive: true }) session.StopHost();
     }
 }

@@ -314,7 +314,7 @@ public class CueController : NetworkedComponent
     /// <summary>Takes strength, spin, aim length, time and picture from the cue catalogue; an unknown id falls back to the cue the player may use.</summary>
     public void SetStats(string cueId)
     {
-        if (PlayerInfo.Instance is not { } info) return;
+        if (Services.Get<PlayerInfo>() is not { } info) return;
         if ((info.GetCue(cueId) ?? info.GetSelectedCueOrFallback()) is not { } cue) return;
         if (cueSpriteRenderer != null) SetCueSprite(cue.CueSprite);
         MinStrength = cue.MinStrength;

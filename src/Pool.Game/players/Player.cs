@@ -109,7 +109,7 @@ public abstract class Player : NetworkedComponent
     public virtual void HandleAvatarUpdate(string avatarId)
     {
         PlayerAvatarId = avatarId;
-        ui?.SetAvatar(PlayerInfo.Instance?.GetAvatar(playerAvatarId)?.AvatarSprite);
+        ui?.SetAvatar(Services.Get<PlayerInfo>()?.GetAvatar(playerAvatarId)?.AvatarSprite);
     }
 
     public virtual void TakeBallInHand(bool behindHeadString)
@@ -222,10 +222,7 @@ public abstract class Player : NetworkedComponent
 
     public virtual void UnDimUI() => ui?.UnDimUI();
 
-    public virtual void ResetTimer()
-    {
-        if (ui?.timer?.TimerImage is { } ring) ring.FillAmount = 0f;
-    }
+    public virtual void ResetTimer() => ui?.ResetTimer();
 
     public virtual void StopTimerSound() => ui?.timer?.StopTickSound();
 

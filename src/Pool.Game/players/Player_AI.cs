@@ -50,7 +50,7 @@ public sealed class Player_AI : Player
         else if (PlayerId == "2") ui = gameUI?.player2UI;
         PlayerName = BOT_NAME;
         ui?.SetNameTxt(PlayerName);
-        ui?.SetAvatar(PlayerInfo.Instance?.BotAvatar?.AvatarSprite);
+        ui?.SetAvatar(Services.Get<PlayerInfo>()?.BotAvatar?.AvatarSprite);
         CreateCue();
     }
 
@@ -80,7 +80,7 @@ public sealed class Player_AI : Player
 
     private void CreateCue()
     {
-        CreateCue(PlayerInfo.Instance?.SelectedCue ?? "");
+        CreateCue(Services.Get<PlayerInfo>()?.SelectedCue ?? "");
         // The computer's cue and guideline stay see-through, so its turns never read as the person's.
         CueController?.SetCueOpacity(CueController.disabledOpacity);
     }

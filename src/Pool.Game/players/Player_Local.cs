@@ -14,7 +14,7 @@ public sealed class Player_Local : Player
         poolManager?.AddPlayer(this);
         if (PlayerId == "1") ui = gameUI?.player1UI;
         else if (PlayerId == "2") ui = gameUI?.player2UI;
-        var info = PlayerInfo.Instance;
+        var info = Services.Get<PlayerInfo>();
         PlayerAvatar? avatar;
         if (isAgainstAI)
         {

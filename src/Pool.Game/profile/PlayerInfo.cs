@@ -19,6 +19,8 @@ public sealed class PlayerInfo : SingletonService<PlayerInfo>
     /// <summary>Raised after every write of the balance, also one that leaves it unchanged.</summary>
     public event CoinBalanceChangeDelegate? CoinBalanceChanged;
 
+    private Prefs Prefs => Prefs.Of(Runtime);
+
     public string PlayerName
     {
         get => Prefs.PlayerName;
@@ -100,6 +102,14 @@ public sealed class PlayerInfo : SingletonService<PlayerInfo>
 
     /// <summary>True once the player has a name; a first run has none.</summary>
     public bool IsInfoSetup => PlayerName.Length > 0;
+
+    /// <summary>Stores a new player's starting profile in one atomic write, then notifies the coin displays. False when the store refused it.</summary>
+    public bool CreateProfile(string name, string avatarId, float balance, string cueId, string tableId)
+    {
+        if (!Prefs.StoreNewProfile(name, avatarId, balance, cueId, tableId)) return false;
+        CoinBalanceChanged?.Invoke();
+        return true;
+    }
 
     /// <summary>
     /// Buys a cue: the debit and the ownership are one atomic write, so the wallet can neither lose

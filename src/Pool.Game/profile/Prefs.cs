@@ -5,11 +5,12 @@ using Pool.Engine.Storage;
 namespace Pool.Game.Profile;
 
 /// <summary>
-/// The one place that knows the keys and encodings of what the game keeps on the device. Nothing is
-/// cached: every read asks the current runtime's settings store and every write goes straight to it.
-/// Flags are stored as 1 and 0 and read as true exactly when the stored integer is 1.
+/// The one place that knows the keys and encodings of what the game keeps on the device, over the
+/// settings store it is given; a component reads its own runtime's through <see cref="Of"/>. Nothing
+/// is cached: every read asks the store and every write goes straight to it. Flags are stored as 1
+/// and 0 and read as true exactly when the stored integer is 1.
 /// </summary>
-public static class Prefs
+public sealed class Prefs(ISettingsStore store)
 {
     public static readonly string k_playerName = "PlayerName";
     public static readonly string k_playerAvatarId = "PlayerAvatarId";
@@ -25,33 +26,42 @@ public static class Prefs
     public static readonly string k_language = "Language";
     public static readonly string k_isStoreListingVisited = "IsStoreListingVisited";
 
-    private static ISettingsStore Store => Runtime.Current.Settings;
+    public ISettingsStore Store { get; } = store;
 
-    public static string PlayerName
+    /// <summary>The preferences in <paramref name="runtime"/>'s settings store, made once per store the runtime is given.</summary>
+    public static Prefs Of(Runtime runtime)
+    {
+        if (runtime.Services.Get<Prefs>() is { } kept && ReferenceEquals(kept.Store, runtime.Settings)) return kept;
+        var prefs = new Prefs(runtime.Settings);
+        runtime.Services.Set(prefs);
+        return prefs;
+    }
+
+    public string PlayerName
     {
         get => Store.GetString(k_playerName, "");
         set => Store.SetString(k_playerName, value ?? "");
     }
 
-    public static string PlayerAvatarId
+    public string PlayerAvatarId
     {
         get => Store.GetString(k_playerAvatarId, "");
         set => Store.SetString(k_playerAvatarId, value ?? "");
     }
 
-    public static bool IsSoundOn
+    public bool IsSoundOn
     {
         get => ReadFlag(k_soundState, true);
         set => Store.SetInt(k_soundState, Encode(value));
     }
 
-    public static string SelectedCue
+    public string SelectedCue
     {
         get => Store.GetString(k_selectedCue, "");
         set => Store.SetString(k_selectedCue, value ?? "");
     }
 
-    public static string SelectedTable
+    public string SelectedTable
     {
         get => Store.GetString(k_selectedTable, "");
         set => Store.SetString(k_selectedTable, value ?? "");
@@ -62,53 +72,68 @@ public static class Prefs
     /// text, still counts; anything that is not a finite number reads as an empty wallet rather
     /// than as NaN or infinity, which would make every price check meaningless.
     /// </summary>
-    public static float CoinBalance
+    public float CoinBalance
     {
         get => ReadBalance(Store);
         set => Store.SetFloat(k_coinBalance, value);
     }
 
-    public static int LaunchCounter
+    public int LaunchCounter
     {
         get => Store.GetInt(k_launchCounter, 0);
         set => Store.SetInt(k_launchCounter, value);
     }
 
     /// <summary>The chosen menu language's stored name, "" until the player picks one.</summary>
-    public static string Language
+    public string Language
     {
         get => Store.GetString(k_language, "");
         set => Store.SetString(k_language, value ?? "");
     }
 
-    public static bool IsStoreListingVisited
+    public bool IsStoreListingVisited
     {
         get => ReadFlag(k_isStoreListingVisited, false);
         set => Store.SetInt(k_isStoreListingVisited, Encode(value));
     }
 
-    public static bool IsCueOwned(string cueId) => ReadFlag(CueOwnKey(cueId), false);
+    public bool IsCueOwned(string cueId) => ReadFlag(CueOwnKey(cueId), false);
 
-    public static void SetCueOwnStatus(string cueId, bool owned) => Store.SetInt(CueOwnKey(cueId), Encode(owned));
+    public void SetCueOwnStatus(string cueId, bool owned) => Store.SetInt(CueOwnKey(cueId), Encode(owned));
 
-    public static bool IsTableOwned(string tableId) => ReadFlag(TableOwnKey(tableId), false);
+    public bool IsTableOwned(string tableId) => ReadFlag(TableOwnKey(tableId), false);
 
-    public static void SetTableOwnStatus(string tableId, bool owned) => Store.SetInt(TableOwnKey(tableId), Encode(owned));
+    public void SetTableOwnStatus(string tableId, bool owned) => Store.SetInt(TableOwnKey(tableId), Encode(owned));
 
     /// <summary>
     /// Stores the debited balance and the cue's ownership in one atomic write, so a crash or a full
     /// disk leaves either both or neither. False when the store refused the write.
     /// </summary>
-    public static bool StoreCuePurchase(string cueId, float newBalance) => StorePurchase(CueOwnKey(cueId), newBalance);
+    public bool StoreCuePurchase(string cueId, float newBalance) => StorePurchase(CueOwnKey(cueId), newBalance);
 
     /// <inheritdoc cref="StoreCuePurchase"/>
-    public static bool StoreTablePurchase(string tableId, float newBalance) => StorePurchase(TableOwnKey(tableId), newBalance);
+    public bool StoreTablePurchase(string tableId, float newBalance) => StorePurchase(TableOwnKey(tableId), newBalance);
+
+    /// <summary>
+    /// Stores a new player's whole starting profile in one atomic write: a crash leaves either all
+    /// of it or nothing, never a name without its coins and its cue. False when the store refused.
+    /// </summary>
+    public bool StoreNewProfile(string name, string avatarId, float balance, string cueId, string tableId) => Store.Write(batch =>
+    {
+        batch.SetString(k_playerName, name);
+        batch.SetString(k_playerAvatarId, avatarId);
+        batch.SetFloat(k_coinBalance, balance);
+        batch.SetInt(CueOwnKey(cueId), Encode(true));
+        batch.SetString(k_selectedCue, cueId);
+        batch.SetInt(TableOwnKey(tableId), Encode(true));
+        batch.SetString(k_selectedTable, tableId);
+    });
 
     private static string CueOwnKey(string cueId) => k_cueOwnStatus + cueId;
 
     private static string TableOwnKey(string tableId) => k_tableOwnStatus + tableId;
 
-    private static bool StorePurchase(string ownKey, float newBalance) => Store.Write(batch =>
+    private bool StorePurchase(string ownKey, float newBalance) => Store.Write(batch =>
     {
         batch.SetFloat(k_coinBalance, newBalance);
         batch.SetInt(ownKey, Encode(true));
@@ -116,7 +141,7 @@ public static class Prefs
 
     private static int Encode(bool value) => value ? 1 : 0;
 
-    private static bool ReadFlag(string key, bool whenAbsent) => Store.GetInt(key, Encode(whenAbsent)) == 1;
+    private bool ReadFlag(string key, bool whenAbsent) => Store.GetInt(key, Encode(whenAbsent)) == 1;
 
     private static float ReadBalance(ISettingsStore store)
     {

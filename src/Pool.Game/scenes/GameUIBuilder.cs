@@ -33,13 +33,6 @@ public sealed class GameUIBuilder
     private static readonly Color dotColor = new(0.85f, 0.1f, 0.1f);
     private static readonly Color faceColor = new(0.97f, 0.97f, 0.94f);
 
-    private static readonly Color[] ballColors =
-    [
-        new(0.97f, 0.97f, 0.94f), new(0.98f, 0.78f, 0.1f), new(0.1f, 0.3f, 0.85f), new(0.85f, 0.12f, 0.1f),
-        new(0.42f, 0.16f, 0.62f), new(0.98f, 0.45f, 0.08f), new(0.06f, 0.52f, 0.25f), new(0.5f, 0.08f, 0.1f),
-        new(0.06f, 0.06f, 0.06f),
-    ];
-
     private readonly ITextureFactory textures;
     private readonly Sprite disc;
     private readonly Sprite face;
@@ -74,8 +67,9 @@ public sealed class GameUIBuilder
         root.AddComponent<InputManager>().sensitivityTouch = TouchSensitivity;
         var ui = root.AddComponent<GameUI>();
         ui.emptyBallSprite = PlainShapes.Ring(textures, 64, 3f, new Color(1f, 1f, 1f, 0.25f), new Color(0f, 0f, 0f, 0.3f), name: "empty slot");
-        for (var n = 0; n < ballColors.Length * 2 - 2; n++)
-            ui.ballSprites.Add(PlainShapes.Ball(textures, 64, ballColors[n <= 8 ? n : n - 8], n > 8, $"ball {n}"));
+        // Plain stand-ins in the balls' own colours until the painted slots take their place.
+        for (var n = 0; n < BallPalette.Count; n++)
+            ui.ballSprites.Add(PlainShapes.Ball(textures, 64, BallPalette.ColorOf(n, ArtStyle.Default.BallWhite), BallPalette.IsStripe(n), $"ball {n}"));
 
         ui.player1UI = Panel(root, "Player 1", new Vector2(130f, canvasSize.Y - panelSize.Y - 16f), ringOnLeft: true);
         ui.player2UI = Panel(root, "Player 2", new Vector2(canvasSize.X - 130f - panelSize.X, canvasSize.Y - panelSize.Y - 16f), ringOnLeft: false);

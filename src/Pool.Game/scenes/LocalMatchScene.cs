@@ -1,6 +1,7 @@
 using Pool.Engine.Core;
 using Pool.Game.Match;
 using Pool.Game.Players;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
 
@@ -27,7 +28,7 @@ public static class LocalMatchScene
         parts.SetUp(manager, static obj => obj.AddComponent<Ball_Local>());
 
         var cueTemplate = MatchSceneParts.CueLyingAlongAim(parts.Shots.Cue);
-        var againstAI = PoolManager_Local.IsAgainstAI;
+        var againstAI = MatchModes.Of(runtime).isAgainstAI;
         manager.playerTemplate = new Template("Player", () =>
         {
             var obj = new SceneObject("Player");

@@ -171,13 +171,13 @@ public static class MainMenuScene
             return button.Caption;
         }
         // Four on the first line and three centred below it.
-        labels.turkce = Language(Languages.Turkce, "Turkish", new Vector2(-420f, 20f), DilSecimi.Turkcebuton);
-        labels.ing = Language(Languages.English, "English", new Vector2(-140f, 20f), DilSecimi.Ingilizcebuton);
-        labels.almanca = Language(Languages.Germany, "Germany", new Vector2(140f, 20f), DilSecimi.Almancabuton);
-        labels.arabic = Language(Languages.Arabic, "Arabic", new Vector2(420f, 20f), DilSecimi.Arapbuton);
-        labels.cin = Language(Languages.Cin, "Chinese", new Vector2(-280f, -140f), DilSecimi.Cinbuton);
-        labels.kore = Language(Languages.Kore, "Korean", new Vector2(0f, -140f), DilSecimi.Korebuton);
-        labels.japon = Language(Languages.Japon, "Japanese", new Vector2(280f, -140f), DilSecimi.Japonbuton);
+        labels.turkce = Language(Languages.Turkce, "Turkish", new Vector2(-420f, 20f), languages.Turkcebuton);
+        labels.ing = Language(Languages.English, "English", new Vector2(-140f, 20f), languages.Ingilizcebuton);
+        labels.almanca = Language(Languages.Germany, "Germany", new Vector2(140f, 20f), languages.Almancabuton);
+        labels.arabic = Language(Languages.Arabic, "Arabic", new Vector2(420f, 20f), languages.Arapbuton);
+        labels.cin = Language(Languages.Cin, "Chinese", new Vector2(-280f, -140f), languages.Cinbuton);
+        labels.kore = Language(Languages.Kore, "Korean", new Vector2(0f, -140f), languages.Korebuton);
+        labels.japon = Language(Languages.Japon, "Japanese", new Vector2(280f, -140f), languages.Japonbuton);
         holder.SetActive(false);
         return holder;
     }

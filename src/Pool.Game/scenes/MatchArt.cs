@@ -24,7 +24,7 @@ public sealed class MatchArt : Component
 
     protected override void OnCreated()
     {
-        if (PlayerInfo.Instance is not { } info) return;
+        if (Services.Get<PlayerInfo>() is not { } info) return;
         Library = ArtLibrary.ForRuntime(Runtime, info);
         if (tablePicture != null)
         {

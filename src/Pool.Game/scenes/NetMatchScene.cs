@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Game.Net;
@@ -14,8 +13,8 @@ public static class NetMatchScene
 {
     public const string Name = "Game_Net";
 
-    private const float CueLength = 14.5f;
-    private const float AccuracyRotationSpeed = 0.3f;
+    /// <summary>Coins the winner of an online match gets; the HUD and the shop show it too.</summary>
+    public const float OnlinePrize = 50f;
 
     public static void Build(Runtime runtime)
     {
@@ -30,7 +29,13 @@ public static class NetMatchScene
             return ball;
         });
 
-        var cue = MatchSceneParts.CueLyingAlongAim(CueTemplate(parts.Shots));
+        // The owner's device drives the cue; its pose is mirrored so the waiting player sees the aim.
+        var cue = MatchSceneParts.CueLyingAlongAim(parts.Shots.CueWith(static root =>
+        {
+            var controller = root.AddComponent<CueController_Net>();
+            root.AddComponent<PositionMirror>();
+            return controller;
+        }));
         manager.playerTemplate = new Template("Player", () =>
         {
             var obj = new SceneObject("Player");
@@ -43,21 +48,4 @@ public static class NetMatchScene
 
         parts.Finish(runtime, match, manager);
     }
-
-    // The owner's device drives the cue; its pose is mirrored so the waiting player sees the aim.
-    private static Template CueTemplate(ShotTemplates shots) => new("Cue", () =>
-    {
-        var root = new SceneObject("Cue");
-        var picture = SceneObject.Create("Cue picture", new Vector3(0f, 0f, -CueLength / 2f), root);
-        var renderer = picture.AddComponent<SpriteRenderer>();
-        renderer.Sprite = shots.CueSprite;
-        renderer.Order = 10;
-        var cue = root.AddComponent<CueController_Net>();
-        cue.cueSpriteRenderer = renderer;
-        cue.guideLineTemplate = shots.GuideLine;
-        cue.hitSound = shots.HitSound;
-        cue.accuracyModeCueRotSpeed = AccuracyRotationSpeed;
-        root.AddComponent<PositionMirror>();
-        return root;
-    });
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
@@ -21,9 +22,8 @@ public static class ShopScene
     public const string Name = "Shop";
 
     public const string InsufficientCoinsHeading = "Not enough coins";
-    public const string InsufficientCoinsMsg = "You need more coins to buy this. Every online win pays 50 coins.";
-    public const string PurchaseNotSavedHeading = "Purchase not saved";
-    public const string PurchaseNotSavedMsg = "The game could not save your purchase, so nothing was paid. Free some space on the device and try again.";
+    public static string InsufficientCoinsMsg { get; } =
+        "You need more coins to buy this. Every online win pays " + NetMatchScene.OnlinePrize.ToString(CultureInfo.InvariantCulture) + " coins.";
 
     private static readonly Vector2 pageSize = new(1800f, 760f);
     private static readonly Vector2 pageCentre = new(0f, -110f);
@@ -54,8 +54,6 @@ public static class ShopScene
             TabSpriteInactive = new ButtonFace(null, ShellLook.Secondary),
             InsufficientCoinsHeading = InsufficientCoinsHeading,
             InsufficientCoinsMsg = InsufficientCoinsMsg,
-            PurchaseNotSavedHeading = PurchaseNotSavedHeading,
-            PurchaseNotSavedMsg = PurchaseNotSavedMsg,
         };
         var close = TopBar(root, shop);
         var (cuesCaption, tablesCaption) = TabBar(root, shop);

@@ -29,7 +29,7 @@ public sealed class ShotTemplates
         RestrictedGhostBall = PlainShapes.Ring(textures, ghostPixels, 6f, new Color(1f, 0.25f, 0.2f, 0.95f), new Color(0f, 0f, 0f, 0.6f), ghostPixels / diameter, "ghost ball, not allowed");
         CueSprite = PlainShapes.Cue(textures, CuePixelWidth, CuePixelLength, new Color(0.93f, 0.8f, 0.58f), new Color(0.35f, 0.18f, 0.08f), CuePixelLength / CueLength, "cue");
         GuideLine = new Template("Guideline", BuildGuideLine);
-        Cue = new Template("Cue", BuildCue);
+        Cue = CueWith(static root => root.AddComponent<CueController_Local>());
     }
 
     public Sprite LineSprite { get; }
@@ -59,7 +59,11 @@ public sealed class ShotTemplates
         return root;
     }
 
-    private SceneObject BuildCue()
+    /// <summary>
+    /// A cue whose controller <paramref name="addController"/> adds to the cue's object (with any
+    /// component that goes with it); picture, guideline, hit sound and aim speed are this set's.
+    /// </summary>
+    public Template CueWith(Func<SceneObject, CueController> addController) => new("Cue", () =>
     {
         var root = new SceneObject("Cue");
         // The picture hangs behind the pivot, so the tip sits where the cue is placed.
@@ -67,13 +71,13 @@ public sealed class ShotTemplates
         var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.Sprite = CueSprite;
         renderer.Order = 10;
-        var cue = root.AddComponent<CueController_Local>();
+        var cue = addController(root);
         cue.cueSpriteRenderer = renderer;
         cue.guideLineTemplate = GuideLine;
         cue.hitSound = HitSound;
         cue.accuracyModeCueRotSpeed = AccuracyRotationSpeed;
         return root;
-    }
+    });
 
     private static SceneObject Flat(string name, Sprite sprite, int order)
     {

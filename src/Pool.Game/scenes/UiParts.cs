@@ -45,8 +45,8 @@ public static class UiParts
     {
         var image = Box(parent, name, size, position, anchor).SceneObject.AddComponent<Image>();
         image.Color = color;
-        if (corner > 0f && Runtime.CurrentOrNull?.Platform is { } platform)
-            image.Sprite = PaintedSprites.Rounded(platform, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y), (int)corner);
+        if (corner > 0f)
+            image.SceneObject.AddComponent(new RoundedCorners { Width = (int)MathF.Ceiling(size.X), Height = (int)MathF.Ceiling(size.Y), Radius = (int)corner });
         return image;
     }
 

@@ -60,6 +60,8 @@ public sealed class AppStoreManager : SingletonService<AppStoreManager>
 
     private IDevice Device => Runtime.Platform.Device;
 
+    private Prefs Prefs => Prefs.Of(Runtime);
+
     protected override void OnStart()
     {
         if (IsInstance) StartRoutine(CountLaunchCo());
@@ -70,21 +72,21 @@ public sealed class AppStoreManager : SingletonService<AppStoreManager>
     public void OpenMoreGames() => Device.OpenUrl(MoreGamesLink);
 
     public void ShowRatingPopup() =>
-        PopupManager.Instance?.ShowPopup(RatePopupHeading, RatePopupMsg, RatePopupPositiveBtnTxt, RatePopupNegativeBtnTxt,
+        Services.Get<PopupManager>()?.ShowPopup(RatePopupHeading, RatePopupMsg, RatePopupPositiveBtnTxt, RatePopupNegativeBtnTxt,
             () =>
             {
-                AudioManager.Instance?.PlayBtnSound();
+                Services.Get<AudioManager>()?.PlayBtnSound();
                 OpenRatingPage();
                 IsStoreListingVisited = true;
-                PopupManager.Instance?.HidePopup();
+                Services.Get<PopupManager>()?.HidePopup();
             },
             Dismiss,
             Dismiss);
 
-    private static void Dismiss()
+    private void Dismiss()
     {
-        AudioManager.Instance?.PlayBtnSound();
-        PopupManager.Instance?.HidePopup();
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        Services.Get<PopupManager>()?.HidePopup();
     }
 
     private IEnumerator CountLaunchCo()

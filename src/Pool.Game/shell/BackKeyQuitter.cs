@@ -22,6 +22,6 @@ public sealed class BackKeyQuitter : Component
             panel.SetActive(false);
             return;
         }
-        if (PopupManager.Instance?.Popup == null) Runtime.Quit();
+        if (Services.Get<PopupManager>()?.Popup == null) Runtime.Quit();
     }
 }

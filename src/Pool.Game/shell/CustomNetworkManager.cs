@@ -28,12 +28,12 @@ public sealed class CustomNetworkManager : SessionManager
     public static new CustomNetworkManager? Instance => SessionManager.Instance as CustomNetworkManager;
 
     // The running networked match knows its own mode; outside one the switch for the next tells.
-    private bool IsOnlineMatch => Runtime.FindFirst<PoolManager_Net>()?.Online ?? MatchModes.isOnline;
+    private bool IsOnlineMatch => Runtime.FindFirst<PoolManager_Net>()?.Online ?? MatchModes.Of(Runtime).isOnline;
 
     protected override void OnCreated()
     {
         base.OnCreated();
-        if (SceneObject.IsDestroyed || SessionManager.Instance != this) return;
+        if (SceneObject.IsDestroyed || Services.Get<SessionManager>() != this) return;
         SceneObject.SurvivesSceneLoad = true;
         subscribedTo = Runtime;
         subscribedTo.ApplicationPaused += OnApplicationPause;
@@ -56,7 +56,7 @@ public sealed class CustomNetworkManager : SessionManager
     }
 
     public void ShowDisconnectPopup() =>
-        PopupManager.Instance?.ShowPopup(DisconnectHeading, DisconnectMessage, "OK", "", DisconnectPopup_OnClick, null, null);
+        Services.Get<PopupManager>()?.ShowPopup(DisconnectHeading, DisconnectMessage, "OK", "", DisconnectPopup_OnClick, null, null);
 
     /// <summary>
     /// Settles the running match after a lost connection and only then runs <paramref name="callback"/>,
@@ -113,14 +113,14 @@ public sealed class CustomNetworkManager : SessionManager
         if (!paused) return;
         if (Runtime.FindFirst<PoolManager_Net>() is not { TurnCount: >= 1 }) return;
         CleanAndStopHost();
-        PoolSceneManager.Instance?.GoToMainMenu();
+        Services.Get<PoolSceneManager>()?.GoToMainMenu();
     }
 
     private void DisconnectPopup_OnClick()
     {
         CleanAndStopHost();
-        AudioManager.Instance?.PlayBtnSound();
-        if (IsOnlineMatch) PoolSceneManager.Instance?.GoToMainMenu();
-        else PoolSceneManager.Instance?.GoToLanLobby();
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        if (IsOnlineMatch) Services.Get<PoolSceneManager>()?.GoToMainMenu();
+        else Services.Get<PoolSceneManager>()?.GoToLanLobby();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.MatchMaking;
@@ -23,10 +22,10 @@ public sealed class GameFinder : SingletonService<GameFinder>
 
     public void StartMatchMaking()
     {
-        networkManager = SessionManager.Instance;
+        networkManager = Services.Get<SessionManager>();
         if (networkManager == null)
         {
-            OnlineSession.Fail(OnlineSession.NoSessionMsg);
+            OnlineSession.Fail(Runtime, OnlineSession.NoSessionMsg);
             return;
         }
         ListMatches();
@@ -41,29 +40,21 @@ public sealed class GameFinder : SingletonService<GameFinder>
 
     public void OnMatchList(bool success, string extendedInfo, IReadOnlyList<MatchSummary> responseData)
     {
-        if (!success) OnlineSession.Fail(extendedInfo);
+        if (!success) OnlineSession.Fail(Runtime, extendedInfo);
         else if (responseData.Count > 0) JoinMatch(responseData[^1]);
         else HostMatch();
     }
 
     public void OnMatchCreate(bool success, string extendedInfo, MatchInfo? matchInfo) =>
-        StartRoutine(StartSessionCo(new MatchReply(success, extendedInfo, matchInfo)));
+        OnlineSession.Start(Runtime, new MatchReply(success, extendedInfo, matchInfo));
 
     public void OnMatchJoined(bool success, string extendedInfo, MatchInfo? matchInfo) =>
-        StartRoutine(StartSessionCo(new MatchReply(success, extendedInfo, matchInfo)));
+        OnlineSession.Start(Runtime, new MatchReply(success, extendedInfo, matchInfo));
 
     protected override void OnDestroyed()
     {
         MatchMaker?.Dispose();
         base.OnDestroyed();
-    }
-
-    // Replies are handed out while the runtime runs its frame systems, and a starting session adds
-    // its own system; so the session starts a moment later, once that turn is over.
-    private IEnumerator StartSessionCo(MatchReply reply)
-    {
-        yield return Wait.NextFrame;
-        OnlineSession.Start(reply);
     }
 
     private MatchMakerClient StartMatchMaker()

@@ -1,4 +1,5 @@
 using Pool.Engine.Core;
+using Pool.Engine.Net;
 using Pool.Game.Profile;
 
 namespace Pool.Game.Shell;
@@ -32,16 +33,16 @@ public sealed class Loader : Component
 
     protected override void OnCreated()
     {
-        Ensure(SceneManagerTemplate, PoolSceneManager.Instance);
+        Ensure(SceneManagerTemplate, Services.Get<PoolSceneManager>());
         // Any live session manager of the layer counts: the game only adds its own when there is none.
-        Ensure(NetworkManagerTemplate, Pool.Engine.Net.SessionManager.Instance);
-        Ensure(GameFinderTemplate, GameFinder.Instance);
-        Ensure(AudioManagerTemplate, AudioManager.Instance);
-        Ensure(PlayerInfoTemplate, PlayerInfo.Instance);
-        Ensure(ArtManagerTemplate, ArtManager.Instance);
-        Ensure(PopupManagerTemplate, PopupManager.Instance);
-        Ensure(AppStoreManager, Shell.AppStoreManager.Instance);
-        Ensure(AdsManager, Shell.AdsManager.Instance);
+        Ensure(NetworkManagerTemplate, Services.Get<SessionManager>());
+        Ensure(GameFinderTemplate, Services.Get<GameFinder>());
+        Ensure(AudioManagerTemplate, Services.Get<AudioManager>());
+        Ensure(PlayerInfoTemplate, Services.Get<PlayerInfo>());
+        Ensure(ArtManagerTemplate, Services.Get<ArtManager>());
+        Ensure(PopupManagerTemplate, Services.Get<PopupManager>());
+        Ensure(AppStoreManager, Services.Get<AppStoreManager>());
+        Ensure(AdsManager, Services.Get<AdsManager>());
     }
 
     private void Ensure(Template? template, Component? live)

@@ -51,21 +51,21 @@ public sealed class MainMenuUI : Component
         UpdateProfileImg();
         UpdateSoundBtn();
         ScrollOptionsTo(0f);
-        if (PoolSceneManager.Instance is { } scenes)
+        if (Services.Get<PoolSceneManager>() is { } scenes)
             foreach (var (button, scene) in SceneButtons) button.Interactable = scenes.HasScene(scene(scenes));
-        if (MoreGamesBtn != null && AppStoreManager.Instance?.MoreGamesLink is not { Length: > 0 })
+        if (MoreGamesBtn != null && Services.Get<AppStoreManager>()?.MoreGamesLink is not { Length: > 0 })
             MoreGamesBtn.SceneObject.SetActive(false);
     }
 
     protected override void OnEnabled()
     {
-        if (PlayerInfo.Instance is { } info) info.CoinBalanceChanged += UpdateCoins;
+        if (Services.Get<PlayerInfo>() is { } info) info.CoinBalanceChanged += UpdateCoins;
         UpdateCoins();
     }
 
     protected override void OnDisabled()
     {
-        if (PlayerInfo.Instance is { } info) info.CoinBalanceChanged -= UpdateCoins;
+        if (Services.Get<PlayerInfo>() is { } info) info.CoinBalanceChanged -= UpdateCoins;
     }
 
     public void ProfileBtn_OnClick() => Go(static s => s.LoadScene(s.EditProfileSceneName, null));
@@ -74,8 +74,8 @@ public sealed class MainMenuUI : Component
 
     public void SoundBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
-        AudioManager.Instance?.ToggleSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        Services.Get<AudioManager>()?.ToggleSound();
         UpdateSoundBtn();
     }
 
@@ -89,21 +89,21 @@ public sealed class MainMenuUI : Component
 
     public void MoreGamesBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
-        AppStoreManager.Instance?.OpenMoreGames();
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        Services.Get<AppStoreManager>()?.OpenMoreGames();
     }
 
     /// <summary>Closes the game; on the desktop there is no system back button to do it.</summary>
     public void QuitBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         Runtime.Quit();
     }
 
     /// <summary>The stored avatar; an identifier not in the catalogue shows the first one, every player's default.</summary>
     public void UpdateProfileImg()
     {
-        if (ProfileImg == null || PlayerInfo.Instance is not { } info) return;
+        if (ProfileImg == null || Services.Get<PlayerInfo>() is not { } info) return;
         var index = AvatarsList?.GetAvatarIndex(info.PlayerAvatarId) ?? -1;
         var avatar = index >= 0 && index < Avatars.Count ? Avatars[index] : Avatars.Count > 0 ? Avatars[0] : null;
         if (avatar == null) return;
@@ -116,7 +116,7 @@ public sealed class MainMenuUI : Component
 
     public void UpdateSoundBtn()
     {
-        if (SoundBtnImg != null) SoundBtnImg.Sprite = Prefs.IsSoundOn ? SoundOnSprite : SoundOffSprite;
+        if (SoundBtnImg != null) SoundBtnImg.Sprite = Prefs.Of(Runtime).IsSoundOn ? SoundOnSprite : SoundOffSprite;
     }
 
     /// <summary>0 shows the start of the row, 1 its end.</summary>
@@ -127,12 +127,12 @@ public sealed class MainMenuUI : Component
 
     private void UpdateCoins()
     {
-        if (CoinsTxt != null && PlayerInfo.Instance is { } info) CoinsTxt.Text = Formatter.FormatCash(info.CoinBalance);
+        if (CoinsTxt != null && Services.Get<PlayerInfo>() is { } info) CoinsTxt.Text = Formatter.FormatCash(info.CoinBalance);
     }
 
-    private static void Go(Action<PoolSceneManager> change)
+    private void Go(Action<PoolSceneManager> change)
     {
-        AudioManager.Instance?.PlayBtnSound();
-        if (PoolSceneManager.Instance is { } scenes) change(scenes);
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        if (Services.Get<PoolSceneManager>() is { } scenes) change(scenes);
     }
 }

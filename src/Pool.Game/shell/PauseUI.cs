@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.Input;
+using Pool.Engine.Net;
 using Pool.Engine.UI.Animation;
 
 namespace Pool.Game.Shell;
@@ -54,7 +55,7 @@ public sealed class PauseUI : Component
 
     public void ResumeBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         PoolManager?.UnpauseGame();
         HidePauseUI();
     }
@@ -63,10 +64,10 @@ public sealed class PauseUI : Component
 
     public void QuitBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         PoolManager?.UnpauseGame();
-        CustomNetworkManager.Instance?.CleanAndStopHost();
-        if (PoolSceneManager.Instance is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
+        (Services.Get<SessionManager>() as CustomNetworkManager)?.CleanAndStopHost();
+        if (Services.Get<PoolSceneManager>() is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
     }
 
     /// <summary>Plays the hide clip; without one the panel goes at once.</summary>
@@ -82,5 +83,5 @@ public sealed class PauseUI : Component
         Holder?.SetActive(false);
     }
 
-    public static void PlaySwooshSound() => AudioManager.Instance?.PlaySwooshSound();
+    public void PlaySwooshSound() => Services.Get<AudioManager>()?.PlaySwooshSound();
 }

@@ -92,7 +92,7 @@ public sealed class PopupHandler : Component
 
     public void HideAnim_OnEnded() => SceneObject.Destroy();
 
-    public static void PlaySwooshSound() => AudioManager.Instance?.PlaySwooshSound();
+    public void PlaySwooshSound() => Services.Get<AudioManager>()?.PlaySwooshSound();
 
     /// <summary>Opens the game's page in the store; meant for a control of the template.</summary>
     public void Rate() => Runtime.Platform.Device.OpenUrl(RatePageLink);

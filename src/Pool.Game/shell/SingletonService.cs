@@ -9,11 +9,14 @@ namespace Pool.Game.Shell;
 /// </summary>
 /// <remarks>
 /// The instance lives in the runtime's service registry rather than in a static field, so a host
-/// and a client running side by side in one process each see their own services.
+/// and a client running side by side in one process each see their own services. Game code finds a
+/// service through its own object's runtime (<c>Services.Get&lt;PopupManager&gt;()</c> in a component,
+/// <c>runtime.Services.Get&lt;PopupManager&gt;()</c> where a runtime is handed in); <see cref="Instance"/>
+/// is only a facade for code outside every runtime.
 /// </remarks>
 public abstract class SingletonService<T> : Component where T : SingletonService<T>
 {
-    /// <summary>The live service of the runtime whose frame runs on this thread, or null before it is created.</summary>
+    /// <summary>The live service of the runtime whose frame last ran on this thread, or null before it is created.</summary>
     public static T? Instance => Runtime.CurrentOrNull?.Services.Get<T>();
 
     /// <summary>True while this copy is the registered one; a duplicate skips its own set-up.</summary>

@@ -14,7 +14,7 @@ public sealed class CoinBalanceUI : Component
 
     protected override void OnEnabled()
     {
-        subscribed = PlayerInfo.Instance;
+        subscribed = Services.Get<PlayerInfo>();
         if (subscribed != null) subscribed.CoinBalanceChanged += UpdateBalanceTxt;
         // Shown again after being hidden, it must not show a balance that changed meanwhile.
         if (started) UpdateBalanceTxt();
@@ -34,6 +34,6 @@ public sealed class CoinBalanceUI : Component
 
     public void UpdateBalanceTxt()
     {
-        if (BalanceTxt != null) BalanceTxt.Text = Formatter.FormatCash(PlayerInfo.Instance?.CoinBalance ?? 0f);
+        if (BalanceTxt != null) BalanceTxt.Text = Formatter.FormatCash(Services.Get<PlayerInfo>()?.CoinBalance ?? 0f);
     }
 }

@@ -126,13 +126,13 @@ public sealed class CueShopItem : Component
 
     public void BuyBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         BuyBtnAction?.Invoke(CueId);
     }
 
     public void SelectBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         SelectBtnAction?.Invoke(CueId);
     }
 }

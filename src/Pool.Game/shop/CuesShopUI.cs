@@ -50,7 +50,7 @@ public sealed class CuesShopUI : Component
 
     public void UpdateCuesBuyOptions()
     {
-        var info = PlayerInfo.Instance;
+        var info = Services.Get<PlayerInfo>();
         for (var i = 0; i < RowCount; i++)
         {
             cueUIHandlers[i].SetBuyBtnAction(BuyCue);
@@ -60,7 +60,7 @@ public sealed class CuesShopUI : Component
 
     public void UpdateCuesSelectOptions()
     {
-        var info = PlayerInfo.Instance;
+        var info = Services.Get<PlayerInfo>();
         // A stored cue the shop no longer sells shows the one the game will play with instead.
         var selected = info?.GetSelectedCueOrFallback()?.CueId;
         for (var i = 0; i < RowCount; i++)
@@ -85,7 +85,7 @@ public sealed class CuesShopUI : Component
 
     public void SelectCue(string cueId)
     {
-        if (PlayerInfo.Instance is not { } info || info.SelectedCue == cueId) return;
+        if (Services.Get<PlayerInfo>() is not { } info || info.SelectedCue == cueId) return;
         if (info.IsCueOwned(cueId)) info.SelectedCue = cueId;
         UpdateCuesSelectOptions();
     }
@@ -93,7 +93,7 @@ public sealed class CuesShopUI : Component
     /// <summary>Pays for the cue in one stored step when the balance covers it; buying does not select it.</summary>
     public void BuyCue(string cueId)
     {
-        if (PlayerInfo.Instance is not { } info || info.IsCueOwned(cueId) || CuesList.GetCue(cueId) is not { } cue) return;
+        if (Services.Get<PlayerInfo>() is not { } info || info.IsCueOwned(cueId) || CuesList.GetCue(cueId) is not { } cue) return;
         var balance = info.CoinBalance;
         var result = info.BuyCue(cueId);
         if (result == PurchaseResult.Bought)

@@ -92,7 +92,7 @@ public sealed class EditProfileUI : Component
         if (NameField != null)
         {
             NameField.MaxLength = Formatter.NAME_MAX_LENGTH;
-            NameField.Text = Formatter.FormatName(PlayerInfo.Instance?.PlayerName);
+            NameField.Text = Formatter.FormatName(Services.Get<PlayerInfo>()?.PlayerName);
             NameField_OnChanged(NameField.Text);
         }
         UpdateAvatarItems();
@@ -121,7 +121,7 @@ public sealed class EditProfileUI : Component
     }
 
     /// <summary>Glides to the stored avatar; one the catalogue does not hold opens on the first.</summary>
-    public void LerpToSelectedAvatar() => LerpToAvatar(AvatarsList.GetAvatarIndex(PlayerInfo.Instance?.PlayerAvatarId ?? ""));
+    public void LerpToSelectedAvatar() => LerpToAvatar(AvatarsList.GetAvatarIndex(Services.Get<PlayerInfo>()?.PlayerAvatarId ?? ""));
 
     /// <summary>The avatar nearest the centre: halves go to the even neighbour.</summary>
     public int GetClosestAvatar() => (int)MathF.Round(Position * Steps, MidpointRounding.ToEven);
@@ -190,13 +190,13 @@ public sealed class EditProfileUI : Component
 
     public void NextAvatarBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         LerpToAvatar(GetClosestAvatar() + 1);
     }
 
     public void PreviousAvatarBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         LerpToAvatar(GetClosestAvatar() - 1);
     }
 
@@ -206,21 +206,21 @@ public sealed class EditProfileUI : Component
     /// </summary>
     public void OkBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         var name = NameField?.Text ?? "";
         if (!IsAcceptableName(name)) return;
-        if (PlayerInfo.Instance is { } info)
+        if (Services.Get<PlayerInfo>() is { } info)
         {
             info.PlayerName = name;
             if (ClosestAvatar() is { } avatar) info.PlayerAvatarId = avatar.AvatarId;
         }
-        PoolSceneManager.Instance?.GoToMainMenu();
+        Services.Get<PoolSceneManager>()?.GoToMainMenu();
     }
 
     public void CancelBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
-        PoolSceneManager.Instance?.GoToMainMenu();
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        Services.Get<PoolSceneManager>()?.GoToMainMenu();
     }
 
     public static bool IsAcceptableName(string name) => !string.IsNullOrWhiteSpace(name);

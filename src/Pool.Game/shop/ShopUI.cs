@@ -27,11 +27,6 @@ public sealed class ShopUI : Component
 
     public string InsufficientCoinsMsg { get; set; } = "";
 
-    /// <summary>Shown when the device refused to store a purchase (a full disk); nothing was paid.</summary>
-    public string PurchaseNotSavedHeading { get; set; } = "";
-
-    public string PurchaseNotSavedMsg { get; set; } = "";
-
     /// <summary>Index from 0 of the active tab.</summary>
     public int SelectedTabIdx { get; private set; }
 
@@ -52,53 +47,47 @@ public sealed class ShopUI : Component
 
     public void Tab_OnClick(int tabNumber)
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         ActivateTab(tabNumber);
     }
 
     public void NextBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         ActivateTab(Math.Min(SelectedTabIdx + 2, Tabs.Count));
     }
 
     public void PreviousBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         ActivateTab(Math.Max(SelectedTabIdx, 1));
     }
 
     public void CloseBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
-        if (PoolSceneManager.Instance is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
+        Services.Get<AudioManager>()?.PlayBtnSound();
+        if (Services.Get<PoolSceneManager>() is { } scenes) scenes.LoadScene(scenes.MainMenuSceneName, null);
     }
 
     /// <summary>
-    /// Tells the player why a purchase did not go through. Only a refusal for want of coins or a
-    /// failed write is news to the player; an owned or unknown item is a stale button and changes nothing.
+    /// Tells the player why a purchase did not go through. Only a refusal for want of coins is
+    /// news from the shop; a purchase the device could not store is told by the profile's notices,
+    /// with the store's own reason, and an owned or unknown item is a stale button that changes nothing.
     /// </summary>
     public void ShowPurchaseRefusal(PurchaseResult result, float price, float balance)
     {
-        switch (result)
-        {
-            case PurchaseResult.NotEnoughCoins:
-                ShowNotice(InsufficientCoinsHeading, InsufficientCoinsMsg + CoinsNeededLine + Formatter.FormatCash(price - balance));
-                break;
-            case PurchaseResult.NotSaved:
-                ShowNotice(PurchaseNotSavedHeading, PurchaseNotSavedMsg);
-                break;
-        }
+        if (result == PurchaseResult.NotEnoughCoins)
+            ShowNotice(InsufficientCoinsHeading, InsufficientCoinsMsg + CoinsNeededLine + Formatter.FormatCash(price - balance));
     }
 
-    private static void ShowNotice(string heading, string message)
+    private void ShowNotice(string heading, string message)
     {
-        static void Dismiss()
+        void Dismiss()
         {
-            AudioManager.Instance?.PlayBtnSound();
-            PopupManager.Instance?.HidePopup();
+            Services.Get<AudioManager>()?.PlayBtnSound();
+            Services.Get<PopupManager>()?.HidePopup();
         }
         // No positive button: the one remaining button sits in the middle.
-        PopupManager.Instance?.ShowPopup(heading, message, "", "Cancel", null, Dismiss, Dismiss);
+        Services.Get<PopupManager>()?.ShowPopup(heading, message, "", "Cancel", null, Dismiss, Dismiss);
     }
 }

@@ -57,7 +57,7 @@ public sealed class TableShopItem : Component
 
     public void Item_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         ClickAction?.Invoke(TableId);
     }
 }

@@ -72,7 +72,7 @@ public sealed class TablesShopUI : Component
     protected override void OnStart()
     {
         LoadTables();
-        ShowTable(PlayerInfo.Instance?.SelectedTable ?? "");
+        ShowTable(Services.Get<PlayerInfo>()?.SelectedTable ?? "");
     }
 
     /// <summary>Gives the previewed table back as the shop closes, so the art can let go of it.</summary>
@@ -98,7 +98,7 @@ public sealed class TablesShopUI : Component
     /// </summary>
     public void ShowTable(string tableId)
     {
-        var table = TablesList.GetTable(tableId) ?? PlayerInfo.Instance?.GetSelectedTableOrFallback() ?? (tables.Count > 0 ? tables[0] : null);
+        var table = TablesList.GetTable(tableId) ?? Services.Get<PlayerInfo>()?.GetSelectedTableOrFallback() ?? (tables.Count > 0 ? tables[0] : null);
         if (table == null) return;
         PreviewedTableId = table.TableId;
         foreach (var row in tableUIHandlers) row.ShowSelection(row.TableId == PreviewedTableId);
@@ -123,7 +123,7 @@ public sealed class TablesShopUI : Component
     {
         if (TablesList.GetTable(PreviewedTableId) is not { } table) return;
         if (PriceTxt != null) PriceTxt.Text = Formatter.FormatCash(table.Price);
-        var info = PlayerInfo.Instance;
+        var info = Services.Get<PlayerInfo>();
         var owned = info?.IsTableOwned(table.TableId) == true;
         BuyOptions?.SetActive(!owned);
         BoughtOptions?.SetActive(owned);
@@ -137,20 +137,20 @@ public sealed class TablesShopUI : Component
 
     public void BuyBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         BuyTable(PreviewedTableId);
     }
 
     public void SelectBtn_OnClick()
     {
-        AudioManager.Instance?.PlayBtnSound();
+        Services.Get<AudioManager>()?.PlayBtnSound();
         SelectTable(PreviewedTableId);
     }
 
     /// <summary>Pays for the table in one stored step when the balance covers it; buying does not select it.</summary>
     public void BuyTable(string tableId)
     {
-        if (PlayerInfo.Instance is not { } info || info.IsTableOwned(tableId) || TablesList.GetTable(tableId) is not { } table) return;
+        if (Services.Get<PlayerInfo>() is not { } info || info.IsTableOwned(tableId) || TablesList.GetTable(tableId) is not { } table) return;
         var balance = info.CoinBalance;
         var result = info.BuyTable(tableId);
         if (result == PurchaseResult.Bought) UpdateTableOptions();
@@ -159,7 +159,7 @@ public sealed class TablesShopUI : Component
 
     public void SelectTable(string tableId)
     {
-        if (PlayerInfo.Instance is not { } info || info.SelectedTable == tableId) return;
+        if (Services.Get<PlayerInfo>() is not { } info || info.SelectedTable == tableId) return;
         if (info.IsTableOwned(tableId)) info.SelectedTable = tableId;
         UpdateTableOptions();
     }

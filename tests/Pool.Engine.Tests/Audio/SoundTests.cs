@@ -69,7 +69,7 @@ public sealed class SoundTests
     {
         var (host, source) = SourceInScene(loop: false);
         source.Volume = asked;
-        Sounds.MasterVolume = asked;
+        Sounds.SetMasterVolume(host.Platform.Audio, asked);
         Assert.Equal(expected, source.Volume);
         Assert.Equal(expected, host.Platform.Audio.MasterVolume);
     }

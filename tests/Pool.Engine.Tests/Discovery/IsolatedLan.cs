@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Pool.TestSupport;
 
 namespace Pool.Engine.Tests.Discovery;
 
@@ -122,14 +123,10 @@ public sealed class IsolatedLan : IDisposable
     /// </summary>
     private void WaitUntilCablesCarry()
     {
-        var clock = Stopwatch.StartNew();
-        while (!(Run(BridgeCommand!, "-n", Switch, "link").Split('\n').Count(l => l.Contains("state forwarding", StringComparison.Ordinal)) == 2
-                 && Ip("-n", Host, "-o", "link", "show", "eth0").Contains("state UP", StringComparison.Ordinal)
-                 && Ip("-n", Lobby, "-o", "link", "show", "eth0").Contains("state UP", StringComparison.Ordinal)))
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new InvalidOperationException("The isolated network did not come up within 10 s.");
-            Thread.Sleep(10);
-        }
+        var up = BoundedWait.Until(() => Run(BridgeCommand!, "-n", Switch, "link").Split('\n').Count(l => l.Contains("state forwarding", StringComparison.Ordinal)) == 2
+            && Ip("-n", Host, "-o", "link", "show", "eth0").Contains("state UP", StringComparison.Ordinal)
+            && Ip("-n", Lobby, "-o", "link", "show", "eth0").Contains("state UP", StringComparison.Ordinal));
+        if (!up) throw new InvalidOperationException($"The isolated network did not come up within {BoundedWait.Limit.TotalSeconds} s.");
     }
 
     private static string? Tool(string name) => new[] { "/usr/sbin", "/sbin", "/usr/bin", "/bin" }.Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);

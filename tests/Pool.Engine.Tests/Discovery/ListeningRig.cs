@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Net.Discovery;
+using Pool.TestSupport;
 
 namespace Pool.Engine.Tests.Discovery;
 
@@ -68,15 +68,8 @@ internal sealed class ListeningRig : IDisposable
     /// <summary>Steps the lobby until <paramref name="found"/> gives a count that is not negative.</summary>
     private int StepUntil(Func<int> found)
     {
-        var clock = Stopwatch.StartNew();
-        int result;
-        while ((result = found()) < 0)
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) Assert.Fail($"The lobby heard only {heard.Count} broadcasts in 10 s.");
-            Host.Step();
-            if (found() < 0) Thread.Sleep(1);
-        }
-        return result;
+        if (!BoundedWait.Until(() => found() >= 0, () => Host.Step())) Assert.Fail($"The lobby heard only {heard.Count} broadcasts in {BoundedWait.Limit.TotalSeconds} s.");
+        return found();
     }
 
     public void Dispose()

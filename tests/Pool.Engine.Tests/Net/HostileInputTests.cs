@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Codec;
 using Pool.Engine.Net.Transport;
+using Pool.TestSupport;
 
 namespace Pool.Engine.Tests.Net;
 
@@ -124,18 +125,21 @@ public class HostileInputTests
     public void A_connection_that_never_says_hello_loses_its_seat_after_the_timeout()
     {
         var d = new TwoDevices().Connected();
+        var clock = new ManualClock();
+        d.Host.Manager.Clock = clock;
         d.Host.Manager.disconnectTimeout = 0.05f;
         using var silent = d.Network.CreateClient();
         Assert.True(silent.Start(out _));
         d.Step(2);
         Assert.Equal(2, d.Host.Manager.Connections.Count());
 
-        // This timeout runs on the wall clock, like the transports' own.
-        Assert.True(d.StepUntil(() =>
-        {
-            Thread.Sleep(5);
-            return d.Host.Manager.Connections.Count() == 1;
-        }, 200));
+        // This timeout runs on the session's wall clock, like the transports' own, not on game time.
+        clock.Advance(TimeSpan.FromSeconds(0.04));
+        d.Step(2);
+        Assert.Equal(2, d.Host.Manager.Connections.Count());
+        clock.Advance(TimeSpan.FromSeconds(0.02));
+        d.Step();
+        Assert.Single(d.Host.Manager.Connections);
         Assert.True(d.Host.Manager.Connections.Single().IsReady);
         Assert.Empty(d.Host.Manager.Lost);
         Assert.Contains(d.Host.Log, static l => l.Contains("did not say hello"));

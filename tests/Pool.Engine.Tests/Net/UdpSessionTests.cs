@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pool.Engine.Net.Transport;
+using Pool.TestSupport;
 
 namespace Pool.Engine.Tests.Net;
 
@@ -94,19 +94,13 @@ public sealed class UdpSessionTests : IDisposable
         Assert.Empty(libraryProblems);
     }
 
-    private static bool StepUntil(Device a, Device b, Func<bool> condition, Pool.Engine.Hosting.HeadlessHost? extra = null)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+    private static bool StepUntil(Device a, Device b, Func<bool> condition, Pool.Engine.Hosting.HeadlessHost? extra = null) =>
+        BoundedWait.Until(condition, () =>
         {
-            if (condition()) return true;
             a.Host.Step();
             b.Host.Step();
             extra?.Step();
-            Thread.Sleep(2);
-        }
-        return condition();
-    }
+        });
 
     private void OnLibraryMessage(string text, bool isProblem)
     {

@@ -1,8 +1,8 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Pool.TestSupport;
 
 namespace Pool.Engine.Tests.Net;
 
@@ -49,12 +49,7 @@ public class WebProbeTests
             seen = ok;
             threadOfResult = Environment.CurrentManagedThreadId;
         }));
-        var clock = Stopwatch.StartNew();
-        while (seen == null && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            device.Host.Step();
-            Thread.Sleep(1);
-        }
+        BoundedWait.Until(() => seen != null, () => device.Host.Step());
         Assert.Equal(Environment.CurrentManagedThreadId, threadOfResult);
         return seen;
     }

@@ -13,7 +13,6 @@ namespace Pool.Game.Tests.Art;
 /// Full-size tables take megabytes each: the library keeps only those a screen holds and the
 /// player's chosen one, and paints a forgotten one again when it is shown again.
 /// </summary>
-[Collection(MatchModeCollection.Name)]
 public sealed class FullSizeTablesInUseTests
 {
     private readonly CountingPainter painter = new();

@@ -4,11 +4,9 @@ using Pool.Game.Art;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Tests.Local;
-using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Art;
 
-[Collection(MatchModeCollection.Name)]
 public sealed class PaintOnFirstUseTests
 {
     // Tiny pictures: what is checked here does not depend on their size, and the plain painter is slow.

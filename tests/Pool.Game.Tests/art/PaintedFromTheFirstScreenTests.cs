@@ -10,7 +10,6 @@ using Pool.Game.Tests.Shell;
 namespace Pool.Game.Tests.Art;
 
 /// <summary>A new player's screens before any match: the editor, the menu and the shop show the painted pictures.</summary>
-[Collection(MatchModeCollection.Name)]
 public sealed class PaintedFromTheFirstScreenTests
 {
     private readonly CountingPainter painter = new();

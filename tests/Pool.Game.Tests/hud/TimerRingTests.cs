@@ -8,12 +8,10 @@ public sealed class TimerRingTests
     [Fact]
     public void The_ring_empties_through_its_colours_ticks_once_in_the_low_band_and_stops_when_the_turn_ends()
     {
-        var scene = new ShotScene(configureHud: hud =>
-        {
-            var clip = Pool.Engine.Core.Runtime.CurrentOrNull!.Platform.Audio.CreateClip("tick", [0f], 44100, 1);
-            hud.player1UI!.timer!.tickSound = clip;
-            hud.player2UI!.timer!.tickSound = clip;
-        });
+        var scene = new ShotScene();
+        var clip = scene.Host.Platform.Audio.CreateClip("tick", [0f], 44100, 1);
+        scene.Hud.player1UI!.timer!.tickSound = clip;
+        scene.Hud.player2UI!.timer!.tickSound = clip;
         scene.Cue1.MaxTimePerMove = 4f;
         scene.Player2.CueController!.MaxTimePerMove = 4f;
         var ring = scene.Hud.player1UI!.timer!;
@@ -58,5 +56,35 @@ public sealed class TimerRingTests
         ring.StopTickSound();
         ring.StopTickSound();
         Assert.False(ring.IsPlayingSound);
+    }
+
+    [Fact]
+    public void The_panel_times_a_turn_once_and_a_restart_or_a_stop_drops_the_count_before_it()
+    {
+        var scene = new ShotScene();
+        var panel = scene.Hud.player1UI!;
+        var ring = panel.timer!.TimerImage!;
+        var time = scene.Runtime.Time;
+        var timeUps = new List<(string Timer, double At)>();
+        var started = time.Now;
+
+        panel.StartTurnTimer(2f, () => timeUps.Add(("first", time.Now - started)));
+        scene.Host.StepSeconds(1f);
+        panel.StartTurnTimer(2f, () => timeUps.Add(("second", time.Now - started)));
+        scene.Host.StepSeconds(3f);
+
+        var (timer, at) = Assert.Single(timeUps);
+        Assert.Equal("second", timer);
+        Assert.Equal(3.0, at, 2.5 * scene.Host.FrameTime);
+
+        panel.StartTurnTimer(1f, () => timeUps.Add(("stopped", time.Now - started)));
+        scene.Host.StepSeconds(0.25f);
+        panel.StopTurnTimer();
+        var shown = ring.FillAmount;
+        scene.Host.StepSeconds(2f);
+
+        Assert.Single(timeUps);
+        Assert.InRange(shown, 0.7f, 0.8f);
+        Assert.Equal(shown, ring.FillAmount);
     }
 }

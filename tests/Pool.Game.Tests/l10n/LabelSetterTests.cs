@@ -40,11 +40,7 @@ public class LabelSetterTests
 
     private string Text(string label) => labels[label].Text;
 
-    private void Store(string code)
-    {
-        host.Runtime.MakeCurrent();
-        Prefs.Language = code;
-    }
+    private void Store(string code) => Prefs.Of(host.Runtime).Language = code;
 
     [Theory]
     [InlineData("Turkce", "İnternet", "Tamam", "Şu anda oyun bulunamadı", "Istaka", "Kazanan", "Çince")]
@@ -122,8 +118,7 @@ public class LabelSetterTests
         host.Runtime.Add(choice.SceneObject);
         choice.setting();
 
-        host.Runtime.MakeCurrent();
-        typeof(DilSecimi).GetMethod(handler, BindingFlags.Public | BindingFlags.Static)!.Invoke(null, null);
+        typeof(DilSecimi).GetMethod(handler, BindingFlags.Public | BindingFlags.Instance)!.Invoke(choice, null);
 
         Assert.Equal(code, host.Runtime.Settings.GetString(Prefs.k_language, ""));
         Assert.True(panel.ActiveSelf);

@@ -4,7 +4,6 @@ using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Lobby;
 
-[Collection(MatchModeCollection.Name)]
 public class GameFinderTests
 {
     private readonly FakeMatchService service = new();
@@ -57,7 +56,7 @@ public class GameFinderTests
 
         Assert.Equal("That match is full.", device.PopupMsg);
         Assert.False(device.Session!.IsClientActive);
-        device.World.Host.Press(Game.Shell.PopupManager.Instance!.PopupHandler!.PositiveBtn!);
+        device.World.Host.Press(device.Popup!.PositiveBtn!);
         device.World.StepUntilSettled();
         Assert.Equal("MainMenu", device.Runtime.ActiveSceneName);
     }

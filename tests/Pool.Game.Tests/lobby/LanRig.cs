@@ -4,6 +4,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Net.Discovery;
 using Pool.Game.Net;
+using Pool.Game.Scenes;
 
 namespace Pool.Game.Tests.Lobby;
 
@@ -24,12 +25,18 @@ internal static class LanRig
         return discovery;
     }
 
-    /// <summary>Moves a discovery that a scene built onto a free port, away from every other test and device.</summary>
-    public static void Relisten(LanDiscovery discovery)
+    /// <summary>
+    /// Has the real lobby scene of <paramref name="runtime"/> listen on a port the system picks instead of
+    /// the game's discovery port, so lobbies of tests running side by side (in this process or in
+    /// another test project) neither share a port nor hear each other's hosts.
+    /// </summary>
+    public static void LobbyOnAPortOfItsOwn(Runtime runtime) => runtime.Scenes.Register(LobbyLanScene.Name, static rt =>
     {
-        discovery.port = 0;
-        Assert.True(discovery.Prepare() && discovery.StartListening(), discovery.LastError);
-    }
+        var survivors = rt.Roots.ToHashSet();
+        LobbyLanScene.Build(rt);
+        foreach (var root in rt.Roots.Where(r => !survivors.Contains(r)))
+            foreach (var discovery in root.GetComponentsInChildren<NetworkDiscovery_LAN>(includeInactive: true)) discovery.port = 0;
+    });
 
     /// <summary>Something on the network that broadcasts <paramref name="text"/> to a listener, once at once and then every interval.</summary>
     public static LanDiscovery Sender(HeadlessHost host, LanDiscovery listener, string text, int intervalMs = 100_000)

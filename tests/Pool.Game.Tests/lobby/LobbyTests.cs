@@ -9,7 +9,6 @@ using Pool.Game.Tests.Shell;
 namespace Pool.Game.Tests.Lobby;
 
 /// <summary>The real lobby scene of a launched game, its discovery moved onto a free loopback port.</summary>
-[Collection(MatchModeCollection.Name)]
 public class LobbyTests
 {
     private readonly ShellWorld world = new ShellWorld().Launch();
@@ -20,14 +19,14 @@ public class LobbyTests
     public LobbyTests()
     {
         // The game's own session manager, made by the start-up, on a port of this test's.
-        world.Runtime.MakeCurrent();
-        session = SessionManager.Instance!;
+        session = world.Runtime.Services.Get<SessionManager>()!;
         session.networkPort = LanRig.FreePort();
-        PoolSceneManager.Instance!.GoToLanLobby();
+        world.Runtime.Services.Get<PoolSceneManager>()!.GoToLanLobby();
         world.StepUntilSettled();
         Assert.Equal("Lobby_LAN", world.Runtime.ActiveSceneName);
         discovery = world.Runtime.FindFirst<NetworkDiscovery_LAN>()!;
-        LanRig.Relisten(discovery);
+        Assert.True(discovery.IsListening, discovery.LastError);
+        Assert.NotEqual(Engine.Net.Discovery.LanDiscovery.DefaultPort, discovery.ListeningPort);
     }
 
     private Runtime Runtime => world.Runtime;
@@ -70,7 +69,7 @@ public class LobbyTests
         world.StepUntilSettled();
 
         Assert.Equal("Game_Net", Runtime.ActiveSceneName);
-        Assert.False(MatchModes.isOnline);
+        Assert.False(world.Modes.isOnline);
         Assert.Equal((LanRig.Loopback, port), (session.networkAddress, session.networkPort));
         Assert.True(session.IsClientActive, session.LastError);
         Assert.False(session.IsHostActive);
@@ -110,7 +109,7 @@ public class LobbyTests
 
         Assert.Equal("Lobby_LAN", Runtime.ActiveSceneName);
         Assert.False(session.IsHostActive);
-        Assert.Contains("not an IPv4 address", PopupManager.Instance!.PopupHandler!.MsgTxt!.Text);
+        Assert.Contains("not an IPv4 address", world.Runtime.Services.Get<PopupManager>()!.PopupHandler!.MsgTxt!.Text);
     }
 
     [Fact]
@@ -126,7 +125,7 @@ public class LobbyTests
         Assert.Equal("Game_Net", Runtime.ActiveSceneName);
         Assert.False(session.IsHostActive);
 
-        world.Host.Press(PopupManager.Instance!.PopupHandler!.PositiveBtn!);
+        world.Host.Press(world.Runtime.Services.Get<PopupManager>()!.PopupHandler!.PositiveBtn!);
         world.StepUntilSettled();
         Assert.Equal("Lobby_LAN", Runtime.ActiveSceneName);
         // The failed host no longer advertises itself.

@@ -2,6 +2,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Game.Shell;
 using Pool.Game.Tests.Shell;
+using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Lobby;
 
@@ -11,15 +12,14 @@ internal sealed class OnlineDevice
     public OnlineDevice(FakeMatchService service, bool withSession = true)
     {
         World = new ShellWorld().Launch();
-        Runtime.MakeCurrent();
         if (withSession)
         {
-            Session = SessionManager.Instance;
+            Session = Runtime.Services.Get<SessionManager>();
         }
         else
         {
             // A build without networking: the start-up's session manager goes.
-            SessionManager.Instance?.SceneObject.Destroy();
+            Runtime.Services.Get<SessionManager>()?.SceneObject.Destroy();
             World.Host.Step();
         }
         Finder.MatchMakerFactory = service.Client;
@@ -31,33 +31,13 @@ internal sealed class OnlineDevice
 
     public Runtime Runtime => World.Runtime;
 
-    public GameFinder Finder
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return GameFinder.Instance!;
-        }
-    }
+    public GameFinder Finder => Runtime.Services.Get<GameFinder>()!;
 
-    public string? PopupMsg
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return PopupManager.Instance?.PopupHandler is { SceneObject.ActiveSelf: true } popup ? popup.MsgTxt?.Text : null;
-        }
-    }
+    public PopupHandler? Popup => Runtime.Services.Get<PopupManager>()?.PopupHandler;
+
+    public string? PopupMsg => Popup is { SceneObject.ActiveSelf: true } popup ? popup.MsgTxt?.Text : null;
 
     /// <summary>Steps frames, letting the service's answers come back from their threads, until <paramref name="done"/> holds.</summary>
-    public void StepUntil(Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!done() && DateTime.UtcNow < deadline)
-        {
-            World.Host.Step();
-            Thread.Sleep(1);
-        }
-        Assert.True(done(), "The match service's answer never came.");
-    }
+    public void StepUntil(Func<bool> done) =>
+        Assert.True(BoundedWait.Until(done, () => World.Host.Step(), TimeSpan.FromSeconds(5)), "The match service's answer never came.");
 }

@@ -4,13 +4,11 @@ using Pool.Engine.Hosting;
 using Pool.Game.Net;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
-using Pool.Game.Shell;
 using Pool.Game.Tests.Profile;
 using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Lobby;
 
-[Collection(MatchModeCollection.Name)]
 public class PreGameTests
 {
     private const string Tick = "tick";
@@ -134,8 +132,7 @@ public class PreGameTests
     public void BackLeavesTheMatchForTheMainMenuOnlineAndTheLobbyOnTheLan(bool online, string lands)
     {
         var world = new ShellWorld().Launch();
-        world.Runtime.MakeCurrent();
-        MatchModes.isOnline = online;
+        world.Modes.isOnline = online;
         var hostDiscovery = new SceneObject("HostDiscovery") { SurvivesSceneLoad = true };
         var broadcast = hostDiscovery.AddComponent(new NetworkDiscovery_LAN { port = 0, destination = LanRig.Loopback });
         world.Runtime.Add(hostDiscovery);

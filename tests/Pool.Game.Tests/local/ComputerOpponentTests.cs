@@ -2,11 +2,9 @@ using System.Numerics;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Scenes;
-using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Local;
 
-[Collection(MatchModeCollection.Name)]
 public sealed class ComputerOpponentTests
 {
     [Fact]

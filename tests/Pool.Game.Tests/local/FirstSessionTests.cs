@@ -6,7 +6,6 @@ using Pool.Game.Tests.Shell;
 namespace Pool.Game.Tests.Local;
 
 /// <summary>A new player's first minutes, through the real scenes: profile, menu, a match, pause, back to the menu.</summary>
-[Collection(MatchModeCollection.Name)]
 public class FirstSessionTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Pool.Engine.Storage;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Scenes;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Local;
 
@@ -21,8 +22,7 @@ internal sealed class LocalMatch
         Runtime.Settings = new MemorySettingsStore();
         stored?.Invoke(Runtime.Settings);
         GameScenes.RegisterAll(Runtime);
-        Runtime.MakeCurrent();
-        PoolManager_Local.IsAgainstAI = againstAI;
+        MatchModes.Of(Runtime).isAgainstAI = againstAI;
         Runtime.LoadSceneNow(LocalMatchScene.Name);
         Manager = Runtime.FindFirst<PoolManager_Local>()!;
         Assert.True(Host.StepUntil(() => Manager.CurrentTurn != null, 120), "The first turn never started.");
@@ -47,7 +47,6 @@ internal sealed class LocalMatch
     /// <summary>A soft shot straight away from every ball, into the head rail: it touches no ball, a foul.</summary>
     public void ShootAtNothing()
     {
-        Runtime.MakeCurrent();
         Current.CueController!.HitCueBall(new Vector3(-8f, 0f, 0f), Vector3.Zero);
         Current.EndTurn(false);
     }

@@ -2,11 +2,9 @@ using System.Numerics;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Shell;
-using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Local;
 
-[Collection(MatchModeCollection.Name)]
 public sealed class PassAndPlayTests
 {
     [Theory]
@@ -98,7 +96,7 @@ public sealed class PassAndPlayTests
 
         match.Manager.ConcludeGame(winner);
 
-        var popup = PopupManager.Instance!.PopupHandler!;
+        var popup = match.Runtime.Services.Get<PopupManager>()!.PopupHandler!;
         Assert.Equal("ABCDEFGHIJKLMNOPQRST wins!", popup.HeadingTxt!.Text);
         Assert.StartsWith("ABCDEFGHIJKLMNOPQRST has won", popup.MsgTxt!.Text);
         Assert.True(match.Manager.IsGameConcluded);
@@ -131,7 +129,7 @@ public sealed class PassAndPlayTests
         match.Manager.ConcludeGame(winner);
         match.Manager.ConcludeGame(match.Manager.Players[1]);
 
-        var popup = PopupManager.Instance!.PopupHandler!;
+        var popup = match.Runtime.Services.Get<PopupManager>()!.PopupHandler!;
         Assert.Equal(winner.PlayerName + " wins!", popup.HeadingTxt!.Text);
         Assert.Equal(winner.PlayerName + " has won this match.\n\nWant a re-match?", popup.MsgTxt!.Text);
         Assert.Equal("Re-match", popup.PositiveBtnTxt!.Text);

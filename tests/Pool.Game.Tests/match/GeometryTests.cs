@@ -1,5 +1,5 @@
 using System.Numerics;
-using Pool.Engine.Hosting;
+using Pool.Engine.Core;
 using Pool.Engine.Physics;
 using Pool.Game.Match;
 
@@ -80,15 +80,15 @@ public sealed class GeometryTests
     [Fact]
     public void Shuffle_returns_a_new_permutation_and_leaves_the_input_alone()
     {
-        _ = new HeadlessHost(seed: 7);
+        var random = new GameRandom(7);
         var input = Enumerable.Range(1, 15).ToList();
 
-        var shuffled = PoolUtils.Shuffle(input);
+        var shuffled = PoolUtils.Shuffle(input, random);
 
         Assert.Equal(Enumerable.Range(1, 15), input);
         Assert.Equal(input, shuffled.Order());
         Assert.NotEqual(input, shuffled);
-        Assert.Empty(PoolUtils.Shuffle(new List<int>()));
-        Assert.Equal([42], PoolUtils.Shuffle(new List<int> { 42 }));
+        Assert.Empty(PoolUtils.Shuffle(new List<int>(), random));
+        Assert.Equal([42], PoolUtils.Shuffle(new List<int> { 42 }, random));
     }
 }

@@ -43,26 +43,30 @@ public sealed class TurnRecordTests
         var first = RulesWorld.AddBall(host.Runtime, 12);
         var second = RulesWorld.AddBall(host.Runtime, 12);
 
-        Assert.Same(first, GameManager.GetBall(12));
+        var registry = GameManager.Of(host.Runtime);
+        Assert.Same(first, registry.GetBall(12));
         Assert.Equal("BALL 12", first.SceneObject.Name);
         Assert.NotEqual("BALL 12", second.SceneObject.Name);
 
-        GameManager.RemoveBall(40);
+        registry.RemoveBall(40);
         first.SceneObject.SetActive(false);
-        Assert.Null(GameManager.GetBall(12));
-        Assert.Equal(0, GameManager.BallsCount);
+        Assert.Null(registry.GetBall(12));
+        Assert.Equal(0, registry.BallsCount);
     }
 
     [Fact]
     public void Each_runtime_keeps_its_own_balls()
     {
         var host = new HeadlessHost();
-        var ball = RulesWorld.AddBall(host.Runtime, 3);
         var other = new HeadlessHost();
+        var ball = RulesWorld.AddBall(host.Runtime, 3);
+        var othersBall = RulesWorld.AddBall(other.Runtime, 3);
 
-        Assert.Null(GameManager.GetBall(3));
-        host.Runtime.MakeCurrent();
-        Assert.Same(ball, GameManager.GetBall(3));
-        GC.KeepAlive(other);
+        Assert.Same(ball, GameManager.Of(host.Runtime).GetBall(3));
+        Assert.Same(othersBall, GameManager.Of(other.Runtime).GetBall(3));
+        // A ball leaving one game leaves the other game's ball of the same number in place.
+        othersBall.SceneObject.SetActive(false);
+        Assert.Same(ball, GameManager.Of(host.Runtime).GetBall(3));
+        Assert.Null(GameManager.Of(other.Runtime).GetBall(3));
     }
 }

@@ -4,7 +4,6 @@ using Pool.Game.Match;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>Where the cue ball stands when the client takes it in hand, seen on both devices.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class BallInHandPoseTests
 {
     [Fact]

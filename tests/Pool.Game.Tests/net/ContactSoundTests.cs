@@ -3,7 +3,6 @@ using Pool.Game.Match;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>The clicks and thuds of a break, heard on the device that only mirrors the host's balls.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class ContactSoundTests
 {
     private static readonly string[] kinds = ["ball click", "rail thud", "pocket drop"];

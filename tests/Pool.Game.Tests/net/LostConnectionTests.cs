@@ -3,7 +3,6 @@ using Pool.Game.Shell;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>What each device makes of a lost connection, by mode and by how far the match got.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class LostConnectionTests
 {
     public enum Probe
@@ -46,7 +45,7 @@ public sealed class LostConnectionTests
         var opponent = stays.Opponent!;
         var coins = stays.Coins;
 
-        leaves.In(() => leaves.Manager.CleanAndStopHost());
+        leaves.Manager.CleanAndStopHost();
         var settled = expected == Outcome.NoticeOnly
             ? match.StepUntil(() => Popup(stays) != null)
             : match.StepUntilAnswered(() => stays.Match.IsGameConcluded);
@@ -67,7 +66,7 @@ public sealed class LostConnectionTests
         if (message != null)
             Assert.True(match.StepUntil(() => stays.Match.gameUI!.toastHandler!.text!.Text == message, 1500), $"\"{message}\" was never shown.");
         // A second lost connection changes nothing once the match is settled.
-        stays.In(() => stays.Match.ConcludeGame(expected == Outcome.OpponentWins ? own : opponent));
+        stays.Match.ConcludeGame(expected == Outcome.OpponentWins ? own : opponent);
         Assert.Equal(expected == Outcome.ThisPlayerWins ? coins + prize : coins, stays.Coins);
     }
 
@@ -77,7 +76,7 @@ public sealed class LostConnectionTests
     public void The_notice_says_why_and_its_one_button_ends_the_session_and_leaves(bool online, string goesTo)
     {
         var match = new NetMatch(online).Started();
-        match.Client.In(() => match.Client.Manager.CleanAndStopHost());
+        match.Client.Manager.CleanAndStopHost();
         Assert.True(match.StepUntil(() => Popup(match.Host) != null), "No notice was shown.");
 
         var popup = Popup(match.Host)!;
@@ -86,7 +85,7 @@ public sealed class LostConnectionTests
         Assert.Equal("OK", popup.PositiveBtnTxt!.Text);
         Assert.False(popup.NegativeBtn!.SceneObject.ActiveSelf);
 
-        match.Host.In(() => popup.PositiveBtn!.Clicked.Invoke());
+        popup.PositiveBtn!.Clicked.Invoke();
         Assert.False(match.Host.Manager.IsHostActive);
         Assert.True(match.Host.Host.StepUntil(() => match.Host.Runtime.ActiveSceneName == goesTo, 600), $"OK did not lead to {goesTo}.");
     }
@@ -95,17 +94,17 @@ public sealed class LostConnectionTests
     public void Sending_the_game_away_ends_the_session_only_once_the_first_turn_was_given()
     {
         var match = new NetMatch(online: true);
-        match.Host.In(() => match.Host.Manager.StartHost(match.Network.CreateHost()));
+        match.Host.Manager.StartHost(match.Network.CreateHost());
         match.Step(3);
-        match.Host.In(() => match.Host.Runtime.RaiseApplicationPaused(true));
+        match.Host.Runtime.RaiseApplicationPaused(true);
         Assert.True(match.Host.Manager.IsHostActive);
 
-        match.Client.In(() => match.Client.Manager.StartClient(match.Network.CreateClient()));
+        match.Client.Manager.StartClient(match.Network.CreateClient());
         Assert.True(match.StepUntil(() => match.Client.Match.TurnCount == 1), "The break was never given.");
-        match.Client.In(() => match.Client.Runtime.RaiseApplicationPaused(true));
+        match.Client.Runtime.RaiseApplicationPaused(true);
         Assert.False(match.Client.Manager.IsClientActive);
         Assert.True(match.StepUntil(() => match.Host.Match.IsGameConcluded), "The host never saw the client go.");
     }
 
-    private static PopupHandler? Popup(NetDevice device) => device.In(() => PopupManager.Instance?.PopupHandler);
+    private static PopupHandler? Popup(NetDevice device) => device.Runtime.Services.Get<PopupManager>()?.PopupHandler;
 }

@@ -6,7 +6,6 @@ using Pool.Game.Net;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>The mover's cue as the other device sees it, and who may shoot.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class NetCueTests
 {
     private static readonly string hitClip = SoundCatalogue.Build().Get(SoundId.CueHit).Name;
@@ -18,16 +17,13 @@ public sealed class NetCueTests
         var hostCue = (CueController_Net)match.Host.Own!.CueController!;
         var clientHud = match.Client.Match.gameUI!;
 
-        match.Host.In(() =>
-        {
-            hostCue.OnSpinKnobBtnReleased();
-            hostCue.SetKnobPosition(new Vector2(0.5f, -0.25f));
-        });
+        hostCue.OnSpinKnobBtnReleased();
+        hostCue.SetKnobPosition(new Vector2(0.5f, -0.25f));
         Assert.True(match.StepUntil(() => clientHud.spinMenu!.IsShowing), "The spin menu never opened on the waiting device.");
         Assert.True(match.StepUntil(() => clientHud.spinKnob!.knobImg!.Box.AnchoredPosition == match.Host.Match.gameUI!.spinKnob!.knobImg!.Box.AnchoredPosition));
         Assert.NotEqual(Vector2.Zero, clientHud.spinKnobBtn!.knobImg!.Box.AnchoredPosition);
 
-        match.Host.In(hostCue.OnSpinMenuReleased);
+        hostCue.OnSpinMenuReleased();
         Assert.True(match.StepUntil(() => !clientHud.spinMenu!.IsShowing), "The spin menu never closed on the waiting device.");
     }
 
@@ -42,11 +38,8 @@ public sealed class NetCueTests
         var before = cueOnClient.Transform.Rotation;
 
         // Controls and touches on the waiting device: the opponent's cue stays put, nothing is shot.
-        client.In(() =>
-        {
-            cueOnClient.OnSliderReleased();
-            cueOnClient.OnSpinKnobBtnReleased();
-        });
+        cueOnClient.OnSliderReleased();
+        cueOnClient.OnSpinKnobBtnReleased();
         client.Host.Drag(new Vector2(900f, 300f), new Vector2(1300f, 700f));
         match.Step(10);
         Assert.Equal(before, cueOnClient.Transform.Rotation);
@@ -72,11 +65,8 @@ public sealed class NetCueTests
         var cueBall = host.Ball(BallTypes.CUE_BALL)!;
 
         // As if the client's device had sent them: the commands run on the host for its copy of the waiting player.
-        host.In(() =>
-        {
-            host.Match.OnTurnTaken(waiting, false);
-            Assert.False(host.Match.TakeShot(waiting));
-        });
+        host.Match.OnTurnTaken(waiting, false);
+        Assert.False(host.Match.TakeShot(waiting));
         match.Step(60);
         Assert.Equal(Vector3.Zero, cueBall.Body.Velocity);
         Assert.Equal(1, host.Match.TurnCount);
@@ -84,10 +74,7 @@ public sealed class NetCueTests
         Assert.NotNull(cueOnHost);
 
         // The mover's first shot counts, a second one in the same turn does not.
-        host.In(() =>
-        {
-            Assert.True(host.Match.TakeShot(host.Own!));
-            Assert.False(host.Match.TakeShot(host.Own!));
-        });
+        Assert.True(host.Match.TakeShot(host.Own!));
+        Assert.False(host.Match.TakeShot(host.Own!));
     }
 }

@@ -8,6 +8,7 @@ using Pool.Game.Net;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Shell;
+using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Net;
 
@@ -25,19 +26,18 @@ internal sealed class NetDevice
         });
         Runtime.Settings = store;
         GameScenes.RegisterAll(Runtime);
+        Lobby.LanRig.LobbyOnAPortOfItsOwn(Runtime);
         foreach (var name in new[] { "MainMenu", "Lobby_LAN" })
             if (!Runtime.Scenes.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
-        Runtime.MakeCurrent();
+        MatchModes.Of(Runtime).isOnline = online;
         Runtime.LoadSceneNow(NetMatchScene.Name);
-        // Other tests flip the game-wide mode switch at any time; this match keeps its own.
-        Match.Online = online;
     }
 
     public HeadlessHost Host { get; } = new();
 
     public Runtime Runtime => Host.Runtime;
 
-    public CustomNetworkManager Manager => In(() => CustomNetworkManager.Instance!);
+    public CustomNetworkManager Manager => (CustomNetworkManager)Runtime.Services.Get<Pool.Engine.Net.SessionManager>()!;
 
     public PoolManager_Net Match => Runtime.FindFirst<PoolManager_Net>()!;
 
@@ -47,21 +47,9 @@ internal sealed class NetDevice
 
     public Player_Net? Opponent => Players.FirstOrDefault(static p => !p.IsLocalPlayer);
 
-    public float Coins => In(() => PlayerInfo.Instance!.CoinBalance);
+    public float Coins => Runtime.Services.Get<PlayerInfo>()!.CoinBalance;
 
     public Ball? Ball(int number) => Runtime.FindAll<Ball_Net>().FirstOrDefault(b => b.ballNumber == number);
-
-    public T In<T>(Func<T> read)
-    {
-        Runtime.MakeCurrent();
-        return read();
-    }
-
-    public void In(Action act)
-    {
-        Runtime.MakeCurrent();
-        act();
-    }
 }
 
 /// <summary>A host device and a client device over an in-memory network, stepped alternately.</summary>
@@ -92,9 +80,9 @@ internal sealed class NetMatch
     /// <summary>Both sessions up, both players ready and the break given to the host's player.</summary>
     public NetMatch Started()
     {
-        Host.In(() => Assert.True(Host.Manager.StartHost(Network.CreateHost()), Host.Manager.LastError));
+        Assert.True(Host.Manager.StartHost(Network.CreateHost()), Host.Manager.LastError);
         ClientTransport = Network.CreateClient();
-        Client.In(() => Assert.True(Client.Manager.StartClient(ClientTransport), Client.Manager.LastError));
+        Assert.True(Client.Manager.StartClient(ClientTransport), Client.Manager.LastError);
         Assert.True(StepUntil(() => Client.Match.TurnCount == 1 && Host.Own?.CueController?.IsActive == true), "The break was never given: " + string.Join(" | ", Log));
         return this;
     }
@@ -103,9 +91,7 @@ internal sealed class NetMatch
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.Runtime.MakeCurrent();
             Host.Host.Step();
-            Client.Runtime.MakeCurrent();
             Client.Host.Step();
         }
     }
@@ -124,17 +110,8 @@ internal sealed class NetMatch
     /// Steps until <paramref name="condition"/> holds or <paramref name="seconds"/> of wall-clock
     /// time have gone by, for waits on the web probe's answer, which arrives off the frame loop.
     /// </summary>
-    public bool StepUntilAnswered(Func<bool> condition, double seconds = 10)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            if (condition()) return true;
-            Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
+    public bool StepUntilAnswered(Func<bool> condition, double seconds = 10) =>
+        BoundedWait.Until(condition, () => Step(), TimeSpan.FromSeconds(seconds));
 
     /// <summary>The host's break touches no ball: a foul, and the client's player has the ball in hand.</summary>
     public NetMatch AfterBreakFoul()
@@ -145,11 +122,11 @@ internal sealed class NetMatch
     }
 
     /// <summary>The mover's device shoots straight along its cue at <paramref name="speed"/>, as a released slider would.</summary>
-    public static void Shoot(NetDevice device, Vector3 direction, float speed) => device.In(() =>
+    public static void Shoot(NetDevice device, Vector3 direction, float speed)
     {
         var player = device.Own!;
         player.EndBallInHand();
         player.CueController!.HitCueBall(Vector3.Normalize(direction) * speed, Vector3.Zero);
         player.EndTurn(false);
-    });
+    }
 }

@@ -6,7 +6,6 @@ using Pool.Game.Tests.Shop;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>The captions of the networked screens that are made while they run: the lobby's rows and the result ribbons.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class NetScreenLanguageTests
 {
     [Theory]
@@ -27,7 +26,7 @@ public sealed class NetScreenLanguageTests
         Assert.All(rows, row => Assert.Equal(join, row.SceneObject.FindChild("Join/Caption")!.GetComponent<Label>()!.Text));
 
         var device = new NetDevice("HOSTER", online: true);
-        device.In(() => Prefs.Language = language);
+        Prefs.Of(device.Runtime).Language = language;
         device.Host.Step();
         var screen = device.Match.preGameUI!;
         foreach (var card in new[] { screen.thisPlayerUI!, screen.otherPlayerUI! })

@@ -4,7 +4,6 @@ using Pool.Game.Match;
 namespace Pool.Game.Tests.Net;
 
 /// <summary>A networked match between two devices in one process: who rules, who shoots, what each screen shows.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class NetTurnTests
 {
     [Fact]
@@ -48,7 +47,7 @@ public sealed class NetTurnTests
         var cueBallOnClient = client.Ball(BallTypes.CUE_BALL)!;
         Assert.True(cueBallOnClient.HasAuthority);
         var spot = host.Match.table!.HeadSpot.Position;
-        client.In(() => client.Own!.SetCueBallPosition(spot));
+        client.Own!.SetCueBallPosition(spot);
         Assert.True(match.StepUntil(() => Vector3.Distance(host.Ball(BallTypes.CUE_BALL)!.Transform.Position, spot) < 1e-3f), "The placed cue ball never reached the host.");
 
         // The client aims at the rack and shoots; only the host moves the balls.

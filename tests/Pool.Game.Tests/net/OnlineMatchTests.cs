@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pool.Engine.Net;
 using Pool.Engine.Net.MatchMaking;
@@ -6,11 +5,11 @@ using Pool.Engine.Storage;
 using Pool.Game.Net;
 using Pool.Game.Profile;
 using Pool.Game.Tests.Shell;
+using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Net;
 
 /// <summary>Two launched games that pick "Online" in their main menus and play through the real match service and relay.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class OnlineMatchTests
 {
     /// <summary>One player's game at its main menu, pointed at <paramref name="service"/>.</summary>
@@ -23,40 +22,24 @@ public sealed class OnlineMatchTests
             w.SetString(Prefs.k_playerAvatarId, avatarId);
         });
         var world = new ShellWorld(store).Launch();
-        world.Runtime.MakeCurrent();
         world.Runtime.Services.Set(new MatchMakerAddress.CommandLineChoice(service.Address));
         // A connection lost after the break makes the device ask the web whether it is online; that question stays on loopback here.
-        SessionManager.Instance!.internetProbeAddress = service.Address.ToString();
+        Session(world).internetProbeAddress = service.Address.ToString();
         return world;
     }
 
-    private static T In<T>(ShellWorld world, Func<T> read)
-    {
-        world.Runtime.MakeCurrent();
-        return read();
-    }
-
     /// <summary>Steps every game in turn, giving the service and relay threads a moment, until <paramref name="done"/> holds.</summary>
-    private static bool StepUntil(Func<bool> done, params ShellWorld[] worlds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
+    private static bool StepUntil(Func<bool> done, params ShellWorld[] worlds) =>
+        BoundedWait.Until(done, () =>
         {
-            foreach (var world in worlds)
-            {
-                world.Runtime.MakeCurrent();
-                world.Host.Step();
-            }
-            Thread.Sleep(1);
-        }
-        return done();
-    }
+            foreach (var world in worlds) world.Host.Step();
+        }, TimeSpan.FromSeconds(30));
 
-    private static PoolManager_Net? Match(ShellWorld world) => In(world, () => world.Runtime.FindFirst<PoolManager_Net>());
+    private static PoolManager_Net? Match(ShellWorld world) => world.Runtime.FindFirst<PoolManager_Net>();
 
-    private static Player_Net? Own(ShellWorld world) => In(world, () => world.Runtime.FindAll<Player_Net>().FirstOrDefault(p => p.IsLocalPlayer));
+    private static Player_Net? Own(ShellWorld world) => world.Runtime.FindAll<Player_Net>().FirstOrDefault(p => p.IsLocalPlayer);
 
-    private static SessionManager Session(ShellWorld world) => In(world, () => SessionManager.Instance!);
+    private static SessionManager Session(ShellWorld world) => world.Runtime.Services.Get<SessionManager>()!;
 
     [Fact]
     public async Task The_first_to_search_hosts_the_second_joins_and_a_break_plays_out_the_same_on_both()
@@ -98,8 +81,8 @@ public sealed class OnlineMatchTests
             for (var n = 0; n <= 15; n++)
             {
                 var number = n;
-                var onHost = In(host, () => host.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position);
-                var onClient = In(client, () => client.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position);
+                var onHost = host.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position;
+                var onClient = client.Runtime.FindAll<Ball_Net>().Single(b => b.ballNumber == number).Transform.Position;
                 Assert.True(Vector3.Distance(onHost, onClient) < 0.05f, $"Ball {n} lies at {onHost} on the host and at {onClient} on the client.");
             }
             Assert.Contains(client.Host.Platform.SilentAudio.Played, p => p.StartsWith("rail thud", StringComparison.Ordinal));

@@ -2,7 +2,6 @@
 namespace Pool.Game.Tests.Net;
 
 /// <summary>The pre-game screen of the networked match scene, on two devices over an in-memory network.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class PreGameInMatchTests
 {
     private const string MatchFound = "match found";
@@ -16,7 +15,7 @@ public sealed class PreGameInMatchTests
         var (host, client) = (match.Host, match.Client);
         var hostScreen = host.Match.preGameUI!;
         var clientScreen = client.Match.preGameUI!;
-        host.In(() => Assert.True(host.Manager.StartHost(match.Network.CreateHost()), host.Manager.LastError));
+        Assert.True(host.Manager.StartHost(match.Network.CreateHost()), host.Manager.LastError);
         match.Step(90);
 
         // Alone, the host sees itself and a card that keeps flicking through avatars.
@@ -26,14 +25,14 @@ public sealed class PreGameInMatchTests
         Assert.True(hostScreen.otherPlayerUI!.animRunning);
         Assert.Equal("", hostScreen.otherPlayerUI.nameTxt!.Text);
         // The search flicks through the profile's own avatars, the ones the art library paints.
-        var catalogue = host.In(() => Pool.Game.Profile.PlayerInfo.Instance!.AvatarsList.Avatars);
+        var catalogue = host.Runtime.Services.Get<Pool.Game.Profile.PlayerInfo>()!.AvatarsList.Avatars;
         Assert.Equal(catalogue, hostScreen.otherPlayerUI.availableAvatars);
         Assert.Contains(hostScreen.otherPlayerUI.ShownAvatar!, catalogue);
         Assert.True(host.Host.Platform.SilentAudio.Played.Count(p => p == "timer tick") > 5, "The search should tick as its picture changes.");
         Assert.Equal(0, Heard(host, MatchFound));
         Assert.True(clientScreen.SceneObject.ActiveInHierarchy);
 
-        client.In(() => Assert.True(client.Manager.StartClient(match.Network.CreateClient()), client.Manager.LastError));
+        Assert.True(client.Manager.StartClient(match.Network.CreateClient()), client.Manager.LastError);
         Assert.True(match.StepUntil(() => client.Match.TurnCount == 1 && host.Own?.CueController?.IsActive == true), "The break was never given.");
 
         foreach (var (device, screen, own, ownAvatar, other, otherAvatar) in new[]
@@ -81,7 +80,7 @@ public sealed class PreGameInMatchTests
         var match = new NetMatch(online).Started();
         var (host, client) = (match.Host, match.Client);
 
-        host.In(() => host.Match.ConcludeGame(clientWins ? host.Opponent! : host.Own!));
+        host.Match.ConcludeGame(clientWins ? host.Opponent! : host.Own!);
         Assert.True(match.StepUntil(() => client.Match.IsGameConcluded), "The result never reached the client.");
         match.Step();
 

@@ -1,7 +1,6 @@
 namespace Pool.Game.Tests.Net;
 
 /// <summary>The prize of a networked match: shown online, paid once and only on the winner's own device.</summary>
-[Collection(Shell.MatchModeCollection.Name)]
 public sealed class PrizeTests
 {
     [Theory]
@@ -18,10 +17,10 @@ public sealed class PrizeTests
         var (hostCoins, clientCoins) = (host.Coins, client.Coins);
 
         var winner = clientWins ? host.Opponent! : host.Own!;
-        host.In(() => host.Match.ConcludeGame(winner));
+        host.Match.ConcludeGame(winner);
         Assert.True(match.StepUntil(() => client.Match.IsGameConcluded && host.Match.IsGameConcluded), "The result never reached both devices.");
         // A late second conclusion, for the other player, changes nothing.
-        host.In(() => host.Match.ConcludeGame(clientWins ? host.Own! : host.Opponent!));
+        host.Match.ConcludeGame(clientWins ? host.Own! : host.Opponent!);
         match.Step(10);
 
         var prize = online ? host.Match.prizePerWin : 0f;

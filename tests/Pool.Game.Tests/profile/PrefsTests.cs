@@ -1,5 +1,3 @@
-using Pool.Engine.Core;
-using Pool.Engine.Hosting;
 using Pool.Engine.Storage;
 using Pool.Game.Profile;
 
@@ -9,11 +7,9 @@ public class PrefsTests
 {
     private readonly MemorySettingsStore store = new();
 
-    public PrefsTests()
-    {
-        var runtime = new Runtime(new HeadlessPlatform()) { Settings = store };
-        runtime.MakeCurrent();
-    }
+    public PrefsTests() => Prefs = new Prefs(store);
+
+    private Prefs Prefs { get; }
 
     [Fact]
     public void FreshInstall_ReadsTheDefaultOfEveryKey()
@@ -32,31 +28,31 @@ public class PrefsTests
         Assert.False(Prefs.IsCueOwned(""));
     }
 
-    public static TheoryData<Action, string, object> Writes => new()
+    public static TheoryData<Action<Prefs>, string, object> Writes => new()
     {
-        { () => Prefs.PlayerName = "Ada", "PlayerName", "Ada" },
-        { () => Prefs.PlayerAvatarId = "avatar_star", "PlayerAvatarId", "avatar_star" },
-        { () => Prefs.IsSoundOn = false, "SoundState", 0 },
-        { () => Prefs.IsSoundOn = true, "SoundState", 1 },
-        { () => Prefs.SelectedCue = "cue_oak", "SelectedCue", "cue_oak" },
-        { () => Prefs.SelectedTable = "table_ocean", "SelectedTable", "table_ocean" },
-        { () => Prefs.CoinBalance = 12.5f, "CoinBalance", 12.5f },
-        { () => Prefs.LaunchCounter = 7, "LaunchCounter", 7 },
-        { () => Prefs.Language = "Turkce", "Language", "Turkce" },
-        { () => Prefs.IsStoreListingVisited = true, "IsStoreListingVisited", 1 },
+        { p => p.PlayerName = "Ada", "PlayerName", "Ada" },
+        { p => p.PlayerAvatarId = "avatar_star", "PlayerAvatarId", "avatar_star" },
+        { p => p.IsSoundOn = false, "SoundState", 0 },
+        { p => p.IsSoundOn = true, "SoundState", 1 },
+        { p => p.SelectedCue = "cue_oak", "SelectedCue", "cue_oak" },
+        { p => p.SelectedTable = "table_ocean", "SelectedTable", "table_ocean" },
+        { p => p.CoinBalance = 12.5f, "CoinBalance", 12.5f },
+        { p => p.LaunchCounter = 7, "LaunchCounter", 7 },
+        { p => p.Language = "Turkce", "Language", "Turkce" },
+        { p => p.IsStoreListingVisited = true, "IsStoreListingVisited", 1 },
         // Ownership keys are the prefix and the identifier run together, exactly as given.
-        { () => Prefs.SetCueOwnStatus("Oak Cue", true), "CueOwnStatusOak Cue", 1 },
-        { () => Prefs.SetTableOwnStatus("blue", true), "TableOwnStatusblue", 1 },
-        { () => Prefs.SetTableOwnStatus("blue", false), "TableOwnStatusblue", 0 },
-        { () => Prefs.StoreCuePurchase("pro", 40f), "CueOwnStatuspro", 1 },
-        { () => Prefs.StoreTablePurchase("red", 40f), "CoinBalance", 40f },
+        { p => p.SetCueOwnStatus("Oak Cue", true), "CueOwnStatusOak Cue", 1 },
+        { p => p.SetTableOwnStatus("blue", true), "TableOwnStatusblue", 1 },
+        { p => p.SetTableOwnStatus("blue", false), "TableOwnStatusblue", 0 },
+        { p => p.StoreCuePurchase("pro", 40f), "CueOwnStatuspro", 1 },
+        { p => p.StoreTablePurchase("red", 40f), "CoinBalance", 40f },
     };
 
     [Theory]
     [MemberData(nameof(Writes))]
-    public void Write_StoresUnderTheKnownKeyInItsKind(Action write, string key, object expected)
+    public void Write_StoresUnderTheKnownKeyInItsKind(Action<Prefs> write, string key, object expected)
     {
-        write();
+        write(Prefs);
         object stored = expected switch
         {
             int => store.GetInt(key, int.MinValue),
@@ -129,18 +125,18 @@ public class PrefsTests
         using var file = new TempSettingsFile();
         using (var first = SqliteSettingsStore.Open(file.Path))
         {
-            new Runtime(new HeadlessPlatform()) { Settings = first }.MakeCurrent();
-            Prefs.PlayerName = "Grace";
-            Prefs.CoinBalance = 0.1f;
-            Prefs.IsSoundOn = false;
-            Prefs.SetTableOwnStatus("blue", true);
+            var written = new Prefs(first);
+            written.PlayerName = "Grace";
+            written.CoinBalance = 0.1f;
+            written.IsSoundOn = false;
+            written.SetTableOwnStatus("blue", true);
         }
 
         using var second = SqliteSettingsStore.Open(file.Path);
-        new Runtime(new HeadlessPlatform()) { Settings = second }.MakeCurrent();
-        Assert.Equal("Grace", Prefs.PlayerName);
-        Assert.Equal(0.1f, Prefs.CoinBalance);
-        Assert.False(Prefs.IsSoundOn);
-        Assert.True(Prefs.IsTableOwned("blue"));
+        var read = new Prefs(second);
+        Assert.Equal("Grace", read.PlayerName);
+        Assert.Equal(0.1f, read.CoinBalance);
+        Assert.False(read.IsSoundOn);
+        Assert.True(read.IsTableOwned("blue"));
     }
 }

@@ -2,10 +2,11 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Storage;
 using Pool.Game.Profile;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Profile;
 
-/// <summary>A headless runtime on a given store with a live profile service over a small catalogue.</summary>
+/// <summary>A headless runtime on a given store with a live profile service over a small catalogue, and its notices.</summary>
 internal sealed class ProfileWorld
 {
     public ProfileWorld(ISettingsStore? store = null)
@@ -14,6 +15,7 @@ internal sealed class ProfileWorld
         Runtime.Settings = store ?? new MemorySettingsStore();
         var obj = new SceneObject("PlayerInfo");
         obj.AddComponent(new PlayerInfo { CuesList = Cues(), TablesList = Tables(), AvatarsList = Avatars() });
+        obj.AddComponent(new ProfileNotices());
         Runtime.Add(obj);
     }
 
@@ -23,15 +25,11 @@ internal sealed class ProfileWorld
 
     public ISettingsStore Store => Runtime.Settings;
 
-    /// <summary>The service, with this world's runtime made current for the statics behind it.</summary>
-    public PlayerInfo Info
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return PlayerInfo.Instance ?? throw new InvalidOperationException("The profile service is not running.");
-        }
-    }
+    /// <summary>This world's profile service.</summary>
+    public PlayerInfo Info => Runtime.Services.Get<PlayerInfo>() ?? throw new InvalidOperationException("The profile service is not running.");
+
+    /// <summary>The stored preferences of this world's store.</summary>
+    public Prefs Prefs => Prefs.Of(Runtime);
 
     public static CuesList Cues() => new()
     {

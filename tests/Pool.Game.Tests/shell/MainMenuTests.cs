@@ -10,7 +10,6 @@ using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Shell;
 
-[Collection(MatchModeCollection.Name)]
 public class MainMenuTests
 {
     private readonly MemorySettingsStore store = new();
@@ -142,12 +141,12 @@ public class MainMenuTests
         Assert.False(world.Runtime.FindFirst<DilSecimi>()!.settingpanel!.ActiveSelf);
         Assert.False(world.Runtime.IsQuitRequested);
 
-        world.Runtime.MakeCurrent();
-        PopupManager.Instance!.ShowPopup("H", "M", "OK", "", () => PopupManager.Instance.HidePopup(), null, null);
+        var popups = world.Service<PopupManager>();
+        popups.ShowPopup("H", "M", "OK", "", popups.HidePopup, null, null);
         Back();
         Assert.False(world.Runtime.IsQuitRequested);
 
-        world.Host.Press(PopupManager.Instance.PopupHandler!.PositiveBtn!);
+        world.Host.Press(popups.PopupHandler!.PositiveBtn!);
         world.Host.StepSeconds(PopupTemplate.HideLength + 0.05f);
         Back();
         Assert.True(world.Runtime.IsQuitRequested);
@@ -158,8 +157,7 @@ public class MainMenuTests
     {
         var world = Open();
         var menu = Menu(world);
-        world.Runtime.MakeCurrent();
-        PlayerInfo.Instance!.CoinBalance = 12_500f;
+        world.Profile.CoinBalance = 12_500f;
         Assert.Equal(Formatter.FormatCash(12_500f), menu.CoinsTxt!.Text);
     }
 }

@@ -7,7 +7,6 @@ using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Shell;
 
-[Collection(MatchModeCollection.Name)]
 public class PauseTests
 {
     /// <summary>Pauses as the local match does: by stopping game time.</summary>
@@ -45,7 +44,7 @@ public class PauseTests
             rt.Add(canvas.SceneObject);
         });
         world.Launch();
-        world.AssertLandsIn("Game_Local", true, null, () => PoolSceneManager.Instance!.StartBotMatch());
+        world.AssertLandsIn("Game_Local", true, null, () => world.Service<PoolSceneManager>().StartBotMatch());
     }
 
     private void Esc()

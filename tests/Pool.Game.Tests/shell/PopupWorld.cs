@@ -24,14 +24,7 @@ internal sealed class PopupWorld
 
     public HeadlessHost Host { get; } = new();
 
-    public PopupManager Popups
-    {
-        get
-        {
-            Host.Runtime.MakeCurrent();
-            return PopupManager.Instance!;
-        }
-    }
+    public PopupManager Popups => Host.Runtime.Services.Get<PopupManager>()!;
 
     public PopupHandler Handler => Popups.PopupHandler ?? throw new InvalidOperationException("No popup is alive.");
 

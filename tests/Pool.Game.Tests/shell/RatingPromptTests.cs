@@ -15,8 +15,7 @@ public class RatingPromptTests
     {
         var world = new ShellWorld(store, platform).Launch();
         world.Host.StepSeconds(AppStoreManager.PromptDelay + PopupTemplate.ShowLength);
-        world.Runtime.MakeCurrent();
-        var handler = PopupManager.Instance!.PopupHandler;
+        var handler = world.Service<PopupManager>().PopupHandler;
         if (handler != null && answer?.Invoke(handler) is { } button) world.Host.Press(button);
         return (handler != null, world);
     }
@@ -48,8 +47,7 @@ public class RatingPromptTests
             if (!shown) continue;
             prompted.Add(launch);
             world.Host.StepSeconds(PopupTemplate.HideLength + 0.05f);
-            world.Runtime.MakeCurrent();
-            Assert.Null(PopupManager.Instance!.Popup);
+            Assert.Null(world.Service<PopupManager>().Popup);
             Assert.Equal(rate ? ["https://play.google.com/store/apps/details?id=" + world.Host.Platform.HeadlessDevice.PackageId] : [],
                 world.Host.Platform.HeadlessDevice.OpenedUrls);
         }
@@ -71,8 +69,7 @@ public class RatingPromptTests
     public void LinksFollowThePlatform(PlatformKind platform, string listing, string moreGames)
     {
         var world = new ShellWorld(store, platform).Launch();
-        world.Runtime.MakeCurrent();
-        var appStore = AppStoreManager.Instance!;
+        var appStore = world.Service<AppStoreManager>();
         appStore.ITunesID = "42";
         appStore.MoreGamesLinkAndroid = "android-more";
         appStore.MoreGamesLinkIOS = "ios-more";

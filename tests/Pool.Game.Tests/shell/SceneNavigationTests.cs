@@ -3,19 +3,11 @@ using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Shell;
 
-[Collection(MatchModeCollection.Name)]
 public class SceneNavigationTests
 {
     private readonly ShellWorld world = new ShellWorld().Launch();
 
-    private PoolSceneManager Scenes
-    {
-        get
-        {
-            world.Runtime.MakeCurrent();
-            return PoolSceneManager.Instance!;
-        }
-    }
+    private PoolSceneManager Scenes => world.Runtime.Services.Get<PoolSceneManager>()!;
 
     [Fact]
     public void AChangeFromAPausedMatch_StopsTimeRunsTheCallbackOnlyAfterTheFadeOutAndLeavesTimeRunning()
@@ -77,12 +69,12 @@ public class SceneNavigationTests
     public void AnOnlineMatchStartsMatchMakingOnceItsSceneShows()
     {
         Scenes.StartOnlineMatch();
-        world.Runtime.MakeCurrent();
-        Assert.Null(GameFinder.Instance!.MatchMaker);
+        var finder = world.Runtime.Services.Get<GameFinder>()!;
+        Assert.Null(finder.MatchMaker);
         world.StepUntilSettled();
         world.Host.Step();
 
         Assert.Equal("Game_Net", world.Runtime.ActiveSceneName);
-        Assert.NotNull(GameFinder.Instance.MatchMaker);
+        Assert.NotNull(finder.MatchMaker);
     }
 }

@@ -19,6 +19,7 @@ internal sealed class ShellWorld
         Host.Platform.HeadlessDevice.Kind = platform;
         Runtime.Settings = store ?? new MemorySettingsStore();
         GameScenes.RegisterAll(Runtime);
+        Lobby.LanRig.LobbyOnAPortOfItsOwn(Runtime);
         foreach (var name in missing) Runtime.Scenes.Remove(name);
         foreach (var name in sceneNames)
             if (!Runtime.Scenes.Contains(name) && !missing.Contains(name)) Runtime.Scenes.Register(name, static _ => { });
@@ -31,14 +32,13 @@ internal sealed class ShellWorld
     public ISettingsStore Store => Runtime.Settings;
 
     /// <summary>The live profile service of this world.</summary>
-    public Game.Profile.PlayerInfo Profile
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return Game.Profile.PlayerInfo.Instance!;
-        }
-    }
+    public Game.Profile.PlayerInfo Profile => Service<Game.Profile.PlayerInfo>();
+
+    /// <summary>This world's live service of type T.</summary>
+    public T Service<T>() where T : class => Runtime.Services.Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} runs in this world.");
+
+    /// <summary>The match switches of this world's runtime.</summary>
+    public Game.Shell.MatchModes Modes => Game.Shell.MatchModes.Of(Runtime);
 
     /// <summary>This world's art library, once a screen has made it.</summary>
     public Game.Art.ArtLibrary Art => Runtime.Services.Get<Game.Art.ArtLibrary>()!;
@@ -52,14 +52,7 @@ internal sealed class ShellWorld
     }
 
     /// <summary>No scene change is running: game time runs and the cover is down.</summary>
-    public bool IsSettled
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return Runtime.Time.Scale == 1f && Game.Shell.PoolSceneManager.Instance?.Fader?.ActiveSelf == false;
-        }
-    }
+    public bool IsSettled => Runtime.Time.Scale == 1f && Runtime.Services.Get<Game.Shell.PoolSceneManager>()?.Fader?.ActiveSelf == false;
 
     /// <summary>The first button below the active scene's object of that name.</summary>
     public Engine.UI.Button Button(string name)
@@ -84,13 +77,13 @@ internal sealed class ShellWorld
     /// </summary>
     public void AssertLandsIn(string scene, bool? againstAI, bool? online, Action go)
     {
-        Game.Shell.MatchModes.isAgainstAI = againstAI != true;
-        Game.Shell.MatchModes.isOnline = online != true;
+        Modes.isAgainstAI = againstAI != true;
+        Modes.isOnline = online != true;
         go();
         StepUntilSettled();
         Assert.Equal(scene, Runtime.ActiveSceneName);
-        if (againstAI is { } ai) Assert.Equal(ai, Game.Shell.MatchModes.isAgainstAI);
-        if (online is { } on) Assert.Equal(on, Game.Shell.MatchModes.isOnline);
+        if (againstAI is { } ai) Assert.Equal(ai, Modes.isAgainstAI);
+        if (online is { } on) Assert.Equal(on, Modes.isOnline);
     }
 
     public void StepUntilSettled() => Assert.True(Host.StepUntil(() => IsSettled, 600), "The scene change never finished.");

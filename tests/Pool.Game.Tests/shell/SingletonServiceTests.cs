@@ -28,20 +28,23 @@ public class SingletonServiceTests
 
     private Jukebox Create() => host.Runtime.Instantiate(jukeboxTemplate).GetComponent<Jukebox>()!;
 
+    /// <summary>The registered copy of this test's runtime.</summary>
+    private Jukebox? Live => host.Runtime.Services.Get<Jukebox>();
+
     [Fact]
     public void FirstCopyIsTheInstance_ALaterCopyRemovesItsOwnObject()
     {
-        Assert.Null(Jukebox.Instance);
+        Assert.Null(Live);
         var first = Create();
         var second = Create();
 
-        Assert.Same(first, Jukebox.Instance);
+        Assert.Same(first, Live);
         Assert.True(first.SetUp);
         Assert.False(second.SetUp);
         Assert.True(second.SceneObject.IsDestroyed);
         host.Step();
         Assert.DoesNotContain(second.SceneObject, host.Runtime.Roots);
-        Assert.Same(first, Jukebox.Instance);
+        Assert.Same(first, Live);
     }
 
     [Fact]
@@ -50,7 +53,7 @@ public class SingletonServiceTests
         host.Runtime.Scenes.Register("Boot", rt => rt.Instantiate(jukeboxTemplate));
         host.Runtime.Scenes.Register("Menu", rt => rt.Add(new SceneObject("Menu")));
         host.Runtime.LoadSceneNow("Boot");
-        var first = Jukebox.Instance;
+        var first = Live;
         Assert.NotNull(first);
 
         host.Runtime.LoadScene("Menu");
@@ -58,7 +61,7 @@ public class SingletonServiceTests
         host.Runtime.LoadScene("Boot");
         host.Step(2);
 
-        Assert.Same(first, Jukebox.Instance);
+        Assert.Same(first, Live);
         Assert.False(first.SceneObject.IsDestroyed);
         Assert.Single(host.Runtime.FindAll<Jukebox>());
     }
@@ -70,13 +73,13 @@ public class SingletonServiceTests
         host.Runtime.Destroy(first.SceneObject);
         // Marked for removal is as good as gone: a copy made in the same frame takes over.
         var second = Create();
-        Assert.Same(second, Jukebox.Instance);
+        Assert.Same(second, Live);
         host.Step();
-        Assert.Same(second, Jukebox.Instance);
+        Assert.Same(second, Live);
 
         host.Runtime.Destroy(second.SceneObject);
         host.Step();
-        Assert.Null(Jukebox.Instance);
+        Assert.Null(Live);
     }
 
     [Fact]
@@ -86,11 +89,26 @@ public class SingletonServiceTests
         var other = new HeadlessHost();
         var theirs = other.Runtime.Instantiate(jukeboxTemplate).GetComponent<Jukebox>()!;
 
+        Assert.True(mine.SetUp);
         Assert.True(theirs.SetUp);
-        Assert.Same(theirs, Jukebox.Instance);
+        Assert.Same(mine, Live);
+        Assert.Same(theirs, other.Runtime.Services.Get<Jukebox>());
+    }
+
+    [Fact]
+    public void TheFacadeShowsTheRuntimeWhoseFrameLastRan_AndANewRuntimeDoesNotTakeItOver()
+    {
+        var mine = Create();
+        var other = new HeadlessHost();
+        var theirs = other.Runtime.Instantiate(jukeboxTemplate).GetComponent<Jukebox>()!;
+
         host.Step();
         Assert.Same(mine, Jukebox.Instance);
         other.Step();
         Assert.Same(theirs, Jukebox.Instance);
+        _ = new HeadlessHost();
+        Assert.Same(theirs, Jukebox.Instance);
+        host.Runtime.MakeCurrent();
+        Assert.Same(mine, Jukebox.Instance);
     }
 }

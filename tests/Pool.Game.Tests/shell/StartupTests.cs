@@ -12,8 +12,7 @@ public class StartupTests
 {
     private static (string, string, float, string, string, string, string, string) Profile(ShellWorld world)
     {
-        world.Runtime.MakeCurrent();
-        var info = PlayerInfo.Instance!;
+        var info = world.Profile;
         return (info.PlayerName, info.PlayerAvatarId, info.CoinBalance, info.SelectedCue, info.SelectedTable,
             string.Join(",", info.OwnedCues), string.Join(",", info.OwnedTables), info.Runtime.ActiveSceneName);
     }
@@ -42,13 +41,50 @@ public class StartupTests
         Assert.Equal(created with { Item8 = "MainMenu" }, Profile(later));
     }
 
+    /// <summary>
+    /// The first launch is killed after each of its writes in turn (the launch counter, then the
+    /// starting profile). Every time, the file holds the whole starting profile or none of it, and
+    /// the next launch ends with a whole profile: the stored one in the menu, or a new one in the editor.
+    /// </summary>
+    [Fact]
+    public void ACrashAfterAnyWriteOfTheFirstRun_LeavesAWholeStartingProfileOrNone()
+    {
+        string[] starting = [Prefs.k_playerName, Prefs.k_playerAvatarId, Prefs.k_coinBalance, Prefs.k_selectedCue, Prefs.k_selectedTable,
+            Prefs.k_cueOwnStatus + ProfileDefaults.DefaultCueId, Prefs.k_tableOwnStatus + ProfileDefaults.DefaultTableId];
+        var crashed = true;
+        for (var writes = 0; crashed; writes++)
+        {
+            using var file = new TempSettingsFile();
+            using (var store = SqliteSettingsStore.Open(file.Path))
+            {
+                crashed = false;
+                try
+                {
+                    new ShellWorld(new CrashingStore(store) { WritesBeforeCrash = writes }).Launch();
+                }
+                catch (CrashingStore.Crash)
+                {
+                    crashed = true;
+                }
+            }
+
+            using var reopened = SqliteSettingsStore.Open(file.Path);
+            var stored = starting.Count(reopened.HasKey);
+            Assert.True(stored is 0 || stored == starting.Length, $"{stored} of the starting values after a crash at write {writes}");
+            var later = new ShellWorld(reopened).Launch();
+            Assert.Equal(stored == 0 ? "EditProfile" : "MainMenu", later.Runtime.ActiveSceneName);
+            var profile = Profile(later);
+            Assert.Equal((ProfileDefaults.InitialCoinBalance, ProfileDefaults.DefaultCueId, ProfileDefaults.DefaultTableId),
+                (profile.Item3, profile.Item6, profile.Item7));
+        }
+    }
+
     [Fact]
     public void ANewPlayer_ConfirmsTheStartingProfileInTheEditor_AndMeetsItInTheMenu()
     {
         var world = new ShellWorld().Launch();
         Assert.Equal("EditProfile", world.Runtime.ActiveSceneName);
-        world.Runtime.MakeCurrent();
-        var name = PlayerInfo.Instance!.PlayerName;
+        var name = world.Profile.PlayerName;
 
         world.Host.Press(world.Button("OkBtn"));
         world.StepUntilSettled();
@@ -56,7 +92,7 @@ public class StartupTests
         Assert.Equal(MainMenuScene.Name, world.Runtime.ActiveSceneName);
         var menu = world.Runtime.FindFirst<MainMenuUI>()!;
         Assert.Equal(name, menu.ProfileNameTxt!.Text);
-        Assert.Equal(ArtKeys.Avatar(PlayerInfo.Instance.SelectedAvatarOrDefault!.AvatarId), menu.ProfileImg!.Sprite?.Name);
+        Assert.Equal(ArtKeys.Avatar(world.Profile.SelectedAvatarOrDefault!.AvatarId), menu.ProfileImg!.Sprite?.Name);
         Assert.Equal(Formatter.FormatCash(ProfileDefaults.InitialCoinBalance), menu.CoinsTxt!.Text);
     }
 
@@ -64,10 +100,10 @@ public class StartupTests
     public void EachServiceExistsOnce_AndReloadingTheFirstSceneMakesNoSecondCopy()
     {
         var world = new ShellWorld().Launch();
-        world.Runtime.MakeCurrent();
+        var services = world.Runtime.Services;
         Component?[] Services() =>
-            [PoolSceneManager.Instance, CustomNetworkManager.Instance, GameFinder.Instance, AudioManager.Instance,
-             PlayerInfo.Instance, ArtManager.Instance, PopupManager.Instance, AppStoreManager.Instance, AdsManager.Instance];
+            [services.Get<PoolSceneManager>(), services.Get<Engine.Net.SessionManager>() as CustomNetworkManager, services.Get<GameFinder>(), services.Get<AudioManager>(),
+             services.Get<PlayerInfo>(), services.Get<ArtManager>(), services.Get<PopupManager>(), services.Get<AppStoreManager>(), services.Get<AdsManager>()];
         var before = Services();
         Assert.All(before, s => Assert.NotNull(s));
 
@@ -81,6 +117,6 @@ public class StartupTests
         Assert.Single(world.Runtime.FindAll<AudioManager>());
         Assert.Single(world.Runtime.FindAll<PopupManager>());
         Assert.Single(world.Runtime.FindAll<ArtManager>());
-        Assert.Same(ArtManager.Instance!.Library, world.Runtime.Services.Get<ArtLibrary>());
+        Assert.Same(services.Get<ArtManager>()!.Library, services.Get<ArtLibrary>());
     }
 }

@@ -29,23 +29,19 @@ internal sealed class ScreenWorld
         Runtime.Instantiate(SceneManagerTemplate.Create());
         Runtime.Instantiate(AudioManagerTemplate.Create(profile.Host.Platform.Audio));
         GameScenes.RegisterAll(Runtime);
+        Lobby.LanRig.LobbyOnAPortOfItsOwn(Runtime);
         Runtime.Scenes.Register(MainMenu, static _ => { });
     }
 
     public Runtime Runtime => profile.Runtime;
 
+    public Engine.Hosting.HeadlessHost Host => profile.Host;
+
     public ISettingsStore Store => profile.Store;
 
     public PlayerInfo Info => profile.Info;
 
-    public PopupHandler? Popup
-    {
-        get
-        {
-            Runtime.MakeCurrent();
-            return PopupManager.Instance?.PopupHandler;
-        }
-    }
+    public PopupHandler? Popup => Runtime.Services.Get<PopupManager>()?.PopupHandler;
 
     public string Scene => Runtime.ActiveSceneName;
 
@@ -54,8 +50,7 @@ internal sealed class ScreenWorld
     {
         get
         {
-            Runtime.MakeCurrent();
-            var name = AudioManager.Instance!.BtnSound!.Name;
+            var name = Runtime.Services.Get<AudioManager>()!.BtnSound!.Name;
             return profile.Host.Platform.SilentAudio.Played.Count(played => played == name);
         }
     }

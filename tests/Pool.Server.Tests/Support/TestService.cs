@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Pool.Engine.Net.MatchMaking;
+using Pool.TestSupport;
 using Pool.Server.Relay;
 
 namespace Pool.Server.Tests.Support;

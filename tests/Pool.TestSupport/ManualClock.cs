@@ -1,4 +1,4 @@
-namespace Pool.Server.Tests.Support;
+namespace Pool.TestSupport;
 
 /// <summary>A clock that moves only when the test says, for expiry and bandwidth refills.</summary>
 public sealed class ManualClock : TimeProvider
