@@ -1,12 +1,10 @@
 using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Game.Match;
-using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Local;
 
 /// <summary>A player dragging the ball in hand right round its area on the real match table.</summary>
-[Collection(MatchModeCollection.Name)]
 public sealed class BallInHandEdgeTests
 {
     [Theory]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pool.Game.Scenes;
-using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Local;
 
@@ -8,7 +7,6 @@ namespace Pool.Game.Tests.Local;
 /// The guideline and the computer's search for a ball near the pockets and cushions of the real
 /// match table, where the computer's pocket detectors lie.
 /// </summary>
-[Collection(MatchModeCollection.Name)]
 public sealed class PocketSweepTests
 {
     private const float R = PoolTableLayout.BallRadius;
