@@ -95,7 +95,7 @@ internal sealed class MatchSceneParts
     public void Finish(Runtime runtime, SceneObject match, IMatchPause controller)
     {
         var pause = PauseScreen.Build(Hud.SceneObject, controller);
-        Hud.pauseUI = pause.Holder;
+        Hud.pauseUI = pause;
         runtime.Add(Hud.SceneObject);
 
         var letterBox = new SceneObject("Letter box");
