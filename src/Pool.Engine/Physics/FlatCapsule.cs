@@ -42,8 +42,8 @@ public readonly record struct FlatCapsule(Vector3 A, Vector3 B, float Radius)
     /// starting at <paramref name="center"/> with <paramref name="velocity"/> touches the shape while
     /// moving into it, and the unit <paramref name="normal"/> there from the part it touches toward
     /// the sphere: the face's normal, or from an end point to the sphere's centre. A sphere already
-    /// touching meets the shape at 0 only when it moves in faster than
-    /// <see cref="Impact.MinimumApproach"/>. Vertical motion is ignored.
+    /// touching meets the shape at 0 only when it really moves in (<see cref="Impact.MinimumApproach"/>).
+    /// Vertical motion is ignored.
     /// </summary>
     public bool TimeOfImpact(Vector3 center, Vector3 velocity, float radius, float maxTime, out float time, out Vector3 normal)
     {
@@ -63,7 +63,7 @@ public readonly record struct FlatCapsule(Vector3 A, Vector3 B, float Radius)
             if (offset < 0f) { face = -face; offset = -offset; }
             var closing = -Vector3.Dot(v, face);
             var touching = offset <= reach + Impact.ContactTolerance;
-            if (touching ? closing > Impact.MinimumApproach : closing > 0f)
+            if (touching ? Impact.ClosesIn(closing, v.Length()) : closing > 0f)
             {
                 var t = touching ? 0f : (offset - reach) / closing;
                 var along = Vector3.Dot(p + v * t - a, axis) / lengthSquared;

@@ -13,16 +13,20 @@ public static class Impact
     public const float ContactTolerance = 1e-5f;
 
     /// <summary>
-    /// Touching surfaces closing in more slowly than this (0.1 mm/s) are left alone: a ball resting
-    /// against a cushion or another ball is not struck again and again by rounding noise, and a
-    /// squeeze that keeps losing speed to restitution ends instead of repeating without end.
+    /// Touching surfaces closing in more slowly than this (a micrometre a second) and a millionth of
+    /// their speed are left alone: a ball resting against a cushion or another ball is not struck
+    /// again and again by rounding noise, and a squeeze that keeps losing speed to restitution ends
+    /// instead of repeating without end. Faster than that is an impact, so a ball rolling along a
+    /// cushion at a hair's angle into it comes off it instead of creeping in.
     /// </summary>
-    public const float MinimumApproach = 1e-3f;
+    public const float MinimumApproach = 1e-5f;
+
+    private const float ApproachPrecision = 1e-6f;
 
     /// <summary>
     /// First time in [0, <paramref name="maxTime"/>] at which two spheres <paramref name="offset"/>
     /// apart (second minus first), moving apart at <paramref name="relativeVelocity"/>, come within
-    /// <paramref name="reach"/>; 0 when they already touch and close in faster than <see cref="MinimumApproach"/>.
+    /// <paramref name="reach"/>; 0 when they already touch and close in (<see cref="MinimumApproach"/>).
     /// </summary>
     public static bool SpheresMeet(Vector3 offset, Vector3 relativeVelocity, float reach, float maxTime, out float time)
     {
@@ -33,7 +37,7 @@ public static class Impact
         var touching = reach + ContactTolerance;
         if (distanceSquared <= touching * touching)
         {
-            if (closing > -MinimumApproach * MathF.Sqrt(distanceSquared)) return false;
+            if (!ClosesIn(-closing / MathF.Sqrt(distanceSquared), relativeVelocity.Length())) return false;
             time = 0f;
             return true;
         }
@@ -45,6 +49,9 @@ public static class Impact
         time = gap / (MathF.Sqrt(discriminant) - closing);
         return time <= maxTime;
     }
+
+    /// <summary>Whether touching surfaces closing at <paramref name="approach"/>, moving at <paramref name="speed"/>, meet: see <see cref="MinimumApproach"/>.</summary>
+    internal static bool ClosesIn(float approach, float speed) => approach > MinimumApproach + ApproachPrecision * speed;
 
     /// <summary>
     /// Resolves a ball striking a cushion whose face looks along the horizontal unit

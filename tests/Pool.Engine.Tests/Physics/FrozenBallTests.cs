@@ -76,6 +76,23 @@ public class FrozenBallTests
         Assert.True(sim.Ball(striker).position.Z < TestTable.Width / 2f - 3f * R, "the striker did not come back off the frozen ball");
     }
 
+    [Fact]
+    public void A_ball_rolling_along_its_cushion_at_a_hair_s_angle_into_it_comes_off_it_instead_of_creeping_in()
+    {
+        var line = TestTable.Width / 2f;
+        var sim = new BallSimulation();
+        TestTable.AddTo(sim);
+        var slot = sim.AddBall(Rolling(new Vector3(-1f, R, line - R), new Vector3(-3f, 0f, 0.0007f)));
+        var deepest = 0f;
+        for (var i = 0; i < 3 * 120; i++)
+        {
+            sim.Step(TableRun.Step);
+            Assert.False(sim.LastStepCutShort);
+            deepest = MathF.Max(deepest, sim.Ball(slot).position.Z - (line - R));
+        }
+        Assert.True(deepest < 1e-5f, $"the ball crept {deepest} into the cushion");
+    }
+
     private static BallState Rolling(Vector3 position, Vector3 velocity)
     {
         var ball = BallState.Create(position with { Y = R }, R);
