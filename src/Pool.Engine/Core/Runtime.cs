@@ -33,11 +33,9 @@ public sealed class Runtime
     /// <summary>
     /// The runtime whose frame last ran on this thread, for the single-instance facades
     /// (<c>X.Instance</c>) only. Game code asks its own object's runtime instead, so two runtimes in
-    /// one process never see each other's services; <see cref="Step"/> is the one place that sets it.
+    /// one process never see each other's services; <see cref="Step"/> is the one place that sets it
+    /// (and <see cref="MakeCurrent"/>, for a test of the facades). Null before any frame ran here.
     /// </summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime has run a frame on this thread.");
-
-    /// <inheritdoc cref="Current"/>
     public static Runtime? CurrentOrNull => current;
 
     public IPlatform Platform { get; }

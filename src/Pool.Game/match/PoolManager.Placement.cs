@@ -47,15 +47,16 @@ public partial class PoolManager
     }
 
     /// <summary>
-    /// Whether the cue ball may be put at <paramref name="position"/> in hand: behind the head string
-    /// for the break, else anywhere on the cloth, clear of rails, pockets and the other balls by
-    /// <paramref name="offset"/> of their radii. The rule the placement on this device follows.
+    /// Whether the cue ball in hand may be put down at <paramref name="spot"/>: inside the allowed
+    /// area (behind the head string on the break), clear of every rail and pocket, and clear of every
+    /// other ball by the <paramref name="offset"/> fraction of the two radii (<see cref="CueBallPlacement"/>).
+    /// A person's drag and a peer's placement both answer to it.
     /// </summary>
-    public bool IsLegalCueBallPlacement(Vector3 position, bool behindHeadString, float offset)
+    public bool IsCueBallSpotAllowed(Vector3 spot, bool behindHeadString, float offset)
     {
-        if (PoolTable is not { } table || CueBall is not { } cueBall) return false;
+        if (table == null || CueBall is not { } ball) return false;
         var area = behindHeadString ? table.HeadStringAreaBounds : table.PlayingAreaBounds;
-        return CueBallPlacement.IsLegal(table.Shape, area, position, cueBall.Radius, OtherBallSpots(cueBall), offset);
+        return CueBallPlacement.IsLegal(table.Shape, area, spot, ball.Radius, OtherBallSpots(ball), offset);
     }
 
     private void CreateUtils()

@@ -149,7 +149,7 @@ public abstract class Player : NetworkedComponent
                 }
                 if (isBallSelected && !poolManager.BallOverlapsOtherBalls(ball, point, collisionCheckOffset)
                     && CueBallPlacement.ClosestOnTable(table.Shape, allowedArea, point, ball.Radius) is { } target
-                    && !poolManager.BallOverlapsOtherBalls(ball, target with { Y = height }, collisionCheckOffset))
+                    && poolManager.IsCueBallSpotAllowed(target with { Y = height }, behindHeadString, collisionCheckOffset))
                     SetCueBallPosition(target with { Y = height });
             }
             if (state == InputManager.TouchState.END)

@@ -9,7 +9,6 @@ internal static class Drawn
     public static List<string> TextsAfter(HeadlessHost host, int frames = 1)
     {
         host.Platform.WantsDrawing = true;
-        host.Runtime.MakeCurrent();
         host.Step(frames);
         return host.Runtime.LastDrawList.ScreenTexts.Select(t => t.Text).ToList();
     }
