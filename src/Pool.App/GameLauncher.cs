@@ -65,6 +65,7 @@ public static class GameLauncher
         {
             var runtime = new Runtime(platform, options.Seed);
             if (!Prepare(runtime, store, options, errors)) return 2;
+            WarmUp.Start(options.Seed);
             FrameStats stats;
             try
             {
@@ -93,8 +94,14 @@ public static class GameLauncher
         GameScenes.RegisterAll(runtime);
         if (options.ShowFps) FPSDisplay.ShowOnEveryScene(runtime);
         var scene = options.Scene ?? GameScenes.Boot;
-        if (runtime.LoadSceneNow(scene)) return true;
-        errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+        if (options.Autoplay) ComputerSeats.BeforeLoad(runtime);
+        if (!runtime.LoadSceneNow(scene))
+        {
+            errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            return false;
+        }
+        if (!options.Autoplay || ComputerSeats.TakeBoth(runtime)) return true;
+        errors.WriteLine($"--autoplay needs the local match scene: --scene {LocalMatchScene.Name}.");
         return false;
     }
 

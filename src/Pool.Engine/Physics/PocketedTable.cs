@@ -15,7 +15,6 @@ public sealed class PocketedTable
     private readonly List<Vector3> outline = [];
     private readonly List<float> radii = [];
     private readonly List<FlatCapsule> triggers = [];
-    private readonly List<Vector3> outward = [];
     private readonly List<CushionEnd> cushionEnds = [];
 
     /// <summary>The table between the cushion noses is 2 <paramref name="halfLength"/> by 2 <paramref name="halfWidth"/>.</summary>
@@ -44,9 +43,6 @@ public sealed class PocketedTable
     /// <summary>Each pocket's trigger circle: top right, top side, top left, bottom left, bottom side, bottom right.</summary>
     public IReadOnlyList<FlatCapsule> Triggers => triggers;
 
-    /// <summary>The way into each pocket, in the order of <see cref="Triggers"/>.</summary>
-    public IReadOnlyList<Vector3> Outward => outward;
-
     /// <summary>The twelve points where a cushion ends at a pocket.</summary>
     public IReadOnlyList<CushionEnd> CushionEnds => cushionEnds;
 
@@ -66,7 +62,6 @@ public sealed class PocketedTable
         var into = Vector3.Normalize(Behind(toward) + Behind(onward));
         var centre = (first + second) / 2f + into * cut.TriggerDistance;
         triggers.Add(new FlatCapsule(centre, centre, cut.TriggerRadius));
-        outward.Add(into);
         cushionEnds.Add(new CushionEnd(first, toward, -Behind(toward)));
         cushionEnds.Add(new CushionEnd(second, -onward, -Behind(onward)));
     }

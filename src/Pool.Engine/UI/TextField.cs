@@ -185,21 +185,21 @@ public sealed class TextField : Component, IPointerPress, IDrawable
     {
         if (TextLabel is not { } label || !IsFocused) return;
         var box = label.Box;
-        if (!box.IsLaidOutIn(Time.FrameCount) || box.Canvas is not { } canvas) return;
+        if (!box.IsPlacedNow || box.LaidCanvas is not { } canvas) return;
         if (CaretBlink > 0f && (Time.RealNow - lastEdit) % (2f * CaretBlink) >= CaretBlink) return;
         MeasureCaret(label);
         var at = canvas.PlacementOf(box);
         var rect = at.Rect;
-        var scaleX = MathF.Abs(box.CanvasScale.X) * at.Scale;
+        var scaleX = MathF.Abs(box.LaidScale.X) * at.Scale;
         var start = LineStart(label.Align, rect.X, rect.Width, textWidth * scaleX);
         list.ScreenSprites.Add(new SpriteItem(
             TextureId.White,
             Rect.Unit,
             new Vector2(start + caretOffset * scaleX, rect.Center.Y),
-            new Vector2(CaretWidth * scaleX, lineHeight * MathF.Abs(box.CanvasScale.Y) * at.Scale),
+            new Vector2(CaretWidth * scaleX, lineHeight * MathF.Abs(box.LaidScale.Y) * at.Scale),
             0f,
-            CaretColor.WithAlpha(CaretColor.A * box.DrawnOpacity),
-            box.Order + 1,
+            CaretColor.WithAlpha(CaretColor.A * box.LaidOpacity),
+            box.LaidOrder + 1,
             default,
             at.Clip));
     }

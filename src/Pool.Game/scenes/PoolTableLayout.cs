@@ -121,22 +121,19 @@ public sealed class PoolTableLayout
     {
         for (var i = 0; i < cut.Triggers.Count; i++)
         {
-            AddPocket(root, cut.Triggers[i], cut.Outward[i]);
+            AddPocket(root, cut.Triggers[i]);
             AddDetector(root, cut.Triggers[i]);
         }
     }
 
-    private void AddPocket(SceneObject root, FlatCapsule trigger, Vector3 outward)
+    private void AddPocket(SceneObject root, FlatCapsule trigger)
     {
         var centre = trigger.A with { Y = BallRadius };
         var obj = SceneObject.Create($"pocket {pockets.Count}", centre, root);
         obj.Tag = Ball.POCKET_TAG;
         obj.AddComponent<TriggerVolume>().Radius = trigger.Radius;
-        var path = SceneObject.Create("path", Vector3.Zero, root);
-        SceneObject.Create("drop", centre + outward * 0.5f, path);
-        SceneObject.Create("to tray", OnCloth(TrayX, TrayTop + 0.5f), path);
         var pocket = obj.AddComponent<Pocket>();
-        pocket.path = path.AddComponent<PointGroup>();
+        pocket.path = PocketPath.Build(root, centre, BallRadius);
         pocket.ballVelInPocket = ballVelInPocket;
         pocket.ballVelInCollector = ballVelInCollector;
         pockets.Add(pocket);
