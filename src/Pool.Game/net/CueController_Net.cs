@@ -43,6 +43,9 @@ public sealed class CueController_Net : CueController
         }
     }
 
+    /// <summary>Host: hides the cue on every device, as its owner's device would at the end of a turn it did not end.</summary>
+    public void HideEverywhere() => SendRpc(nameof(RpcDeactivate));
+
     protected override void OnFrame()
     {
         if (!isActive) return;

@@ -97,9 +97,14 @@ public sealed class Player_Net : Player
         if (IsLocalPlayer) SendCommand(nameof(CmdReportReady));
     }
 
+    /// <summary>On the player's own device: the turn was given here and has not ended yet.</summary>
+    public bool IsInTurn { get; private set; }
+
+    /// <summary>Ends the turn once: a timer that runs out after the shot, or the host's word after the report, changes nothing.</summary>
     public override void EndTurn(bool timeFoul)
     {
-        if (!IsLocalPlayer) return;
+        if (!IsLocalPlayer || !IsInTurn) return;
+        IsInTurn = false;
         base.EndTurn(timeFoul);
         inputManager?.Lock();
         gameUI?.cueSlider?.ResetSlider();
@@ -107,6 +112,7 @@ public sealed class Player_Net : Player
 
     public override void TakeTurn()
     {
+        IsInTurn = true;
         base.TakeTurn();
         inputManager?.Unlock();
     }
