@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Codec;
 using Pool.Game.Players;
+using Pool.Game.Profile;
 
 namespace Pool.Game.Net;
 
@@ -28,6 +29,7 @@ public sealed class CueController_Net : CueController
         base.OnStart();
         owner = Services.Get<SessionManager>()?.FindObject<Player>(OwnerNetId);
         if (owner != null) owner.CueController = this;
+        cueId = KnownCueId(cueId);
         SetStats(cueId);
         if (owner is { IsLocalPlayer: true })
         {
@@ -42,6 +44,13 @@ public sealed class CueController_Net : CueController
             SetCueOpacity(disabledOpacity);
         }
     }
+
+    /// <summary>
+    /// The cue a device says its player plays with, as the catalogue knows it: one the catalogue
+    /// lacks is played as its first, so both devices show and time the same cue. Whether the player
+    /// owns that cue only its own device knows.
+    /// </summary>
+    public string KnownCueId(string claimed) => Services.Get<PlayerInfo>()?.CuesList.GetCueOrFirst(claimed)?.CueId ?? "";
 
     /// <summary>Host: hides the cue on every device, as its owner's device would at the end of a turn it did not end.</summary>
     public void HideEverywhere() => SendRpc(nameof(RpcDeactivate));
@@ -133,7 +142,9 @@ public sealed class CueController_Net : CueController
     public override void Deserialize(NetReader reader, bool initialState)
     {
         base.Deserialize(reader, initialState);
-        if (initialState || (reader.ReadPackedUInt32() & CUE_ID_BIT) != 0) cueId = reader.ReadString();
+        // The first id is made a known one when the cue starts: a cue being spawned has no catalogue to ask yet.
+        if (initialState) cueId = reader.ReadString();
+        else if ((reader.ReadPackedUInt32() & CUE_ID_BIT) != 0) cueId = KnownCueId(reader.ReadString());
     }
 
     private void CmdActivate() => SendRpc(nameof(RpcActivate));

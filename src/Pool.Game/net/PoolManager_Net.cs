@@ -24,6 +24,9 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     // Where a peer may put the cue ball in hand: on the cloth, give or take float rounding.
     private const float ClothHeightTolerance = 1e-3f;
 
+    // The host's messages are a name of at most 20 characters and a sentence; more is not the game's.
+    private const int MessageMaxLength = 120;
+
     private Turn? reportedTurn;
     private Turn? shotTurn;
     private Turn? ballInHandTurn;
@@ -280,7 +283,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         if (GetLocalPlayer() is Player_Net { IsInTurn: true } own) own.EndTurn(true);
     }
 
-    private void RpcShowMsg(string msg) => ShowMsgLocal(msg);
+    private void RpcShowMsg(string msg) => ShowMsgLocal(Formatter.Cut(msg, MessageMaxLength));
 
     private void RpcPlayRackSound() => base.PlayRackSound();
 
