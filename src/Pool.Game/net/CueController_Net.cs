@@ -147,18 +147,38 @@ public sealed class CueController_Net : CueController
         else if ((reader.ReadPackedUInt32() & CUE_ID_BIT) != 0) cueId = KnownCueId(reader.ReadString());
     }
 
-    private void CmdActivate() => SendRpc(nameof(RpcActivate));
+    private void CmdActivate()
+    {
+        if (IsOwnersTurn(nameof(CmdActivate))) SendRpc(nameof(RpcActivate));
+    }
 
+    // Hiding the cue is what every turn ends with, and a late one hides what is hidden already.
     private void CmdDeactivate() => SendRpc(nameof(RpcDeactivate));
 
-    private void CmdShowSpinMenu() => SendRpc(nameof(RpcShowSpinMenu));
+    private void CmdShowSpinMenu()
+    {
+        if (IsOwnersTurn(nameof(CmdShowSpinMenu))) SendRpc(nameof(RpcShowSpinMenu));
+    }
 
-    private void CmdHideSpinMenu() => SendRpc(nameof(RpcHideSpinMenu));
+    private void CmdHideSpinMenu()
+    {
+        if (IsOwnersTurn(nameof(CmdHideSpinMenu))) SendRpc(nameof(RpcHideSpinMenu));
+    }
 
     private void CmdSetKnobPosition(Vector2 position)
     {
-        if (SpinKnob.IsSpin(position)) SendRpc(nameof(RpcSetKnobPosition), position);
-        else Refused(nameof(CmdSetKnobPosition), $"{position} is off the knob");
+        if (!SpinKnob.IsSpin(position)) Refused(nameof(CmdSetKnobPosition), $"{position} is off the knob");
+        else if (IsOwnersTurn(nameof(CmdSetKnobPosition))) SendRpc(nameof(RpcSetKnobPosition), position);
+    }
+
+    // The spin menu and knob on the other device are that player's own controls in its turn, and the
+    // knob is the spin of its shot: only the mover may show its cue and work them, during its turn.
+    // A late one after the turn's end changes nothing lasting, as every turn starts with the spin reset.
+    private bool IsOwnersTurn(string command)
+    {
+        if (owner != null && poolManager is PoolManager_Net match && match.IsMover(owner)) return true;
+        Refused(command, "its owner does not have the turn");
+        return false;
     }
 
     // A peer may shoot only in its own turn, once, and only as hard as its cue allows: a shot out of
