@@ -46,8 +46,8 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>Adds a raw touch to the next frame, exactly as given.</summary>
     public void InjectTouch(Touch touch) => injected.Add(touch);
 
-    /// <summary>Puts finger <paramref name="id"/> down at <paramref name="position"/> (screen pixels, bottom-left origin).</summary>
-    public void PointerDown(int id, Vector2 position) => fingers[id] = new Finger(position, position, TouchPhase.Began);
+    /// <summary>Puts finger <paramref name="id"/> down at <paramref name="position"/> (screen pixels, bottom-left origin); with <paramref name="mouse"/> it is a mouse button.</summary>
+    public void PointerDown(int id, Vector2 position, bool mouse = false) => fingers[id] = new Finger(position, position, TouchPhase.Began, mouse);
 
     /// <summary>Moves a finger that is down; it reports Moved with the movement since the last frame.</summary>
     public void PointerMove(int id, Vector2 position)
@@ -86,7 +86,7 @@ public sealed class HeadlessPlatform : IPlatform
             var f = fingers[id];
             var delta = f.Phase == TouchPhase.Began ? Vector2.Zero : f.Position - f.Reported;
             var phase = f.Phase == TouchPhase.Moved && delta == Vector2.Zero ? TouchPhase.Stationary : f.Phase;
-            frame.Touches.Add(new Touch(id, phase, f.Position, delta));
+            frame.Touches.Add(new Touch(id, phase, f.Position, delta, f.Mouse));
             if (f.Phase == TouchPhase.Ended) fingers.Remove(id);
             else fingers[id] = f with { Reported = f.Position, Phase = TouchPhase.Stationary };
         }
@@ -109,5 +109,5 @@ public sealed class HeadlessPlatform : IPlatform
         return null;
     }
 
-    private readonly record struct Finger(Vector2 Position, Vector2 Reported, TouchPhase Phase);
+    private readonly record struct Finger(Vector2 Position, Vector2 Reported, TouchPhase Phase, bool Mouse);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Physics;
+using Pool.Engine.UI;
 using Pool.Game.Art;
 using Pool.Game.Match;
 using Pool.Game.Players;
@@ -18,15 +19,22 @@ namespace Pool.Game.Scenes;
 internal sealed class MatchSceneParts
 {
     public const float R = PoolTableLayout.BallRadius;
-    private const float BallVelInPocket = 4f;
+    // Slow enough to see a potted ball sink into its hole (about a third of a second).
+    private const float BallVelInPocket = 2.5f;
     private const float BallVelInCollector = 6f;
     private const float StopThreshold = 0.02f;
     private const float StopThresholdAngular = 0.5f;
     private const float CameraHeight = 20f;
 
-    // The view frames the table and the tray beside it, with room above for the HUD's panels.
-    private static readonly Vector3 cameraAt = new(0.5f, CameraHeight, 0.6f);
-    private const float CameraHalfHeight = 7.6f;
+    // A ball rolling at the hardest shot turns at that speed over its radius (385 rad/s); a lower
+    // cap keeps fast balls sliding instead of rolling and clips full-power draw and follow.
+    private const float MaxAngularVelocity = CueCatalogue.MaxPower / R * 1.05f;
+
+    // Canvas units kept free between the table and the HUD and the window's edges.
+    private const float TableMargin = 12f;
+
+    // The message line's top edge sits this far (world units) below the far edge of the cloth.
+    private const float MessageBelowClothTop = 0.25f;
 
     private static readonly Color backdrop = Color.FromHex(0x0B1417);
     private static readonly Color trayColor = new(0.03f, 0.05f, 0.06f, 0.85f);
@@ -42,8 +50,10 @@ internal sealed class MatchSceneParts
         var platform = runtime.Platform;
         Sounds = MatchSounds.For(platform.Audio);
         Camera = AddCamera(runtime);
-        Hud = new GameUIBuilder(platform.Textures) { TickSound = Sounds.TimerTick }.Build();
-        (Layout, var tablePicture) = AddTable(runtime, platform);
+        var hud = new GameUIBuilder(platform.Textures) { TickSound = Sounds.TimerTick };
+        Hud = hud.Build();
+        (Layout, var tablePicture, var trayArea) = AddTable(runtime, platform);
+        View = FitView(Camera, Hud, hud, trayArea);
         var pictures = new SceneObject("Pictures");
         Art = pictures.AddComponent<MatchArt>();
         Art.hud = Hud;
@@ -56,6 +66,9 @@ internal sealed class MatchSceneParts
     public Camera Camera { get; }
 
     public GameUI Hud { get; }
+
+    /// <summary>Fits the camera to the window beside the HUD; a scene adds any further HUD box the table must keep clear of.</summary>
+    public TableView View { get; }
 
     public PoolTableLayout Layout { get; }
 
@@ -87,40 +100,55 @@ internal sealed class MatchSceneParts
         for (var n = 1; n <= 15; n++) manager.ballTemplates.Add(BallTemplate(n, addBall));
     }
 
-    /// <summary>Puts the pause panel on the HUD and adds the HUD, the letter box and the match object.</summary>
+    /// <summary>Puts the pause panel on the HUD and adds the HUD and the match object.</summary>
     public void Finish(Runtime runtime, SceneObject match, IMatchPause controller)
     {
         var pause = PauseScreen.Build(Hud.SceneObject, controller);
-        Hud.pauseUI = pause.Holder;
+        Hud.pauseUI = pause;
         runtime.Add(Hud.SceneObject);
 
-        var letterBox = new SceneObject("Letter box");
-        letterBox.AddComponent(new AspectRatioEnforcer { TargetCameras = [Camera] });
         // A match must not dim or lock the screen while a player lines up a shot.
-        letterBox.AddComponent<ScreenSleepHandler>();
-        runtime.Add(letterBox);
+        match.AddComponent<ScreenSleepHandler>();
         runtime.Add(match);
     }
 
-    /// <summary>The catalogue's cue pictures are painted lengthways; this lays them along the aim with the tip at the pivot.</summary>
+    /// <summary>The table with its rails, in world units (x, z), centred on the cloth.</summary>
+    public static Rect TableArea => Rect.FromCenter(Vector2.Zero, new Vector2(ArtStyle.Default.TableWidth, ArtStyle.Default.TableHeight));
+
+    /// <summary>The catalogue's cue pictures are painted lengthways; this lays them along the aim with the tip at the pivot, drawn over the table only.</summary>
     public static Template CueLyingAlongAim(Template cue) => new(cue.Name, () =>
     {
         var obj = cue.Build();
-        obj.AddComponent<CuePictureFit>().picture = obj.GetComponent<CueController>()?.cueSpriteRenderer;
+        var fit = obj.AddComponent<CuePictureFit>();
+        fit.picture = obj.GetComponent<CueController>()?.cueSpriteRenderer;
+        fit.within = TableArea;
         return obj;
     });
 
     private static Camera AddCamera(Runtime runtime)
     {
-        var obj = SceneObject.Create("Main camera", cameraAt);
+        var obj = SceneObject.Create("Main camera", new Vector3(0f, CameraHeight, 0f));
         var camera = obj.AddComponent<Camera>();
-        camera.OrthographicSize = CameraHalfHeight;
         camera.Background = backdrop;
         runtime.Add(obj);
         return camera;
     }
 
-    private static (PoolTableLayout Layout, SpriteRenderer Picture) AddTable(Runtime runtime, IPlatform platform)
+    /// <summary>The table with its rails and the tray beside it, as large as they fit beside the HUD, with the message line over the far cushion.</summary>
+    private static TableView FitView(Camera camera, GameUI hud, GameUIBuilder built, Rect trayArea)
+    {
+        var view = camera.SceneObject.AddComponent<TableView>();
+        view.hud = hud.SceneObject.GetComponent<Canvas>();
+        view.parts.Add(TableArea);
+        view.parts.Add(trayArea);
+        view.keepClear.AddRange(built.KeepClear);
+        view.margin = TableMargin;
+        view.pinned = built.MessageBox;
+        view.pinnedAt = new Vector2(0f, ArtStyle.Default.SurfaceHeight / 2f - MessageBelowClothTop);
+        return view;
+    }
+
+    private static (PoolTableLayout Layout, SpriteRenderer Picture, Rect TrayArea) AddTable(Runtime runtime, IPlatform platform)
     {
         var root = new SceneObject("Table");
         var picture = SceneObject.Create("Table picture", Vector3.Zero, root).AddComponent<SpriteRenderer>();
@@ -144,7 +172,7 @@ internal sealed class MatchSceneParts
 
         var layout = new PoolTableLayout(root, BallVelInPocket, BallVelInCollector, picture, highlight);
         runtime.Add(root);
-        return (layout, picture);
+        return (layout, picture, trayRenderer.Bounds);
     }
 
     private static Template Marker(string name, Sprite sprite, float scale) => new(name, () =>
@@ -170,6 +198,7 @@ internal sealed class MatchSceneParts
         ball.ballNumber = number;
         ball.stopThreshold = StopThreshold;
         ball.stopThresholdAngular = StopThresholdAngular;
+        ball.maxAngularVelocity = MaxAngularVelocity;
         if (Art.Library is { } library)
         {
             var wrap = library.Ball(number);

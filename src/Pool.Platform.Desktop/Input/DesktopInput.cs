@@ -27,7 +27,8 @@ internal sealed class DesktopInput
         {
             down.Add((0, WindowCoordinates.ToEngine(Raylib.GetMousePosition(), windowHeight)));
         }
-        fingers.Update(down, frame.Touches);
+        // A single point is the mouse, or a touch the window reports as one; several are fingers.
+        fingers.Update(down, frame.Touches, fromMouse: touchCount <= 1);
 
         foreach (var (key, native) in KeyMap.Keys)
         {

@@ -13,8 +13,11 @@ internal sealed class FingerTracker
     private readonly Dictionary<int, Vector2> down = [];
     private readonly List<int> lifted = [];
 
-    /// <summary>Adds this frame's touches to <paramref name="output"/>; <paramref name="fingers"/> are the fingers down now, in engine coordinates.</summary>
-    public void Update(IReadOnlyList<(int Id, Vector2 Position)> fingers, List<Touch> output)
+    /// <summary>
+    /// Adds this frame's touches to <paramref name="output"/>; <paramref name="fingers"/> are the
+    /// fingers down now, in engine coordinates, and <paramref name="fromMouse"/> says they are the mouse.
+    /// </summary>
+    public void Update(IReadOnlyList<(int Id, Vector2 Position)> fingers, List<Touch> output, bool fromMouse = false)
     {
         lifted.Clear();
         foreach (var (id, last) in down)
@@ -23,7 +26,7 @@ internal sealed class FingerTracker
             foreach (var f in fingers) stillDown |= f.Id == id;
             if (!stillDown)
             {
-                output.Add(new Touch(id, TouchPhase.Ended, last, Vector2.Zero));
+                output.Add(new Touch(id, TouchPhase.Ended, last, Vector2.Zero, fromMouse));
                 lifted.Add(id);
             }
         }
@@ -33,12 +36,12 @@ internal sealed class FingerTracker
         {
             if (!down.TryGetValue(id, out var last))
             {
-                output.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero));
+                output.Add(new Touch(id, TouchPhase.Began, position, Vector2.Zero, fromMouse));
             }
             else
             {
                 var delta = position - last;
-                output.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta));
+                output.Add(new Touch(id, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta, fromMouse));
             }
             down[id] = position;
         }

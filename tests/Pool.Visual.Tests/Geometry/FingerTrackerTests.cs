@@ -25,6 +25,19 @@ public sealed class FingerTrackerTests
     }
 
     [Fact]
+    public void The_mouse_button_is_told_apart_from_a_finger_in_every_phase()
+    {
+        var tracker = new FingerTracker();
+        var phases = new List<Touch>();
+        tracker.Update([(0, new Vector2(1, 1))], phases, fromMouse: true);
+        tracker.Update([(0, new Vector2(4, 1))], phases, fromMouse: true);
+        tracker.Update([], phases, fromMouse: true);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended], phases.Select(t => t.Phase));
+        Assert.All(phases, t => Assert.True(t.FromMouse));
+        Assert.All(Frame(new FingerTracker(), (5, new(1, 1))), t => Assert.False(t.FromMouse));
+    }
+
+    [Fact]
     public void Fingers_come_and_go_independently()
     {
         var tracker = new FingerTracker();
