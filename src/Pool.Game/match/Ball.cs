@@ -43,8 +43,7 @@ public class Ball : NetworkedComponent, IDrawable
     public float stopThreshold;
     public float stopThresholdAngular;
     public float railDamping = 1f;
-    // High enough for a full draw shot.
-    public float maxAngularVelocity = 150f;
+    public float maxAngularVelocity = SphereBody.DefaultMaxAngularSpeed;
     public TextureId ballTexture = TextureId.White;
     /// <summary>The part of <see cref="ballTexture"/> that is this ball's face: the sixteen share one atlas.</summary>
     public Rect ballUv = Rect.Unit;

@@ -289,7 +289,7 @@ public class CueController : NetworkedComponent
         castDirection = Transform.Forward;
         radius = cueBall.Radius;
         ray = (origin, castDirection);
-        if (!PhysicsWorld.For(Runtime).SphereCast(origin, radius, castDirection, GuideLineReach, out hit))
+        if (!PhysicsWorld.For(Runtime).SphereCast(origin, radius, castDirection, GuideLineReach, out hit, Player_AI.PastDetectors))
         {
             guideLine?.HideGuideLine();
             return;

@@ -4,6 +4,7 @@ using Pool.Engine.Hosting;
 using Pool.Engine.UI;
 using Pool.Game.Art;
 using Pool.Game.L10n;
+using Pool.Game.Profile;
 using Pool.Game.Shell;
 using Pool.Game.Shop;
 
@@ -78,13 +79,9 @@ public static class EditProfileScene
     }
 
     /// <summary>
-    /// Names take letters, digits, spaces and a little punctuation, so they read the same on every
-    /// screen and peer, and only what <paramref name="fonts"/> draw: a letter no shipped font has
-    /// would show as nothing, so it is not taken.
+    /// The name entry: it takes what names may hold (<see cref="Formatter.IsNameCharacter"/>) and only
+    /// what <paramref name="fonts"/> draw, since a letter no shipped font has would show as nothing.
     /// </summary>
-    public static bool IsNameCharacter(System.Text.Rune rune, ITextMeasurer fonts) =>
-        (System.Text.Rune.IsLetterOrDigit(rune) || rune.Value is ' ' or '-' or '_' or '.' or '\'') && fonts.CanDraw(rune);
-
     private static TextField NameField(SceneObject root, string hintText, ITextMeasurer fonts, Vector2 size, Vector2 position)
     {
         var background = UiParts.Panel(root, "NameField", size, position, ShellLook.Panel);
@@ -97,7 +94,7 @@ public static class EditProfileScene
         field.TextLabel = text;
         field.Placeholder = hint;
         field.CaretColor = ShellLook.Accent;
-        field.CharacterFilter = rune => IsNameCharacter(rune, fonts);
+        field.CharacterFilter = rune => Formatter.IsNameCharacter(rune) && fonts.CanDraw(rune);
         return field;
     }
 
