@@ -75,14 +75,32 @@ public class Ball : NetworkedComponent, IDrawable
     public void Draw(DrawList list) =>
         list.Spheres.Add(new SphereItem(ballTexture, Transform.Position, Radius, Transform.Rotation, Color.White));
 
-    /// <summary>Settles the ball: it never rises, and slow motion becomes exact rest.</summary>
-    protected override void OnFrame()
+    protected override void OnEnabled() => StartRoutine(SettleCo());
+
+    /// <summary>
+    /// Settles the ball after every physics step: it never rises, and slow motion becomes exact
+    /// rest at once. Once a step rather than once a frame, so a shot ends the same way at any frame
+    /// rate, on either device, and in its replay.
+    /// </summary>
+    private IEnumerator SettleCo()
+    {
+        while (true)
+        {
+            yield return Wait.PhysicsStep;
+            if (SettlesHere) Settle();
+        }
+    }
+
+    /// <summary>Whether this device's physics moves the ball, so that it settles here.</summary>
+    protected virtual bool SettlesHere => true;
+
+    private void Settle()
     {
         var velocity = rb.Velocity;
-        if (velocity.Y > 0f) velocity.Y = 0f;
-        if (velocity.Length() <= stopThreshold) velocity = Vector3.Zero;
+        var spin = rb.AngularVelocity;
+        BallSettle.Apply(ref velocity, ref spin, stopThreshold, stopThresholdAngular);
         if (velocity != rb.Velocity) rb.Velocity = velocity;
-        if (rb.AngularVelocity.Length() <= stopThresholdAngular) rb.AngularVelocity = Vector3.Zero;
+        if (spin != rb.AngularVelocity) rb.AngularVelocity = spin;
     }
 
     public void Stop()
@@ -122,14 +140,12 @@ public class Ball : NetworkedComponent, IDrawable
             PlayRailHitSound();
             if (!isServer) return;
             rb.Velocity *= railDamping;
-            if (turn == null) return;
-            turn.AddToCushionedBalls(this);
-            if (turn.BallsHitByCueBall.Count > 0) turn.BallsHitRailsAfterContact = true;
+            turn?.RecordRail(ballNumber);
         }
         else if (other.Tag == BALL_TAG)
         {
             PlayBallHitSound();
-            if (isServer && ballNumber == BallTypes.CUE_BALL && other.GetComponent<Ball>() is { } struck) turn?.AddToBallsHitByCueBall(struck);
+            if (isServer && other.GetComponent<Ball>() is { } struck) turn?.RecordBallContact(ballNumber, struck.ballNumber);
         }
     }
 
@@ -138,7 +154,7 @@ public class Ball : NetworkedComponent, IDrawable
         if (trigger.Tag != POCKET_TAG) return;
         PlayPocketSound();
         if (!isServer) return;
-        poolManager?.CurrentTurn?.AddToPocketedBalls(this);
+        poolManager?.CurrentTurn?.RecordPocketed(ballNumber);
         if (trigger.GetComponent<Pocket>() is { } pocket) StartRoutine(PocketCo(pocket));
     }
 

@@ -12,6 +12,7 @@ public partial class PoolManager
     public MoveType CheckMove(Turn turn)
     {
         var verdict = Judge(turn);
+        ShotJudged?.Invoke(turn, verdict);
         ApplyVerdict(turn.Player, verdict);
         return verdict.Outcome;
     }
@@ -62,5 +63,6 @@ public partial class PoolManager
         if (IsGameConcluded) return;
         ShowMsgLocal(winner == null ? "Game is draw!" : winner.PlayerName + " wins!");
         IsGameConcluded = true;
+        Concluded?.Invoke(winner);
     }
 }

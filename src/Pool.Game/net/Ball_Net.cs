@@ -24,10 +24,8 @@ public sealed class Ball_Net : Ball, IContactListener, ITriggerListener
 
     protected override void OnDisabled() => GameManager.Of(Runtime).RemoveBall(ballNumber);
 
-    protected override void OnFrame()
-    {
-        if (IsServer) base.OnFrame();
-    }
+    // Elsewhere the ball follows the host's poses.
+    protected override bool SettlesHere => IsServer;
 
     public override void SetLayer(int layerNumber) => SendRpc(nameof(RpcSetLayer), layerNumber);
 

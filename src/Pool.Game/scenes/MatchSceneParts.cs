@@ -5,6 +5,7 @@ using Pool.Engine.Physics;
 using Pool.Game.Art;
 using Pool.Game.Match;
 using Pool.Game.Players;
+using Pool.Game.Replay;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
@@ -20,9 +21,13 @@ internal sealed class MatchSceneParts
     public const float R = PoolTableLayout.BallRadius;
     private const float BallVelInPocket = 4f;
     private const float BallVelInCollector = 6f;
-    private const float StopThreshold = 0.02f;
-    private const float StopThresholdAngular = 0.5f;
     private const float CameraHeight = 20f;
+
+    /// <summary>
+    /// The balls: 57.15 mm and 170 g, spin enough for a full draw, at rest below 2 mm/s and half a
+    /// radian a second, and rails that take no speed beyond the cushion's own restitution.
+    /// </summary>
+    public static BallValues Balls { get; } = new(R, 0.17f, 150f, StopThreshold: 0.02f, StopThresholdAngular: 0.5f, RailDamping: 1f);
 
     // The view frames the table and the tray beside it, with room above for the HUD's panels.
     private static readonly Vector3 cameraAt = new(0.5f, CameraHeight, 0.6f);
@@ -87,9 +92,10 @@ internal sealed class MatchSceneParts
         for (var n = 1; n <= 15; n++) manager.ballTemplates.Add(BallTemplate(n, addBall));
     }
 
-    /// <summary>Puts the pause panel on the HUD and adds the HUD, the letter box and the match object.</summary>
+    /// <summary>Puts the pause panel on the HUD, the recorder on the match, and adds the HUD, the letter box and the match object.</summary>
     public void Finish(Runtime runtime, SceneObject match, IMatchPause controller)
     {
+        match.AddComponent<MatchRecorder>().balls = Balls;
         var pause = PauseScreen.Build(Hud.SceneObject, controller);
         Hud.pauseUI = pause.Holder;
         runtime.Add(Hud.SceneObject);
@@ -165,11 +171,15 @@ internal sealed class MatchSceneParts
             Tag = Ball.BALL_TAG,
             Layer = Ball.PLAY_LAYER,
         };
-        obj.AddComponent<SphereBody>().Radius = R;
+        var body = obj.AddComponent<SphereBody>();
+        body.Radius = Balls.Radius;
+        body.Mass = Balls.Mass;
         var ball = addBall(obj);
         ball.ballNumber = number;
-        ball.stopThreshold = StopThreshold;
-        ball.stopThresholdAngular = StopThresholdAngular;
+        ball.maxAngularVelocity = Balls.MaxAngularVelocity;
+        ball.stopThreshold = Balls.StopThreshold;
+        ball.stopThresholdAngular = Balls.StopThresholdAngular;
+        ball.railDamping = Balls.RailDamping;
         if (Art.Library is { } library) ball.ballTexture = library.Ball(number).Texture;
         ball.ballCollisionSound = Sounds.BallClick;
         ball.railCollisionSound = Sounds.RailThud;

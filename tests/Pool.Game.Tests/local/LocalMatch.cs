@@ -16,9 +16,9 @@ namespace Pool.Game.Tests.Local;
 internal sealed class LocalMatch
 {
     // "stored" writes the profile's choices (a cue, a table) before the scene loads.
-    public LocalMatch(bool againstAI, ulong seed = 1, Action<ISettingsStore>? stored = null)
+    public LocalMatch(bool againstAI, ulong seed = 1, Action<ISettingsStore>? stored = null, float frameTime = 1f / 60f)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, frameTime);
         Runtime.Settings = new MemorySettingsStore();
         stored?.Invoke(Runtime.Settings);
         GameScenes.RegisterAll(Runtime);
