@@ -27,11 +27,25 @@ public sealed class Ball_Net : Ball, IContactListener, ITriggerListener
     // Elsewhere the ball follows the host's poses.
     protected override bool SettlesHere => IsServer;
 
-    public override void SetLayer(int layerNumber) => SendRpc(nameof(RpcSetLayer), layerNumber);
+    // The host's physics takes a pocketed ball out of play at once, in the physics step it dropped,
+    // as on one device; the RPC brings the change to the other device (and back here, changing nothing).
+    public override void SetLayer(int layerNumber)
+    {
+        if (IsServer) base.SetLayer(layerNumber);
+        SendRpc(nameof(RpcSetLayer), layerNumber);
+    }
 
-    public override void SetGravity(bool gravityState) => SendRpc(nameof(RpcSetGravity), gravityState);
+    public override void SetGravity(bool gravityState)
+    {
+        if (IsServer) base.SetGravity(gravityState);
+        SendRpc(nameof(RpcSetGravity), gravityState);
+    }
 
-    public override void Sleep() => SendRpc(nameof(RpcSleep));
+    public override void Sleep()
+    {
+        if (IsServer) base.Sleep();
+        SendRpc(nameof(RpcSleep));
+    }
 
     public override void PlayBallReachedSound() => SendRpc(nameof(RpcPlayBallReachedSound));
 

@@ -64,13 +64,23 @@ public sealed class MatchRecorder : Component
     private void OnTurnBegan(Player player, bool ballInHand, bool isBreak)
     {
         if (record == null) Begin();
+        var key = JudgesHere ? manager?.CurrentTurn : null;
+        // A shot that came before its turn's start had reached this device began the turn already.
+        if (key != null && ReferenceEquals(key, turn.Key)) turn = turn with { BallInHand = ballInHand };
+        else NewTurn(new TurnState(player, ballInHand, isBreak, Struck: false, key));
+    }
+
+    private void NewTurn(TurnState next)
+    {
         // A turn that ends without a shot ran out of time.
         if (turn.Player != null && !turn.Struck && SeatOf(turn.Player) is { } idle) record!.TimeFouls[idle]++;
-        turn = new TurnState(player, ballInHand, isBreak, Struck: false);
+        turn = next;
     }
 
     private void OnCueBallStruck(StruckShot shot)
     {
+        if (JudgesHere && manager?.CurrentTurn is { } current && !ReferenceEquals(current, turn.Key))
+            NewTurn(new TurnState(current.Player, BallInHand: false, current.IsBreak, Struck: false, current));
         if (record == null || turn.Player is not { } shooter || SeatOf(shooter) is not { } seat || turn.Struck) return;
         turn = turn with { Struck = true };
         var opponent = seats[1 - seat];
@@ -169,7 +179,8 @@ public sealed class MatchRecorder : Component
         return Math.Max(seat, 0);
     }
 
-    private readonly record struct TurnState(Player? Player, bool BallInHand, bool IsBreak, bool Struck);
+    /// <summary>The turn under way on this device; where the shots are judged, <c>Key</c> is the controller's own record of it.</summary>
+    private readonly record struct TurnState(Player? Player, bool BallInHand, bool IsBreak, bool Struck, Turn? Key);
 
     private sealed record PendingShot(int Shooter, bool IsBreak, bool BallInHand, BallType ShooterGroup, BallType OpponentGroup, TablePositions Before, ShotStrike Strike);
 }
