@@ -30,6 +30,9 @@ public sealed class InputState
 
     public bool WasKeyReleased(Key key) => released.Contains(key);
 
+    /// <summary>Some key was pressed this frame.</summary>
+    public bool WasAnyKeyPressed => pressed.Count > 0;
+
     internal void BeginFrame(InputFrame frame)
     {
         touches.Clear();

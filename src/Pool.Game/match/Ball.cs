@@ -72,8 +72,13 @@ public class Ball : NetworkedComponent, IDrawable
         Radius = rb.Bounds.Size.X / 2f;
     }
 
-    public void Draw(DrawList list) =>
-        list.Spheres.Add(new SphereItem(ballTexture, Transform.Position, Radius, Transform.Rotation, Color.White));
+    /// <summary>Whether the ball is drawn; a replay hides the match's balls while it shows its own.</summary>
+    public bool IsDrawn { get; set; } = true;
+
+    public void Draw(DrawList list)
+    {
+        if (IsDrawn) list.Spheres.Add(new SphereItem(ballTexture, Transform.Position, Radius, Transform.Rotation, Color.White));
+    }
 
     protected override void OnEnabled() => StartRoutine(SettleCo());
 

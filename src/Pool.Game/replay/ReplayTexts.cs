@@ -5,6 +5,18 @@ namespace Pool.Game.Replay;
 /// <summary>Every text the replays, the match files and the "Matches" screen show, in English, in one place to translate.</summary>
 public static class ReplayTexts
 {
+    public const string ReplayShot = "Replay";
+
+    public static string ReplayingBanner(float speed) => "Replay  " + SpeedName(speed) + "  -  press any key or click to go back";
+
+    /// <summary>How fast a replay plays, as its speed button says it.</summary>
+    public static string SpeedName(float speed) => speed switch
+    {
+        >= 1f => "1x",
+        >= 0.5f => "1/2x",
+        _ => "1/4x",
+    };
+
     public static string NotSaved(string? reason) => "This match could not be saved" + (string.IsNullOrWhiteSpace(reason) ? "." : ": " + reason);
 
     public static string Problem(MatchFileProblem problem) => problem switch

@@ -49,6 +49,7 @@ internal sealed class MatchSceneParts
         Camera = AddCamera(runtime);
         Hud = new GameUIBuilder(platform.Textures) { TickSound = Sounds.TimerTick }.Build();
         (Layout, var tablePicture) = AddTable(runtime, platform);
+        TableRoot = tablePicture.SceneObject.Parent!;
         var pictures = new SceneObject("Pictures");
         Art = pictures.AddComponent<MatchArt>();
         Art.hud = Hud;
@@ -63,6 +64,9 @@ internal sealed class MatchSceneParts
     public GameUI Hud { get; }
 
     public PoolTableLayout Layout { get; }
+
+    /// <summary>The table's objects: its picture, markings, rails, pockets and tray.</summary>
+    public SceneObject TableRoot { get; }
 
     public MatchArt Art { get; }
 
@@ -92,12 +96,14 @@ internal sealed class MatchSceneParts
         for (var n = 1; n <= 15; n++) manager.ballTemplates.Add(BallTemplate(n, addBall));
     }
 
-    /// <summary>Puts the pause panel on the HUD, the recorder on the match, and adds the HUD, the letter box and the match object.</summary>
-    public void Finish(Runtime runtime, SceneObject match, IMatchPause controller)
+    /// <summary>Puts the recorder on the match, the pause panel and the replay of the last shot on the HUD, and adds the HUD, the letter box and the match object.</summary>
+    public void Finish<T>(Runtime runtime, SceneObject match, T controller) where T : PoolManager, IMatchPause
     {
-        match.AddComponent<MatchRecorder>().balls = Balls;
+        var recorder = match.AddComponent<MatchRecorder>();
+        recorder.balls = Balls;
         var pause = PauseScreen.Build(Hud.SceneObject, controller);
         Hud.pauseUI = pause.Holder;
+        ReplayControls.Build(runtime, Hud.SceneObject, controller, recorder, pause, TableRoot);
         runtime.Add(Hud.SceneObject);
 
         var letterBox = new SceneObject("Letter box");

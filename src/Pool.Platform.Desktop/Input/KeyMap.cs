@@ -8,6 +8,8 @@ internal static class KeyMap
 {
     public static IReadOnlyList<(Key Key, KeyboardKey Native)> Keys { get; } =
     [
+        .. Enumerable.Range(0, 26).Select(static i => (Key.A + i, KeyboardKey.A + i)),
+        .. Enumerable.Range(0, 10).Select(static i => (Key.D0 + i, KeyboardKey.Zero + i)),
         (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter),
         (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete),
         (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
