@@ -50,7 +50,7 @@ public sealed class LoadSocket : IDisposable
     public void Add(MatchInfo seat, double phaseMs)
     {
         var relay = new IPEndPoint(IPAddress.Parse(seat.RelayAddress), seat.RelayPort).Serialize();
-        players.Add(relay, new Player(relay, RelayWire.Notice(RelayWire.Bind, seat.Token), phaseMs));
+        players.Add(relay, new Player(relay, RelayWire.Notice(RelayWire.Bind, seat.Token, seat.NoticeKeyBytes(), RelayWire.Direction.ToRelay), phaseMs));
     }
 
     /// <summary>Takes in what arrived, sends the snapshots (or seat requests) that are due.</summary>

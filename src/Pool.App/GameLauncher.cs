@@ -6,7 +6,6 @@ using Pool.Game.Scenes;
 using Pool.Game.Shell;
 using Pool.Platform.Desktop;
 using Pool.Platform.Desktop.Art;
-using Pool.Platform.Desktop.Showcase;
 
 namespace Pool.App;
 
@@ -16,13 +15,12 @@ public static class GameLauncher
     /// <summary>The setting that holds the application's package identifier.</summary>
     public const string PackageIdKey = "PackageId";
 
-    public const string DefaultPackageId = "com.example.eightball";
-
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
         if (options.BotVsBot is { } matches) return new BotMatchRunner(options.Seed).Run(matches, output);
-        var store = SettingsStoreFactory.Open(SettingsLocation.FilePath(SettingsLocation.ResolveDirectory(options.ProfileDir)), out var notice);
-        if (notice != null) errors.WriteLine(notice);
+        // One game process per profile: the store holds the profile's lock until it is disposed.
+        var store = SettingsStoreFactory.Open(SettingsLocation.ResolveDirectory(options.ProfileDir));
+        if (store.Condition.State != StoreState.Ready) errors.WriteLine(store.Condition);
         using var closeStore = store as IDisposable;
         return options.Headless ? RunHeadless(options, store, output, errors) : RunWindowed(options, store, output, errors);
     }
@@ -31,7 +29,7 @@ public static class GameLauncher
     {
         var host = new HeadlessHost(options.Seed);
         host.Platform.HeadlessDevice.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
-        host.Platform.HeadlessDevice.PackageId = store.GetString(PackageIdKey, DefaultPackageId);
+        host.Platform.HeadlessDevice.PackageId = store.GetString(PackageIdKey, IDevice.DefaultPackageId);
         using var painter = OpenPainter(errors);
         if (painter != null) host.Platform.Painter = painter;
         var runtime = host.Runtime;
@@ -55,7 +53,7 @@ public static class GameLauncher
             {
                 Width = options.Width,
                 Height = options.Height,
-                PackageId = store.GetString(PackageIdKey, DefaultPackageId),
+                PackageId = store.GetString(PackageIdKey, IDevice.DefaultPackageId),
             }, errors);
         }
         catch (Exception e) when (e is DisplayUnavailableException or FileNotFoundException or InvalidDataException)
@@ -93,7 +91,6 @@ public static class GameLauncher
         runtime.Settings = store;
         if (options.MatchMaker is { } service) runtime.Services.Set(new MatchMakerAddress.CommandLineChoice(service));
         GameScenes.RegisterAll(runtime);
-        ShowcaseScene.Register(runtime);
         if (options.ShowFps) FPSDisplay.ShowOnEveryScene(runtime);
         var scene = options.Scene ?? GameScenes.Boot;
         if (runtime.LoadSceneNow(scene)) return true;

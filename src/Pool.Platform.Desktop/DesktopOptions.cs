@@ -1,3 +1,5 @@
+using Pool.Engine.Hosting;
+
 namespace Pool.Platform.Desktop;
 
 /// <summary>How the window opens.</summary>
@@ -15,5 +17,5 @@ public sealed record DesktopOptions
     /// <summary>Wait for the display's refresh (60 frames a second); off only to measure how fast frames can be drawn.</summary>
     public bool VSync { get; init; } = true;
 
-    public string PackageId { get; init; } = "com.example.eightball";
+    public string PackageId { get; init; } = IDevice.DefaultPackageId;
 }

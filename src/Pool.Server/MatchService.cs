@@ -1,8 +1,10 @@
 using System.Security.Cryptography;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
+using OpenTelemetry.Metrics;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Server.Relay;
 using Pool.Server.Store;
@@ -10,13 +12,14 @@ using StackExchange.Redis;
 
 namespace Pool.Server;
 
-/// <summary>Puts the service together from its settings: HTTP match-making, the relay and the store.</summary>
+/// <summary>Puts the service together from its settings: HTTP match-making, the relay, the store and the metrics.</summary>
 public static partial class MatchService
 {
     public const string PerAddress = "per-address";
     public const string DefaultUrl = "http://127.0.0.1:5080";
     public const string InternalError = "The match service had a problem; please try again.";
     public const string TooManyRequests = "Too many requests; please wait a moment.";
+    public const string MetricsRoute = "/metrics";
 
     /// <param name="args">Command-line settings, e.g. --Pool:RelayPort 0.</param>
     /// <param name="configure">Lets tests swap services (the clock) before the application is built.</param>
@@ -33,6 +36,7 @@ public static partial class MatchService
         services.AddSingleton(sp => CreateTokens(sp.GetRequiredService<IOptions<ServiceOptions>>().Value, sp.GetRequiredService<ILoggerFactory>()));
         services.AddSingleton(sp => StoreTimeouts.From(sp.GetRequiredService<IOptions<ServiceOptions>>().Value));
         services.AddSingleton(CreateStore);
+        services.AddSingleton<ServiceMetrics>();
         services.AddSingleton<RelayServer>();
         services.AddHostedService(sp => sp.GetRequiredService<RelayServer>());
         services.AddSingleton<MatchMaker>();
@@ -50,8 +54,24 @@ public static partial class MatchService
                 });
             });
             limits.OnRejected = (context, cancel) =>
-                new ValueTask(context.HttpContext.Response.WriteAsJsonAsync(MatchReply.Failed(TooManyRequests), MatchMakingRoutes.Json, cancel));
+            {
+                context.HttpContext.RequestServices.GetRequiredService<ServiceMetrics>().Refused(ServiceMetrics.AtMatchMaking, "too_many_requests");
+                return new ValueTask(context.HttpContext.Response.WriteAsJsonAsync(MatchReply.Failed(TooManyRequests), MatchMakingRoutes.Json, cancel));
+            };
         });
+        var trusted = TrustedProxies.Parse(builder.Configuration.GetSection(ServiceOptions.Section)[nameof(ServiceOptions.TrustedProxies)] ?? "");
+        services.Configure<ForwardedHeadersOptions>(forwarded =>
+        {
+            // Only the proxies named in the settings are believed, not the framework's default of loopback.
+            forwarded.ForwardedHeaders = ForwardedHeaders.XForwardedFor;
+            forwarded.ForwardLimit = null;
+            forwarded.KnownProxies.Clear();
+            forwarded.KnownIPNetworks.Clear();
+            foreach (var network in trusted) forwarded.KnownIPNetworks.Add(network);
+        });
+        services.AddOpenTelemetry().WithMetrics(metrics => metrics
+            .AddMeter(ServiceMetrics.MeterName, "Microsoft.AspNetCore.Hosting", "Microsoft.AspNetCore.RateLimiting")
+            .AddPrometheusExporter(prometheus => prometheus.ScrapeResponseCacheDurationMilliseconds = 0));
         configure?.Invoke(services);
 
         var app = builder.Build();
@@ -62,7 +82,10 @@ public static partial class MatchService
             http.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             await http.Response.WriteAsJsonAsync(MatchReply.Failed(InternalError), MatchMakingRoutes.Json);
         }));
+        // With no proxy named the header is not read at all: the middleware would believe any sender.
+        if (trusted.Count > 0) app.UseForwardedHeaders();
         app.UseRateLimiter();
+        app.MapPrometheusScrapingEndpoint(MetricsRoute);
         MatchMakingEndpoints.Map(app);
         return app;
     }

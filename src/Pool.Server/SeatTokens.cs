@@ -1,13 +1,18 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Pool.Engine.Net.MatchMaking;
 
 namespace Pool.Server;
 
 /// <summary>
 /// Makes and checks the short-lived tokens that admit one seat of one match on one relay. A token is
 /// the match, the seat and the expiry, signed with a key only the service holds; the relay's node id
-/// is signed in too, so a token is good only on the relay its match lives on.
+/// is signed in too, so a token is good only on the relay its match lives on. Each token also
+/// yields the seat's notice key, derived from the token with the same service key: the seat gets it
+/// with its token in the create or join reply, and any relay of the service can work it out from
+/// the token the seat presents, so nothing needs storing and nobody who only sees the token on the
+/// wire can sign a notice.
 /// </summary>
 public sealed class SeatTokens
 {
@@ -17,6 +22,10 @@ public sealed class SeatTokens
     private const int PayloadBytes = 1 + 8 + 1 + 8;
     private const int MacBytes = 32;
     private const int TokenBytes = PayloadBytes + MacBytes;
+
+    public const string Invalid = "Invalid seat token.";
+
+    public const string Expired = "The seat token has expired.";
 
     /// <summary>Longer texts are not even decoded.</summary>
     public const int MaxTokenChars = 128;
@@ -48,19 +57,19 @@ public sealed class SeatTokens
         Span<byte> token = stackalloc byte[TokenBytes];
         if (text.Length > MaxTokenChars || !TryDecode(text, token))
         {
-            reason = "Invalid seat token.";
+            reason = Invalid;
             return false;
         }
         Span<byte> mac = stackalloc byte[MacBytes];
         Sign(token[..PayloadBytes], nodeId, mac);
         if (token[0] != Version || !CryptographicOperations.FixedTimeEquals(mac, token[PayloadBytes..]))
         {
-            reason = "Invalid seat token.";
+            reason = Invalid;
             return false;
         }
         if (BinaryPrimitives.ReadInt64BigEndian(token[10..]) <= now.ToUnixTimeMilliseconds())
         {
-            reason = "The seat token has expired.";
+            reason = Expired;
             return false;
         }
         matchId = BinaryPrimitives.ReadUInt64BigEndian(token[1..]);
@@ -68,6 +77,29 @@ public sealed class SeatTokens
         reason = "";
         return true;
     }
+
+    /// <summary>The notice key of the seat that holds <paramref name="token"/>, as base64 for the reply.</summary>
+    public string NoticeKey(string token)
+    {
+        Span<byte> key = stackalloc byte[RelayWire.KeyLength];
+        if (!TryNoticeKey(token, key)) throw new ArgumentException("Not a seat token.", nameof(token));
+        return Convert.ToBase64String(key);
+    }
+
+    /// <summary>The notice key that belongs to a token as a seat presents it, valid or not; false when the text is no token at all.</summary>
+    public bool TryNoticeKey(ReadOnlySpan<char> text, Span<byte> noticeKey)
+    {
+        Span<byte> token = stackalloc byte[TokenBytes];
+        if (text.Length > MaxTokenChars || !TryDecode(text, token)) return false;
+        Span<byte> message = stackalloc byte[NoticeKeyLabel.Length + TokenBytes];
+        NoticeKeyLabel.CopyTo(message);
+        token.CopyTo(message[NoticeKeyLabel.Length..]);
+        HMACSHA256.HashData(key, message, noticeKey);
+        return true;
+    }
+
+    // Keeps the derived keys apart from the tokens' own signatures, made with the same service key.
+    private static ReadOnlySpan<byte> NoticeKeyLabel => "seat notice key\0"u8;
 
     private void Sign(ReadOnlySpan<byte> payload, string nodeId, Span<byte> mac)
     {

@@ -41,12 +41,24 @@ public sealed class ServiceOptions
 
     public int RequestsPerWindow { get; set; } = 60;
 
+    /// <summary>
+    /// Proxies (addresses, or networks as address/prefix, comma-separated) whose X-Forwarded-For
+    /// header names the client the request limit is kept for; from anyone else the header is ignored.
+    /// </summary>
+    public string TrustedProxies { get; set; } = "";
+
     public double RequestWindowSeconds { get; set; } = 10;
 
-    public int RelayBytesPerSecondPerAddress { get; set; } = 256 * 1024;
+    /// <summary>
+    /// What one seat may send through the relay: a steady rate and a burst on top of it. A match's
+    /// host sends about 1.9 KB/s on average and 5 KB in its busiest second (the break), its client
+    /// under 0.4 KB in any second; the defaults are over three times that peak.
+    /// </summary>
+    public int RelayBytesPerSecondPerSeat { get; set; } = 16 * 1024;
 
-    public int RelayBurstBytesPerAddress { get; set; } = 64 * 1024;
+    public int RelayBurstBytesPerSeat { get; set; } = 16 * 1024;
 
+    /// <summary>Seats one address may hold at once; with the per-seat budget, also what bounds its bandwidth.</summary>
     public int RelayConnectionsPerAddress { get; set; } = 16;
 
     public int RelayDisconnectTimeoutMs { get; set; } = 5000;

@@ -55,9 +55,9 @@ public sealed class BadInputTests
     public async Task A_password_keeps_a_match_out_of_filtered_lists_and_admits_only_who_knows_it()
     {
         await using var service = await TestService.StartAsync(null, "--Pool:RequestsPerWindow", "1000");
-        var locked = (await service.CreateAsync(new CreateMatchRequest(Name: "Friends", Password: "chalk"))).Match!;
+        var locked = (await service.CreateHostedAsync(new CreateMatchRequest(Name: "Friends", Password: "chalk"))).Match!;
         service.Clock.Advance(TimeSpan.FromSeconds(1));
-        var open = (await service.CreateAsync(new CreateMatchRequest(Name: "Anyone"))).Match!;
+        var open = (await service.CreateHostedAsync(new CreateMatchRequest(Name: "Anyone"))).Match!;
 
         Assert.Equal([locked.NetworkId, open.NetworkId], (await service.ListAsync()).Matches.Select(m => m.NetworkId));
         Assert.Equal([open.NetworkId], (await service.ListAsync(new ListMatchesRequest(FilterOutPrivate: true))).Matches.Select(m => m.NetworkId));
@@ -73,11 +73,11 @@ public sealed class BadInputTests
         var ids = new List<ulong>();
         for (var i = 0; i < 5; i++)
         {
-            ids.Add((await service.CreateAsync()).Match!.NetworkId);
+            ids.Add((await service.CreateHostedAsync()).Match!.NetworkId);
             service.Clock.Advance(TimeSpan.FromMilliseconds(10));
         }
-        var unlisted = (await service.CreateAsync(new CreateMatchRequest(Advertise: false))).Match!;
-        var elsewhere = (await service.CreateAsync(new CreateMatchRequest(RequestDomain: 7))).Match!;
+        var unlisted = (await service.CreateHostedAsync(new CreateMatchRequest(Advertise: false))).Match!;
+        var elsewhere = (await service.CreateHostedAsync(new CreateMatchRequest(RequestDomain: 7))).Match!;
 
         Assert.Equal(ids[..2], (await service.ListAsync(new ListMatchesRequest(0, 2))).Matches.Select(m => m.NetworkId));
         Assert.Equal(ids[4..], (await service.ListAsync(new ListMatchesRequest(2, 2))).Matches.Select(m => m.NetworkId));

@@ -8,9 +8,9 @@ namespace Pool.Server.Tests;
 /// <summary>Players finding each other through the service and playing through its relay.</summary>
 public sealed class OnlineMatchTests
 {
-    private static (RelayedTransport Transport, RecordingListener Listener) Connect(MatchInfo match)
+    internal static (RelayedTransport Transport, RecordingListener Listener) Connect(MatchInfo match, int disconnectTimeoutMs = 5000, int hostWaitMs = 30000)
     {
-        var transport = new RelayedTransport(match);
+        var transport = new RelayedTransport(match, disconnectTimeoutMs, hostWaitMs);
         Assert.True(transport.Start(out var error), error);
         return (transport, new RecordingListener());
     }
@@ -49,6 +49,10 @@ public sealed class OnlineMatchTests
         Assert.True(await Poll.FramesUntilAsync(first, () => created != null));
         Assert.True(created!.Success, created.ExtendedInfo);
         Assert.True(created.Match!.IsHost);
+        // Offered to others once its host has taken its seat on the relay.
+        var host = Connect(created.Match);
+        using var hostTransport = host.Transport;
+        Assert.True(await Poll.UntilAsync(() => (service.Store.GetAsync(created.Match.NetworkId).Result?.HostBound).GetValueOrDefault(), () => host.Transport.Poll(host.Listener)));
 
         MatchListReply? secondList = null;
         MatchReply? joined = null;
@@ -62,9 +66,7 @@ public sealed class OnlineMatchTests
         Assert.True(joined!.Success, joined.ExtendedInfo);
         Assert.False(joined.Match!.IsHost);
 
-        var host = Connect(created.Match);
         var client = Connect(joined.Match);
-        using var hostTransport = host.Transport;
         using var clientTransport = client.Transport;
         Assert.True(await Poll.TransportsUntilAsync(() => host.Listener.Events.Count > 0 && client.Listener.Events.Count > 0, host, client));
 
@@ -110,12 +112,20 @@ public sealed class OnlineMatchTests
         Assert.False(join.Success);
         Assert.Equal("This match is full.", join.ExtendedInfo);
 
-        var forged = clientSeat with { Token = service.Tokens.Issue(clientSeat.NetworkId, 1, "another-node", service.Clock.GetUtcNow().AddMinutes(1)) };
+        // A token of the service's own for another relay, with its key: turned away with the reason.
+        var elsewhere = service.Tokens.Issue(clientSeat.NetworkId, 1, "another-node", service.Clock.GetUtcNow().AddMinutes(1));
+        var forged = clientSeat with { Token = elsewhere, NoticeKey = service.Tokens.NoticeKey(elsewhere) };
+        // A made-up token, or one without its notice key, gets no answer at all.
         var madeUp = clientSeat with { Token = "AAAA" + clientSeat.Token[4..] };
+        var keyless = clientSeat with { NoticeKey = Convert.ToBase64String(new byte[RelayWire.KeyLength]) };
         var replayed = clientSeat;
-        foreach (var (seat, why) in new[] { (forged, "Invalid seat token."), (madeUp, "Invalid seat token."), (replayed, "This seat is already taken.") })
+        foreach (var (seat, why) in new[]
         {
-            var intruder = Connect(seat);
+            (forged, "Invalid seat token."), (madeUp, "Could not reach the match relay."), (keyless, "Could not reach the match relay."),
+            (replayed, "This seat is already taken."),
+        })
+        {
+            var intruder = Connect(seat, disconnectTimeoutMs: 500);
             using var intruderTransport = intruder.Transport;
             Assert.True(await Poll.TransportsUntilAsync(() => intruder.Listener.Events.Count > 0, intruder));
             Assert.Equal(["disconnected 0 ConnectFailed"], intruder.Listener.Events);
@@ -145,7 +155,7 @@ public sealed class OnlineMatchTests
 
         host.Item1.Stop();
         Assert.True(await Poll.TransportsUntilAsync(() => client.Item2.Events.Count > 1, client));
-        Assert.Equal(["connected 0", "disconnected 0 Closed"], client.Item2.Events);
+        Assert.Equal(["connected 0", "disconnected 0 OtherSideLeft"], client.Item2.Events);
         Assert.True(await Poll.UntilAsync(() => service.Relay.OpenSessions == 0, () => { }));
         var rejoin = await service.JoinAsync(hostSeat.NetworkId);
         Assert.Equal("This match does not exist or has ended.", rejoin.ExtendedInfo);
@@ -158,15 +168,15 @@ public sealed class OnlineMatchTests
     }
 
     [Fact]
-    public async Task A_match_whose_host_never_reaches_the_relay_expires()
+    public async Task A_match_whose_host_never_reaches_the_relay_is_never_listed_and_expires()
     {
         await using var service = await TestService.StartAsync(null, "--Pool:MatchTimeoutSeconds", "30");
         var created = (await service.CreateAsync()).Match!;
-        Assert.Single((await service.ListAsync()).Matches);
+        Assert.Empty((await service.ListAsync()).Matches);
 
         service.Clock.Advance(TimeSpan.FromSeconds(31));
         Assert.Empty((await service.ListAsync()).Matches);
-        Assert.False((await service.JoinAsync(created.NetworkId)).Success);
+        Assert.Equal("This match does not exist or has ended.", (await service.JoinAsync(created.NetworkId)).ExtendedInfo);
     }
 
     [Fact]
@@ -239,18 +249,22 @@ public sealed class OnlineMatchTests
     public async Task A_seat_over_its_bandwidth_loses_snapshots_and_is_cut_off_for_reliable_floods()
     {
         await using var service = await TestService.StartAsync(null,
-            "--Pool:RelayBytesPerSecondPerAddress", "1000", "--Pool:RelayBurstBytesPerAddress", "3500");
+            "--Pool:RelayBytesPerSecondPerSeat", "1000", "--Pool:RelayBurstBytesPerSeat", "3500");
         var (host, client, _, _) = await StartMatchAsync(service);
         using var hostTransport = host.Item1;
         using var clientTransport = client.Item1;
 
         // The clock stands still, so the budget does not refill: three of ten 1000-byte snapshots fit.
         for (var i = 0; i < 10; i++) host.Item1.Send(1, new byte[1000], Channel.Sequenced);
+        // Wait for the three that fit (a loaded machine may take a while), then a little more for any that should not.
+        await Poll.TransportsUntilAsync(() => client.Item2.Received.Count >= 3, host, client);
         await Poll.ForAsync(TimeSpan.FromMilliseconds(300), host, client);
         Assert.Equal(3, client.Item2.Received.Count);
 
         host.Item1.Send(1, new byte[1000], Channel.ReliableOrdered);
-        Assert.True(await Poll.TransportsUntilAsync(() => client.Item2.Events.Contains("disconnected 0 Closed"), host, client));
+        // The flooder is cut off: its match is over without a winner for it, and the other seat is told it left.
+        Assert.True(await Poll.TransportsUntilAsync(() => client.Item2.Events.Count > 1 && host.Item2.Events.Count > 1, host, client));
+        Assert.Equal(("disconnected 0 OtherSideLeft", "disconnected 1 RelayLost"), (client.Item2.Events[^1], host.Item2.Events[^1]));
         Assert.Equal(3, client.Item2.Received.Count);
     }
 
@@ -265,7 +279,9 @@ public sealed class OnlineMatchTests
         await service.DisposeAsync();
 
         Assert.True(await Poll.TransportsUntilAsync(() => host.Item2.Events.Count > 1 && client.Item2.Events.Count > 1, host, client));
-        Assert.Equal(("disconnected 1 Closed", "disconnected 0 Closed"), (host.Item2.Events[^1], client.Item2.Events[^1]));
+        // Neither learns that the other left, so neither may claim the match.
+        Assert.Equal(("disconnected 1 RelayLost", "disconnected 0 RelayLost"), (host.Item2.Events[^1], client.Item2.Events[^1]));
+        Assert.Equal("The match relay stopped.", client.Item1.Error);
     }
 
     [Fact]
@@ -279,34 +295,52 @@ public sealed class OnlineMatchTests
         host.Item1.Disconnect(1);
         Assert.True(await Poll.TransportsUntilAsync(() => host.Item2.Events.Count > 1 && client.Item2.Events.Count > 1, host, client));
         Assert.Equal("disconnected 1 Closed", host.Item2.Events[^1]);
-        Assert.StartsWith("disconnected 0", client.Item2.Events[^1]);
+        Assert.Equal("disconnected 0 RelayLost", client.Item2.Events[^1]);
+        Assert.Equal("The host ended the match.", client.Item1.Error);
     }
 
     [Fact]
-    public async Task A_refusal_is_never_larger_than_the_request_that_caused_it()
+    public async Task A_refusal_is_signed_never_larger_than_the_request_and_an_unsigned_request_gets_none()
     {
         await using var service = await TestService.StartAsync(null, "--Pool:RelayShards", "1");
+        var seat = (await service.CreateAsync()).Match!;
         using var udp = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
-        foreach (var token in new[] { "x", new string('A', 60) })
+        var expired = service.Tokens.Issue(seat.NetworkId, 0, service.Relay.NodeId, service.Clock.GetUtcNow().AddSeconds(-1));
+        foreach (var (token, why) in new[] { ("AAAA" + seat.Token[4..], "Invalid seat token."), (expired, "The seat token has expired.") })
         {
-            var ask = RelayWire.Notice(RelayWire.Bind, token);
+            var key = Convert.FromBase64String(service.Tokens.NoticeKey(token));
+            var ask = RelayWire.Notice(RelayWire.Bind, token, key, RelayWire.Direction.ToRelay);
             var answer = await AskRelayAsync(udp, service.Relay.Ports[0], ask);
+            Assert.True(RelayWire.IsAuthentic(answer, key, RelayWire.Direction.ToSeat));
             Assert.Equal(RelayWire.Refused, RelayWire.KindOf(answer));
             Assert.True(answer.Length <= ask.Length, $"{answer.Length} bytes answered {ask.Length}");
-            Assert.StartsWith(RelayWire.TextOf(answer), "Invalid seat token.");
+            Assert.Equal(why, RelayWire.TextOf(answer));
         }
+
+        // Signed with another key, unsigned, or with a key for the wrong direction: silence.
+        var wrongKey = RelayWire.Notice(RelayWire.Bind, seat.Token, new byte[RelayWire.KeyLength], RelayWire.Direction.ToRelay);
+        var reflected = RelayWire.Notice(RelayWire.Bind, seat.Token, seat.NoticeKeyBytes(), RelayWire.Direction.ToSeat);
+        byte[] bare = [.. RelayWire.Mark, RelayWire.Bind, .. System.Text.Encoding.UTF8.GetBytes(seat.Token)];
+        foreach (var ask in new[] { wrongKey, reflected, bare })
+        {
+            await udp.SendAsync(ask, new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, service.Relay.Ports[0]));
+        }
+        using var wait = new CancellationTokenSource(TimeSpan.FromMilliseconds(500));
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(async () => await udp.ReceiveAsync(wait.Token));
+        Assert.Equal(0, service.Relay.OpenSessions);
     }
 
     [Fact]
     public async Task A_seat_that_goes_silent_ends_its_match_and_the_other_seat_is_told()
     {
-        await using var service = await TestService.StartAsync(null, "--Pool:RelayDisconnectTimeoutMs", "300");
+        await using var service = await TestService.StartAsync(null, "--Pool:RelayDisconnectTimeoutMs", "2500");
         var hostSeat = (await service.CreateAsync()).Match!;
         var clientSeat = (await service.JoinAsync(hostSeat.NetworkId)).Match!;
 
         // A host that takes its seat and then vanishes without a word, as a crashed game would.
         using (var vanishing = new System.Net.Sockets.UdpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0)))
-            Assert.Equal(RelayWire.Waiting, RelayWire.KindOf(await AskRelayAsync(vanishing, hostSeat.RelayPort, RelayWire.Notice(RelayWire.Bind, hostSeat.Token))));
+            Assert.Equal(RelayWire.Waiting, RelayWire.KindOf(await AskRelayAsync(vanishing, hostSeat.RelayPort,
+                RelayWire.Notice(RelayWire.Bind, hostSeat.Token, hostSeat.NoticeKeyBytes(), RelayWire.Direction.ToRelay))));
         var client = Connect(clientSeat);
         using var clientTransport = client.Transport;
 
@@ -317,7 +351,7 @@ public sealed class OnlineMatchTests
     }
 
     /// <summary>Sends a notice to the relay socket on <paramref name="port"/> by hand and waits for its answer.</summary>
-    private static async Task<byte[]> AskRelayAsync(System.Net.Sockets.UdpClient udp, int port, byte[] notice)
+    internal static async Task<byte[]> AskRelayAsync(System.Net.Sockets.UdpClient udp, int port, byte[] notice)
     {
         await udp.SendAsync(notice, new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, port));
         using var wait = new CancellationTokenSource(Poll.Limit);

@@ -27,18 +27,19 @@ public sealed class SharedStoreTests : INeedsRedis
 
         Assert.Empty((await nodeA.ListAsync()).Matches);
         var created = (await nodeA.CreateAsync()).Match!;
-        var listed = Assert.Single((await nodeB.ListAsync()).Matches);
+        using var host = new RelayedTransport(created);
+        var hostEvents = new RecordingListener();
+        Assert.True(host.Start(out _));
+        var listed = Assert.Single((await Poll.ListedAsync(() => nodeB.ListAsync(), 1, (host, hostEvents))).Matches);
         Assert.Equal(created.NetworkId, listed.NetworkId);
         var joined = (await nodeB.JoinAsync(listed.NetworkId)).Match!;
         Assert.Equal((created.RelayAddress, created.RelayPort), (joined.RelayAddress, joined.RelayPort));
         Assert.Contains(created.RelayPort, nodeA.Relay.Ports.Concat(nodeB.Relay.Ports));
         Assert.Equal("This match is full.", (await nodeA.JoinAsync(listed.NetworkId)).ExtendedInfo);
 
-        using var host = new RelayedTransport(created);
         using var client = new RelayedTransport(joined);
-        var hostEvents = new RecordingListener();
         var clientEvents = new RecordingListener();
-        Assert.True(host.Start(out _) && client.Start(out _));
+        Assert.True(client.Start(out _));
         Assert.True(await Poll.TransportsUntilAsync(() => clientEvents.Events.Count > 0 && hostEvents.Events.Count > 0, (host, hostEvents), (client, clientEvents)));
         host.Send(1, "rack"u8, Channel.ReliableOrdered);
         Assert.True(await Poll.TransportsUntilAsync(() => clientEvents.Received.Count > 0, (host, hostEvents), (client, clientEvents)));
@@ -90,17 +91,18 @@ public sealed class SharedStoreTests : INeedsRedis
 
         Assert.Empty((await nodeA.Client.ListAsync()).Matches);
         var created = (await nodeA.Client.CreateAsync(new CreateMatchRequest(Name: "evening"))).Match!;
-        var listed = Assert.Single((await nodeB.Client.ListAsync()).Matches);
+        using var host = new RelayedTransport(created);
+        var hostEvents = new RecordingListener();
+        Assert.True(host.Start(out _));
+        var listed = Assert.Single((await Poll.ListedAsync(() => nodeB.Client.ListAsync(), 1, (host, hostEvents))).Matches);
         Assert.Equal((created.NetworkId, "evening"), (listed.NetworkId, listed.Name));
         var joined = (await nodeB.Client.JoinAsync(listed.NetworkId)).Match!;
         Assert.Equal(created.RelayPort, joined.RelayPort);
         Assert.Equal("This match is full.", (await nodeA.Client.JoinAsync(listed.NetworkId)).ExtendedInfo);
 
-        using var host = new RelayedTransport(created);
         using var client = new RelayedTransport(joined);
-        var hostEvents = new RecordingListener();
         var clientEvents = new RecordingListener();
-        Assert.True(host.Start(out _) && client.Start(out _));
+        Assert.True(client.Start(out _));
         Assert.True(await Poll.TransportsUntilAsync(() => clientEvents.Events.Count > 0 && hostEvents.Events.Count > 0, (host, hostEvents), (client, clientEvents)));
         host.Send(1, "rack"u8, Channel.ReliableOrdered);
         client.Send(MatchInfo.HostSeat, "shot"u8, Channel.ReliableOrdered);
@@ -108,7 +110,7 @@ public sealed class SharedStoreTests : INeedsRedis
         Assert.Equal(("rack", "shot"), (Encoding.UTF8.GetString(clientEvents.Received[0].Data), Encoding.UTF8.GetString(hostEvents.Received[0].Data)));
 
         // Once the busy relay has reported its load, a second match goes to the idle one.
-        var store = new RedisMatchStore(RedisTestServer.Connection, new StoreTimeouts(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(2)), prefix);
+        var store = new RedisMatchStore(RedisTestServer.Connection, new StoreTimeouts(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(30)), prefix);
         var waited = Stopwatch.StartNew();
         while (!(await store.LiveNodesAsync(DateTimeOffset.UtcNow)).Any(n => n.Ports.Contains(created.RelayPort) && n.Load == 1))
         {
@@ -120,7 +122,7 @@ public sealed class SharedStoreTests : INeedsRedis
         using var lateHost = new RelayedTransport(late);
         Assert.True(lateHost.Start(out _));
         var (survivor, dead) = created.RelayPort.ToString(CultureInfo.InvariantCulture) == portA ? (nodeA, nodeB) : (nodeB, nodeA);
-        Assert.Equal(late.NetworkId, Assert.Single((await survivor.Client.ListAsync()).Matches).NetworkId);
+        Assert.Equal(late.NetworkId, Assert.Single((await Poll.ListedAsync(() => survivor.Client.ListAsync(), 1, (lateHost, new RecordingListener()))).Matches).NetworkId);
 
         // The process carrying the late match dies: without its heartbeats the match leaves the list,
         // new matches go to the survivor, and the match the survivor carries plays on.

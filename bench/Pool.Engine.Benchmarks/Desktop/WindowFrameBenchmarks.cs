@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Platform.Desktop;
-using Pool.Platform.Desktop.Showcase;
+using Pool.TestSupport.Showcase;
 
 namespace Pool.Engine.Benchmarks.Desktop;
 

@@ -5,7 +5,7 @@ namespace Pool.Engine.Core;
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>. Override only the callbacks you need.
 ///
-/// Lifecycle:
+/// Lifecycle (<see cref="Lifecycle"/> says where a component is in it):
 /// <list type="bullet">
 /// <item><see cref="OnCreated"/> once, when the object is first attached and active (all components of
 /// a scene or template tree are created before any of them is enabled).</item>
@@ -66,29 +66,36 @@ public abstract class Component
         }
     }
 
+    /// <summary>Where the component is in its lifecycle.</summary>
+    public ComponentState Lifecycle { get; internal set; }
+
     /// <summary>Created, enabled and on an object that is active in the hierarchy.</summary>
-    public bool IsLive { get; internal set; }
+    public bool IsLive => Lifecycle is ComponentState.Starting or ComponentState.Running;
 
-    internal bool IsCreated { get; set; }
-
-    internal bool IsStarted { get; set; }
-
-    internal bool IsDestroyed { get; set; }
+    /// <summary>Its <see cref="OnStart"/> has run.</summary>
+    internal bool IsStarted => Lifecycle is ComponentState.Running or ComponentState.Paused;
 
     internal void Attach(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>Once, when the object is first attached and active; a whole tree is created before any of it is enabled.</summary>
     protected internal virtual void OnCreated() { }
 
+    /// <summary>Each time the component becomes live: created, <see cref="Enabled"/> and its object active in the hierarchy.</summary>
     protected internal virtual void OnEnabled() { }
 
+    /// <summary>Once, before the component's first physics step or frame callback.</summary>
     protected internal virtual void OnStart() { }
 
+    /// <summary>Every fixed physics step, before the physics world integrates and reports contacts.</summary>
     protected internal virtual void OnPhysicsStep() { }
 
+    /// <summary>Once a frame, after the frame's physics steps and before routines waiting for the next frame resume.</summary>
     protected internal virtual void OnFrame() { }
 
+    /// <summary>Each time the component stops being live, also just before it is destroyed.</summary>
     protected internal virtual void OnDisabled() { }
 
+    /// <summary>Once, at the end of the frame in which its object was destroyed, if it was ever created.</summary>
     protected internal virtual void OnDestroyed() { }
 
     /// <summary>

@@ -33,11 +33,9 @@ public sealed class Runtime
     /// <summary>
     /// The runtime whose frame last ran on this thread, for the single-instance facades
     /// (<c>X.Instance</c>) only. Game code asks its own object's runtime instead, so two runtimes in
-    /// one process never see each other's services; <see cref="Step"/> is the one place that sets it.
+    /// one process never see each other's services; <see cref="Step"/> is the one place that sets it
+    /// (and <see cref="MakeCurrent"/>, for a test of the facades). Null before any frame ran here.
     /// </summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime has run a frame on this thread.");
-
-    /// <inheritdoc cref="Current"/>
     public static Runtime? CurrentOrNull => current;
 
     public IPlatform Platform { get; }
@@ -241,11 +239,12 @@ public sealed class Runtime
         for (var i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
-            if (c.IsStarted || !c.IsLive) continue;
-            c.IsStarted = true;
+            if (c.Lifecycle != ComponentState.Starting) continue;
+            c.Lifecycle = ComponentState.Running;
             c.OnStart();
         }
-        pendingStart.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
+        // Those made not live before their start stay, to start when they are live again.
+        pendingStart.RemoveAll(static c => c.Lifecycle is not (ComponentState.Starting or ComponentState.Created));
     }
 
     private void PerformSceneLoad(string name)
@@ -292,7 +291,7 @@ public sealed class Runtime
     {
         if (loadingBatch != null) return;
         if (!c.SceneObject.ActiveInHierarchy) return;
-        c.IsCreated = true;
+        c.Lifecycle = ComponentState.Created;
         c.OnCreated();
         RefreshLive(c);
     }
@@ -309,8 +308,8 @@ public sealed class Runtime
         foreach (var t in trees) t.ForEachInTree(o => { if (o.ActiveInHierarchy) list.AddRange(o.Components); });
         foreach (var c in list)
         {
-            if (c.IsCreated || !c.SceneObject.ActiveInHierarchy) continue;
-            c.IsCreated = true;
+            if (c.Lifecycle != ComponentState.New || !c.SceneObject.ActiveInHierarchy) continue;
+            c.Lifecycle = ComponentState.Created;
             c.OnCreated();
         }
         foreach (var c in list) RefreshLive(c);
@@ -327,11 +326,11 @@ public sealed class Runtime
     internal void RefreshLive(Component c)
     {
         var obj = c.SceneObject;
-        var shouldLive = c.IsCreated && !c.IsDestroyed && c.Enabled && obj.Runtime == this && obj.ActiveInTree;
+        var shouldLive = c.Lifecycle is not (ComponentState.New or ComponentState.Destroyed) && c.Enabled && obj.Runtime == this && obj.ActiveInTree;
         if (shouldLive == c.IsLive) return;
-        c.IsLive = shouldLive;
         if (shouldLive)
         {
+            c.Lifecycle = c.IsStarted ? ComponentState.Running : ComponentState.Starting;
             frameList.Add(c, Overrides.Frame(c));
             stepList.Add(c, Overrides.PhysicsStep(c));
             if (c is IDrawable d) drawables.Add(d);
@@ -340,15 +339,21 @@ public sealed class Runtime
         }
         else
         {
-            frameList.Remove(c);
-            stepList.Remove(c);
-            if (c is IDrawable d)
-            {
-                var i = drawables.IndexOf(d);
-                if (i >= 0) drawables[i] = null;
-            }
-            c.OnDisabled();
+            StopLiving(c, c.IsStarted ? ComponentState.Paused : ComponentState.Created);
         }
+    }
+
+    private void StopLiving(Component c, ComponentState next)
+    {
+        c.Lifecycle = next;
+        frameList.Remove(c);
+        stepList.Remove(c);
+        if (c is IDrawable d)
+        {
+            var i = drawables.IndexOf(d);
+            if (i >= 0) drawables[i] = null;
+        }
+        c.OnDisabled();
     }
 
     private void FlushDestroyed()
@@ -361,13 +366,14 @@ public sealed class Runtime
             {
                 var list = new List<Component>();
                 obj.ForEachInTree(o => list.AddRange(o.Components));
+                var created = list.ConvertAll(static c => c.Lifecycle != ComponentState.New);
                 foreach (var c in list)
                 {
-                    c.IsDestroyed = true;
-                    RefreshLive(c);
+                    if (c.IsLive) StopLiving(c, ComponentState.Destroyed);
+                    else c.Lifecycle = ComponentState.Destroyed;
                 }
-                foreach (var c in list)
-                    if (c.IsCreated) c.OnDestroyed();
+                for (var i = 0; i < list.Count; i++)
+                    if (created[i]) list[i].OnDestroyed();
                 obj.ForEachInTree(Routines.StopAllOn);
                 roots.Remove(obj);
                 obj.DetachFromParentForDestroy();
@@ -401,7 +407,7 @@ public sealed class Runtime
             for (var i = 0; i < count; i++)
             {
                 var c = items[i];
-                if (c != null && c.IsLive && c.IsStarted && !c.SceneObject.IsDestroyed) call(c);
+                if (c is { Lifecycle: ComponentState.Running } && !c.SceneObject.IsDestroyed) call(c);
             }
             iterating--;
             if (iterating == 0) items.RemoveAll(static c => c == null);

@@ -7,7 +7,7 @@ public sealed class HeadlessDevice : IDevice
 {
     public PlatformKind Kind { get; set; } = PlatformKind.Other;
 
-    public string PackageId { get; set; } = "com.example.eightball";
+    public string PackageId { get; set; } = IDevice.DefaultPackageId;
 
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
 

@@ -12,6 +12,9 @@ public enum PlatformKind
 /// <summary>Small facts about and services of the device the game runs on.</summary>
 public interface IDevice
 {
+    /// <summary>The package identifier of a run whose settings name none, on every platform.</summary>
+    const string DefaultPackageId = "com.example.eightball";
+
     PlatformKind Kind { get; }
 
     /// <summary>The application's package identifier (a setting).</summary>

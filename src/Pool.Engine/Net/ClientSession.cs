@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pool.Engine.Net.Codec;
 using Pool.Engine.Net.Transport;
 
@@ -65,7 +64,15 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
     {
         if (!Host.IsConnected) return;
         Host.IsConnected = false;
+        Host.LostBecause = reason;
         Manager.OnClientDisconnected(Host);
+    }
+
+    protected override void Drop(NetworkConnection peer)
+    {
+        if (!Host.IsConnected) return;
+        Transport.Disconnect(0);
+        OnDisconnected(0, DisconnectReason.Stopped);
     }
 
     protected override void OnStarted()
@@ -120,7 +127,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
                 }
                 break;
             case MessageKind.Rpc:
-                if (ResolveCall(body, kind, from) is var (_, component, handler)) RunCall(component, handler, body);
+                if (ResolveCall(body, kind, from) is var (_, component, handler)) handler.Invoke(component, body);
                 break;
             case MessageKind.Command:
                 if (ResolveCall(body, kind, from) is var (_, _, command)) Log.LimitedWarning("command on client", $"Command {command.Name} called on client.");
@@ -154,8 +161,8 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
         var netId = body.ReadNetId();
         var templateIndex = body.ReadPackedUInt32();
         var flags = body.ReadByte();
-        var position = PoseSync.Finite(body.ReadVector3());
-        var rotation = PoseSync.Finite(body.ReadQuaternion());
+        var position = PoseSync.ReadPosition(body);
+        var rotation = body.ReadQuaternion();
         if (Find(netId) != null)
         {
             Log.LimitedWarning("duplicate spawn", $"Dropped a spawn of object {netId}, which exists already.");
@@ -169,7 +176,7 @@ internal sealed class ClientSession(SessionManager manager, ITransport transport
         var obj = template.Build();
         obj.Template = template;
         obj.Transform.LocalPosition = position;
-        obj.Transform.LocalRotation = rotation == default ? Quaternion.Identity : rotation;
+        obj.Transform.LocalRotation = rotation;
         var entity = Register(netId, obj, (int)templateIndex);
         entity.ClientAuthority = (flags & 1) != 0;
         entity.IsLocalPlayer = (flags & 2) != 0;

@@ -107,7 +107,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
             direct.Reset(directBuffer, MessageEnvelope.HeaderSize, bytes.Length - MessageEnvelope.HeaderSize);
             direct.ReadPackedUInt32();
             direct.ReadNetId();
-            RunCall(sender, handler, direct);
+            RunLocalCall(sender, handler, direct);
             return;
         }
         foreach (var c in remotes.Values)
@@ -128,12 +128,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
 
     public override void OnDisconnected(int connection, DisconnectReason reason)
     {
-        if (!remotes.Remove(connection, out var c)) return;
-        var wasReady = c.IsReady;
-        c.IsConnected = false;
-        c.IsReady = false;
-        // A client that never got into the session has nothing for the game to handle.
-        if (wasReady) Manager.OnServerDisconnected(c);
+        if (remotes.GetValueOrDefault(connection) is { } c) Forget(c, reason);
     }
 
     protected override void OnStarted()
@@ -167,7 +162,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
         foreach (var c in silent)
         {
             Log.Warning($"Dropped {c}: it did not say hello within {Manager.disconnectTimeout} seconds.");
-            Kick(c);
+            Drop(c);
         }
     }
 
@@ -194,7 +189,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
                     Log.LimitedWarning("no authority", $"Dropped {handler.Name} from {from}: it holds no authority over '{entity.Object.Name}'.");
                     return;
                 }
-                RunCall(component, handler, body);
+                handler.Invoke(component, body);
                 break;
             case MessageKind.Rpc:
                 if (ResolveCall(body, kind, from) is var (_, _, rpc)) Log.LimitedWarning("rpc on server", $"RPC {rpc.Name} called on server.");
@@ -259,7 +254,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
         if (theirFingerprint != fingerprint)
         {
             Log.Warning($"Refused {connection}: its templates or scene differ from this host's.");
-            Kick(connection);
+            Drop(connection);
             return;
         }
         connection.IsReady = true;
@@ -272,12 +267,22 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
         Manager.OnServerConnected(connection);
     }
 
-    /// <summary>Closes a connection that never joined; the game is not told, as it never knew it.</summary>
-    private void Kick(NetworkConnection connection)
+    protected override void Drop(NetworkConnection peer)
+    {
+        if (!remotes.ContainsKey(peer.TransportId)) return;
+        Transport.Disconnect(peer.TransportId);
+        Forget(peer, DisconnectReason.Stopped);
+    }
+
+    private void Forget(NetworkConnection connection, DisconnectReason reason)
     {
         remotes.Remove(connection.TransportId);
+        var wasReady = connection.IsReady;
         connection.IsConnected = false;
-        Transport.Disconnect(connection.TransportId);
+        connection.LostBecause = reason;
+        connection.IsReady = false;
+        // A client that never got into the session has nothing for the game to handle.
+        if (wasReady) Manager.OnServerDisconnected(connection);
     }
 
     private void CreatePlayer(NetworkConnection connection)
@@ -375,7 +380,7 @@ internal sealed class HostSession(SessionManager manager, ITransport transport) 
             {
                 MessageEnvelope.Read(localPacket, localPayload);
                 if (ResolveCall(localPayload, MessageKind.Rpc, LocalConnection) is var (_, component, handler))
-                    RunCall(component, handler, localPayload);
+                    RunLocalCall(component, handler, localPayload);
             }
         }
     }

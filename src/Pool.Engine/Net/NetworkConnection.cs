@@ -25,6 +25,9 @@ public sealed class NetworkConnection
     /// <summary>False once the link is gone, even while the lost-connection handling is still held back.</summary>
     public bool IsConnected { get; internal set; }
 
+    /// <summary>How the link was lost, once it is; the transport's word for it.</summary>
+    public Transport.DisconnectReason? LostBecause { get; internal set; }
+
     /// <summary>The client has said hello and received the scene; it takes part in spawns, updates and RPCs.</summary>
     public bool IsReady { get; internal set; }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pool.Engine.Core;
 
 namespace Pool.Engine.Net;
@@ -44,6 +45,13 @@ internal sealed class NetworkEntity
     public bool ClientAuthority { get; set; }
 
     public bool HasAuthority => Session.IsHost ? Owner == null || Owner.IsLocal : ClientAuthority;
+
+    public bool AcceptsPose(NetworkConnection from, Vector3 position, Quaternion rotation)
+    {
+        foreach (var c in Components)
+            if (!c.AcceptsPose(from, position, rotation)) return false;
+        return true;
+    }
 
     public void Detach()
     {

@@ -136,7 +136,7 @@ internal abstract class NetworkSession : ITransportListener
         packet.Reset(receiveBuffer, 0, data.Length);
         try
         {
-            while (packet.Remaining > 0 && IsActive)
+            while (packet.Remaining > 0 && IsActive && from.IsConnected)
             {
                 if (!TakeBudget(from)) return;
                 var kind = MessageEnvelope.Read(packet, payload);
@@ -260,25 +260,30 @@ internal abstract class NetworkSession : ITransportListener
         return null;
     }
 
-    /// <summary>Runs a command or RPC body; a failure in it is logged and stays with this message.</summary>
-    protected void RunCall(NetworkedComponent component, MessageHandler handler, NetReader args)
+    /// <summary>Runs a command or RPC that this device sent itself; a failure in it is logged and stays with this message.</summary>
+    protected void RunLocalCall(NetworkedComponent component, MessageHandler handler, NetReader args)
     {
         try
         {
             handler.Invoke(component, args);
         }
-        catch (CodecException)
-        {
-            throw;
-        }
         catch (Exception ex)
         {
-            var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } i } ? i : ex;
-            Log.Error($"{handler.Name} on '{component.SceneObject.Name}' failed: {inner.GetType().Name}: {inner.Message}");
+            Log.Error($"{handler.Name} on '{component.SceneObject.Name}' failed: {Describe(ex)}");
         }
     }
 
-    /// <summary>Reads one kind of message; a malformed one is dropped on its own, the packet goes on.</summary>
+    /// <summary>
+    /// Closes the connection to <paramref name="peer"/> from this side; the game hears of it as of
+    /// any lost connection, lost because this side stopped it.
+    /// </summary>
+    protected abstract void Drop(NetworkConnection peer);
+
+    /// <summary>
+    /// Reads one kind of message; a malformed one is dropped on its own and the packet goes on. Any
+    /// other failure while handling it leaves this device's objects in a state nobody checked, set
+    /// off by that peer: the peer goes, this device stays.
+    /// </summary>
     private void HandleOne(NetworkConnection from, MessageKind kind, NetReader body)
     {
         try
@@ -291,6 +296,17 @@ internal abstract class NetworkSession : ITransportListener
             var cause = Enum.IsDefined(kind) ? $"malformed {kind}" : "malformed message";
             Log.LimitedWarning(cause, $"Dropped a malformed message ({(ushort)kind}) from {from}: {ex.Message}");
         }
+        catch (Exception ex)
+        {
+            Log.Error($"Closed {from}: handling its message ({(ushort)kind}) failed: {Describe(ex)}");
+            Drop(from);
+        }
+    }
+
+    private static string Describe(Exception ex)
+    {
+        var inner = ex is System.Reflection.TargetInvocationException { InnerException: { } i } ? i : ex;
+        return $"{inner.GetType().Name}: {inner.Message}";
     }
 
     private void SweepDestroyed()

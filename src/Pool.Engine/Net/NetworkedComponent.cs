@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Net.Codec;
 
@@ -59,6 +60,23 @@ public abstract class NetworkedComponent : Component
 
     /// <summary>The object became this device's own player object, before its first frame.</summary>
     protected internal virtual void OnLocalPlayerStarted() { }
+
+    /// <summary>
+    /// <paramref name="from"/>, which drives this object, sent a new pose for it; false refuses the
+    /// pose and the object stays as it is here. By default every pose from the object's authority is taken.
+    /// </summary>
+    protected internal virtual bool AcceptsPose(NetworkConnection from, Vector3 position, Quaternion rotation) => true;
+
+    /// <summary>
+    /// In a command or RPC body: notes that the peer sent a value the codec cannot judge but this
+    /// game does not take (a layer that does not exist, a shot harder than the cue allows), and what
+    /// was done instead. One line a second per message at most, so a flood cannot flood the log.
+    /// </summary>
+    protected void Refused(string message, string detail)
+    {
+        if (SceneObject?.Runtime is { } runtime)
+            NetworkLog.Of(runtime).LimitedWarning(message, $"{message} on '{SceneObject.Name}': {detail}.");
+    }
 
     /// <summary>
     /// The setter of a synchronised variable: an equal value changes nothing; otherwise the value is

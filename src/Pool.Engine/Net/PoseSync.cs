@@ -21,11 +21,19 @@ internal sealed class PoseSync(NetworkSession session)
     private uint tick;
     private double nextSendAt;
 
-    public static Vector3 Finite(Vector3 v) =>
-        float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : throw new CodecException("A position is not a finite number.");
+    /// <summary>
+    /// A position a peer sent: no scene of ours reaches this far from its origin, and past it the
+    /// physics' sums of squares would overflow.
+    /// </summary>
+    public const float MaxCoordinate = 100_000f;
 
-    public static Quaternion Finite(Quaternion q) =>
-        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) ? q : throw new CodecException("A rotation is not a finite number.");
+    public static Vector3 ReadPosition(NetReader reader)
+    {
+        var p = reader.ReadVector3();
+        if (MathF.Abs(p.X) > MaxCoordinate || MathF.Abs(p.Y) > MaxCoordinate || MathF.Abs(p.Z) > MaxCoordinate)
+            throw new CodecException($"A position {p} is out of this world.");
+        return p;
+    }
 
     /// <summary>A new holder of an object's authority starts its own tick count.</summary>
     public void Forget(NetworkEntity entity) => newestTick.Remove(entity.NetId);
@@ -80,12 +88,13 @@ internal sealed class PoseSync(NetworkSession session)
         for (var i = 0; i < count; i++)
         {
             var netId = body.ReadNetId();
-            var position = Finite(body.ReadVector3());
-            var rotation = exact ? Finite(body.ReadQuaternion()) : ReadPackedRotation(body);
+            var position = ReadPosition(body);
+            var rotation = exact ? body.ReadQuaternion() : ReadPackedRotation(body);
             if (session.Find(netId) is not { Mirror: { } mirror } entity || !session.AcceptsPose(entity, from)) continue;
             if (newestTick.TryGetValue(netId, out var newest) && senderTick <= newest) continue;
+            // A refused pose counts as heard, so its copies in the same message are not judged again.
             newestTick[netId] = senderTick;
-            mirror.Receive(position, rotation);
+            if (entity.AcceptsPose(from, position, rotation)) mirror.Receive(position, rotation);
         }
     }
 

@@ -38,6 +38,9 @@ public class SessionManager : Component
     /// <summary>A web address that answers whenever the device can reach the internet.</summary>
     public string internetProbeAddress = "https://www.example.com/";
 
+    /// <summary>Seconds a client that joined an online match waits on the relay for its host before it gives up.</summary>
+    public float hostWaitTimeout = 30f;
+
     /// <summary>Seconds after which an unanswered probe counts as failed.</summary>
     public float internetProbeTimeout = 10f;
 
@@ -61,7 +64,7 @@ public class SessionManager : Component
     /// <summary>A client session runs on this device (on the host, its own client).</summary>
     public bool IsClientActive => session is { IsActive: true };
 
-    /// <summary>Why the last start failed, in words a player can read.</summary>
+    /// <summary>Why the last start, or the last client's connection to its host, failed, in words a player can read.</summary>
     public string? LastError { get; private set; }
 
     /// <summary>Host: the host's own client.</summary>
@@ -168,7 +171,11 @@ public class SessionManager : Component
 
     internal void OnServerDisconnected(NetworkConnection connection) => OnServerDisconnect(connection);
 
-    internal void OnClientDisconnected(NetworkConnection connection) => OnClientDisconnect(connection);
+    internal void OnClientDisconnected(NetworkConnection connection)
+    {
+        if (connection.LostBecause == DisconnectReason.ConnectFailed) LastError = session?.Transport.Error ?? "Could not connect to the other player.";
+        OnClientDisconnect(connection);
+    }
 
     /// <summary>The player template first, then the spawnable ones: the numbering both devices share.</summary>
     internal IEnumerable<Template?> AllTemplates() => spawnTemplates.Prepend(playerTemplate);

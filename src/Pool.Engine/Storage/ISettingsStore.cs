@@ -27,8 +27,11 @@ public interface ISettingsStore
     /// <summary>Writes several values atomically: after a crash either all of them are stored or none.</summary>
     bool Write(Action<ISettingsBatch> changes);
 
-    /// <summary>Raised with a message a player can read when a write could not be stored.</summary>
-    event Action<string>? WriteFailed;
+    /// <summary>Raised when a write could not be stored, with why and which keys it held; the old values stay.</summary>
+    event Action<WriteFailure>? WriteFailed;
+
+    /// <summary>How the store was opened: ready, recovered from a damaged file, read-only, or kept in memory only.</summary>
+    StoreCondition Condition { get; }
 }
 
 /// <summary>The writes of one atomic batch.</summary>

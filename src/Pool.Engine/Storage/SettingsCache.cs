@@ -21,6 +21,10 @@ internal sealed class SettingsCache
 
     public bool Has(string key) => values.ContainsKey(key);
 
+    /// <summary>Whether the key already holds exactly this value (null: is absent).</summary>
+    public bool Holds(string key, SettingValue? value) =>
+        values.TryGetValue(key, out var stored) ? value is { } v && v.Equals(stored) : value == null;
+
     public void Apply(IReadOnlyList<(string Key, SettingValue? Value)> changes)
     {
         foreach (var (key, value) in changes)

@@ -5,7 +5,9 @@ public abstract class SettingsStoreBase : ISettingsStore
 {
     private protected SettingsCache Cache { get; } = new();
 
-    public event Action<string>? WriteFailed;
+    public event Action<WriteFailure>? WriteFailed;
+
+    public abstract StoreCondition Condition { get; }
 
     public int GetInt(string key, int fallback = 0) => Cache.GetInt(key, fallback);
 
@@ -27,16 +29,17 @@ public abstract class SettingsStoreBase : ISettingsStore
     {
         var batch = new PendingBatch();
         changes(batch);
-        if (batch.Changes.Count == 0) return true;
-        if (!Commit(batch.Changes, out var error))
+        // A batch that changes nothing is already stored: no sync, and nothing for a read-only profile to refuse.
+        if (batch.Changes.TrueForAll(c => Cache.Holds(c.Key, c.Value))) return true;
+        if (Commit(batch.Changes) is { } refused)
         {
-            WriteFailed?.Invoke(error);
+            WriteFailed?.Invoke(new WriteFailure(refused.Problem, batch.Changes.Select(c => c.Key).Distinct(StringComparer.Ordinal).ToArray(), refused.Detail));
             return false;
         }
         Cache.Apply(batch.Changes);
         return true;
     }
 
-    /// <summary>Stores the changes durably as one unit; on failure nothing of them is stored.</summary>
-    private protected abstract bool Commit(IReadOnlyList<(string Key, SettingValue? Value)> changes, out string error);
+    /// <summary>Stores the changes durably as one unit, or nothing of them and says why.</summary>
+    private protected abstract (StoreProblem Problem, string Detail)? Commit(IReadOnlyList<(string Key, SettingValue? Value)> changes);
 }

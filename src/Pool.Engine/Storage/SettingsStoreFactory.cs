@@ -1,26 +1,39 @@
-using Microsoft.Data.Sqlite;
-
 namespace Pool.Engine.Storage;
 
-/// <summary>Opens the settings file, falling back to a store in memory when the file cannot be used at all.</summary>
+/// <summary>Opens the profile of one directory for the one game process that owns it.</summary>
 public static class SettingsStoreFactory
 {
     /// <summary>
-    /// The SQLite store at <paramref name="path"/>; if even a fresh file cannot be made there (no
-    /// permission, read-only disk), an in-memory store and a message that settings will not be kept.
+    /// The SQLite store of <paramref name="directory"/>, holding the profile's lock while it is
+    /// open. When another process holds the lock the profile is opened read-only; when it cannot
+    /// be read at all, an in-memory store. Either way <see cref="ISettingsStore.Condition"/> says
+    /// what happened, and no file of the player's is moved unless it failed its integrity check.
     /// </summary>
-    public static ISettingsStore Open(string path, out string? notice)
+    public static ISettingsStore Open(string directory)
     {
+        var path = SettingsLocation.FilePath(directory);
         try
         {
-            var store = SqliteSettingsStore.Open(path);
-            notice = store.RecoveryNotice;
-            return store;
+            Directory.CreateDirectory(directory);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            notice = $"Settings cannot be saved at {path} ({e.Message.Trim()}); this session's changes will not be kept.";
-            return new MemorySettingsStore();
+            var problem = e is UnauthorizedAccessException ? StoreProblem.ReadOnly : StoreProblem.Failed;
+            return new MemorySettingsStore(new StoreCondition(StoreState.NotKept, path, problem, Detail: e.Message));
+        }
+
+        var hold = ProfileLock.TryTake(directory, out var outcome);
+        try
+        {
+            return outcome == ProfileLock.Outcome.HeldElsewhere
+                ? SqliteSettingsStore.OpenReadOnly(path, StoreProblem.InUse)
+                : SqliteSettingsStore.Open(path, hold, pageCap: null);
+        }
+        catch (SettingsUnavailableException e)
+        {
+            hold?.Dispose();
+            var problem = outcome == ProfileLock.Outcome.HeldElsewhere ? StoreProblem.InUse : e.Problem;
+            return new MemorySettingsStore(new StoreCondition(StoreState.NotKept, path, problem, e.KeptAt, e.Message));
         }
     }
 }

@@ -5,82 +5,166 @@ namespace Pool.Engine.Storage;
 /// <summary>
 /// The settings store on one SQLite file. Values are read into memory when the file is opened;
 /// every write is a transaction committed with a full sync, so a crash or power cut never leaves a
-/// half-written wallet. A file that cannot be read is moved aside and a fresh store is used.
+/// half-written wallet. Only a file that fails its integrity check is taken for damaged and moved
+/// aside; a file that is locked, read-only or on a full disk is the player's real profile and
+/// stays where it is, opened read-only when it cannot be written.
 /// </summary>
 public sealed class SqliteSettingsStore : SettingsStoreBase, IDisposable
 {
-    private readonly SqliteConnection connection;
+    /// <summary>How long a read or a write waits for another program's lock before giving up.</summary>
+    public const int BusyWaitSeconds = 2;
 
-    private SqliteSettingsStore(SqliteConnection connection, string path, string? recoveryNotice)
+    private const int SqliteFull = 13;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+    private const int SqliteCantOpen = 14;
+
+    private readonly SqliteConnection? connection;
+    private readonly IDisposable? hold;
+
+    private SqliteSettingsStore(string path, SqliteConnection? connection, List<(string, SettingValue)> values, IDisposable? hold, StoreCondition condition)
     {
-        this.connection = connection;
         Path = path;
-        RecoveryNotice = recoveryNotice;
+        this.connection = connection;
+        this.hold = hold;
+        Condition = condition;
+        foreach (var (key, value) in values) Cache.Load(key, value);
     }
 
     public string Path { get; }
 
-    /// <summary>Set when the old file was unreadable and was moved aside; says where to.</summary>
-    public string? RecoveryNotice { get; }
+    public override StoreCondition Condition { get; }
 
-    public static SqliteSettingsStore Open(string path)
+    /// <summary>Opens the file for reading and writing, creating it when absent; see <see cref="Open(string, IDisposable?, long?)"/>.</summary>
+    public static SqliteSettingsStore Open(string path) => Open(path, hold: null, pageCap: null);
+
+    /// <summary>
+    /// Opens the profile file. A damaged file is moved aside and a fresh one used; an empty one
+    /// that something beside it says was a profile is restored from its kept copy; a file that
+    /// cannot be written is read and the store refuses writes. <paramref name="hold"/> (the
+    /// profile's lock) is kept until the store is disposed, or let go when only reading.
+    /// <paramref name="pageCap"/> caps the file's size in pages, which is how tests make a full disk.
+    /// </summary>
+    /// <exception cref="SettingsUnavailableException">Nothing usable could be read; no file of the player's was changed.</exception>
+    internal static SqliteSettingsStore Open(string path, IDisposable? hold, long? pageCap)
     {
-        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-
-        string? notice = null;
-        SqliteConnection? connection = null;
-        var cache = new List<(string, SettingValue)>();
+        var found = File.Exists(path) && new FileInfo(path).Length == 0 ? KeptCopies.RecoverEmptyFile(path) : null;
+        var creates = !File.Exists(path);
         try
         {
-            connection = OpenAndRead(path, cache);
+            return OpenWritable(path, hold, pageCap, found ?? StoreCondition.Ready(path));
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            var aside = MoveAside(path, e);
+            var recovered = new StoreCondition(StoreState.Recovered, path, KeptAt: aside, Detail: e.Message.Trim());
+            try
+            {
+                return OpenWritable(path, hold, pageCap, recovered);
+            }
+            catch (SqliteException again)
+            {
+                KeptCopies.RemoveCreated(path);
+                throw new SettingsUnavailableException(ProblemOf(again), again.Message.Trim(), aside);
+            }
+        }
+        catch (SqliteException e)
+        {
+            if (creates)
+            {
+                KeptCopies.RemoveCreated(path);
+                throw new SettingsUnavailableException(ProblemOf(e), e.Message.Trim());
+            }
+            hold?.Dispose();
+            return OpenReadOnly(path, ProblemOf(e), e.Message.Trim());
+        }
+    }
+
+    /// <summary>
+    /// Reads the file without ever writing to it; the store then refuses every write for
+    /// <paramref name="problem"/>. A folder that cannot even hold the journal files is read as
+    /// an unchanging file.
+    /// </summary>
+    /// <exception cref="SettingsUnavailableException">The file cannot be read, or is damaged and cannot be moved from here.</exception>
+    internal static SqliteSettingsStore OpenReadOnly(string path, StoreProblem problem, string detail = "")
+    {
+        var condition = new StoreCondition(StoreState.ReadOnly, path, problem, Detail: detail);
+        // Another program's lock blocks reading as much as writing; waiting twice tells nothing new.
+        if (problem == StoreProblem.Busy) throw new SettingsUnavailableException(problem, detail);
+        try
+        {
+            return new SqliteSettingsStore(path, null, ReadOnce(path, SqliteOpenMode.ReadOnly), null, condition);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteCantOpen && File.Exists(path))
+        {
+            try
+            {
+                return new SqliteSettingsStore(path, null, ReadOnce(ImmutableUri(path), SqliteOpenMode.ReadOnly), null, condition);
+            }
+            catch (Exception again) when (again is SqliteException or InvalidDataException)
+            {
+                throw new SettingsUnavailableException(problem, again.Message.Trim());
+            }
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
-            connection?.Dispose();
-            SqliteConnection.ClearAllPools();
-            var aside = MoveAside(path);
-            notice = $"The settings file could not be read ({e.Message.Trim()}); it was moved to {aside} and fresh settings are used.";
-            cache.Clear();
-            connection = OpenAndRead(path, cache);
+            throw new SettingsUnavailableException(problem, e.Message.Trim());
         }
-
-        var store = new SqliteSettingsStore(connection, path, notice);
-        foreach (var (key, value) in cache) store.Cache.Load(key, value);
-        return store;
     }
 
-    private static SqliteConnection OpenAndRead(string path, List<(string, SettingValue)> into)
+    private static SqliteSettingsStore OpenWritable(string path, IDisposable? hold, long? pageCap, StoreCondition condition)
     {
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            if (pageCap is { } cap) Execute(connection, $"PRAGMA max_page_count={cap};");
+            Execute(connection, "PRAGMA journal_mode=WAL;");
+            Execute(connection, "PRAGMA synchronous=FULL;");
+            Execute(connection, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);");
+            var values = ReadVerified(connection);
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                // The file itself is read-only (SQLite then opens it for reading without a word).
+                connection.Dispose();
+                hold?.Dispose();
+                return new SqliteSettingsStore(path, null, values, null, new StoreCondition(StoreState.ReadOnly, path, StoreProblem.ReadOnly));
+            }
+            if (!CanTakeWriteLock(connection)) condition = new StoreCondition(StoreState.Busy, path, StoreProblem.Busy);
+            return new SqliteSettingsStore(path, connection, values, hold, condition);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static string MoveAside(string path, Exception damage)
+    {
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            return KeptCopies.MoveAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SettingsUnavailableException(StoreProblem.ReadOnly, $"{damage.Message.Trim()} ({e.Message})");
+        }
+    }
+
+    private static List<(string, SettingValue)> ReadOnce(string dataSource, SqliteOpenMode mode)
+    {
+        using var connection = Connect(dataSource, mode);
+        return ReadVerified(connection);
+    }
+
+    internal static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = dataSource, Mode = mode, Pooling = false, DefaultTimeout = BusyWaitSeconds };
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA journal_mode=WAL;");
-            Execute(connection, "PRAGMA synchronous=FULL;");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);");
-            using var check = connection.CreateCommand();
-            check.CommandText = "PRAGMA quick_check;";
-            var verdict = check.ExecuteScalar() as string;
-            if (verdict != "ok") throw new InvalidDataException($"integrity check said {verdict}");
-
-            using var read = connection.CreateCommand();
-            read.CommandText = "SELECT key, kind, value FROM settings;";
-            using var reader = read.ExecuteReader();
-            while (reader.Read())
-            {
-                var key = reader.GetString(0);
-                var value = (SettingKind)reader.GetInt32(1) switch
-                {
-                    SettingKind.Int when !reader.IsDBNull(2) => SettingValue.Of((int)Math.Clamp(reader.GetInt64(2), int.MinValue, int.MaxValue)),
-                    SettingKind.Float when !reader.IsDBNull(2) => SettingValue.Of((float)reader.GetDouble(2)),
-                    SettingKind.Text when !reader.IsDBNull(2) => SettingValue.Of(reader.GetString(2)),
-                    _ => (SettingValue?)null,
-                };
-                // A row of an unknown kind (a newer version wrote it) is left alone and reads as absent.
-                if (value is { } v) into.Add((key, v));
-            }
             return connection;
         }
         catch
@@ -90,26 +174,86 @@ public sealed class SqliteSettingsStore : SettingsStoreBase, IDisposable
         }
     }
 
-    private static string MoveAside(string path)
+    /// <summary>Every stored value, after the file passed its integrity check (else <see cref="InvalidDataException"/>).</summary>
+    internal static List<(string, SettingValue)> ReadVerified(SqliteConnection connection)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, aside);
-        foreach (var suffix in new[] { "-wal", "-shm" })
-            if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
-        return aside;
+        var verdict = Scalar(connection, "PRAGMA quick_check;") as string;
+        if (verdict != "ok") throw new InvalidDataException($"integrity check said {verdict}");
+        var values = new List<(string, SettingValue)>();
+        if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'settings';") is 0L) return values;
+
+        using var read = connection.CreateCommand();
+        read.CommandText = "SELECT key, kind, value FROM settings;";
+        using var reader = read.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            var value = (SettingKind)reader.GetInt32(1) switch
+            {
+                SettingKind.Int when !reader.IsDBNull(2) => SettingValue.Of((int)Math.Clamp(reader.GetInt64(2), int.MinValue, int.MaxValue)),
+                SettingKind.Float when !reader.IsDBNull(2) => SettingValue.Of((float)reader.GetDouble(2)),
+                SettingKind.Text when !reader.IsDBNull(2) => SettingValue.Of(reader.GetString(2)),
+                _ => (SettingValue?)null,
+            };
+            // A row of an unknown kind (a newer version wrote it) is left alone and reads as absent.
+            if (value is { } v) values.Add((key, v));
+        }
+        return values;
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    /// <summary>Whether a write could start now; another program holding the file makes this wait <see cref="BusyWaitSeconds"/>.</summary>
+    private static bool CanTakeWriteLock(SqliteConnection connection)
+    {
+        try
+        {
+            Execute(connection, "BEGIN IMMEDIATE;");
+            Execute(connection, "ROLLBACK;");
+            return true;
+        }
+        catch (SqliteException e) when (ProblemOf(e) == StoreProblem.Busy)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsDamage(Exception e) =>
+        e is InvalidDataException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase };
+
+    private static StoreProblem ProblemOf(SqliteException e) => e.SqliteErrorCode switch
+    {
+        SqliteFull => StoreProblem.DiskFull,
+        // SQLITE_PERM, SQLITE_READONLY, SQLITE_CANTOPEN, SQLITE_AUTH
+        3 or 8 or SqliteCantOpen or 23 => StoreProblem.ReadOnly,
+        // SQLITE_BUSY, SQLITE_LOCKED
+        5 or 6 => StoreProblem.Busy,
+        _ => StoreProblem.Failed,
+    };
+
+    /// <summary>The file as a URI that SQLite reads as unchanging: no journal files are needed beside it.</summary>
+    private static string ImmutableUri(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path).Replace('\\', '/');
+        if (!full.StartsWith('/')) full = "/" + full;
+        return "file://" + full.Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23") + "?immutable=1";
+    }
+
+    internal static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
 
-    private protected override bool Commit(IReadOnlyList<(string Key, SettingValue? Value)> changes, out string error)
+    internal static object? Scalar(SqliteConnection connection, string sql)
     {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private protected override (StoreProblem Problem, string Detail)? Commit(IReadOnlyList<(string Key, SettingValue? Value)> changes)
+    {
+        if (connection == null) return (Condition.Problem ?? StoreProblem.ReadOnly, "the profile was opened read-only");
         try
         {
             using var transaction = connection.BeginTransaction();
@@ -139,15 +283,17 @@ public sealed class SqliteSettingsStore : SettingsStoreBase, IDisposable
                 upsert.ExecuteNonQuery();
             }
             transaction.Commit();
-            error = "";
-            return true;
+            return null;
         }
         catch (SqliteException e)
         {
-            error = $"Your settings could not be saved ({e.Message.Trim()}). Free some disk space and try again.";
-            return false;
+            return (ProblemOf(e), e.Message.Trim());
         }
     }
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose()
+    {
+        connection?.Dispose();
+        hold?.Dispose();
+    }
 }

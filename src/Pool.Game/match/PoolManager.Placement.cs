@@ -47,6 +47,19 @@ public partial class PoolManager
         return false;
     }
 
+    /// <summary>
+    /// Whether the cue ball in hand may be put down at <paramref name="spot"/>: inside the allowed
+    /// area (behind the head string on the break) and clear of every other ball by the
+    /// <paramref name="offset"/> fraction of the two radii. A person's drag and a peer's placement
+    /// both answer to it.
+    /// </summary>
+    public bool IsCueBallSpotAllowed(Vector3 spot, bool behindHeadString, float offset)
+    {
+        if (table == null || CueBall is not { } ball) return false;
+        var area = behindHeadString ? table.HeadStringAreaBounds : table.PlayingAreaBounds;
+        return area.Contains(spot with { Y = area.Center.Y }) && !BallOverlapsOtherBalls(ball, spot, offset);
+    }
+
     private void CreateUtils()
     {
         if (cueBallIndicatorTemplate != null)

@@ -121,9 +121,10 @@ public partial class PoolManager : NetworkedComponent
 
     // ---- players -------------------------------------------------------------------------
 
+    /// <summary>Registers at most two players; one whose id is taken already is refused, as ids tell the players apart.</summary>
     public void AddPlayer(Player player)
     {
-        if (players.Count < 2) players.Add(player);
+        if (players.Count < 2 && !players.Exists(p => p.PlayerId == player.PlayerId)) players.Add(player);
     }
 
     public Player? GetLocalPlayer() => players.FirstOrDefault(p => p.IsLocalPlayer);

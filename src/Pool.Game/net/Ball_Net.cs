@@ -1,5 +1,8 @@
+using System.Numerics;
+using Pool.Engine.Net;
 using Pool.Engine.Physics;
 using Pool.Game.Match;
+using Pool.Game.Players;
 
 namespace Pool.Game.Net;
 
@@ -65,7 +68,31 @@ public sealed class Ball_Net : Ball, IContactListener, ITriggerListener
         if (IsServer) SendRpc(rpc);
     }
 
-    private void RpcSetLayer(int layerNumber) => base.SetLayer(layerNumber);
+    /// <summary>
+    /// Host: the cue ball is the one ball a client's device drives, while its player has it in hand;
+    /// each spot it sends must be one the placement rule allows.
+    /// </summary>
+    protected override bool AcceptsPose(NetworkConnection from, Vector3 position, Quaternion rotation) =>
+        !IsServer || ballNumber != BallTypes.CUE_BALL || poolManager is not PoolManager_Net match
+        || (from.PlayerObject?.GetComponent<Player>() is { } player && match.AcceptCueBallSpot(player, position));
+
+    /// <summary>Host: shows the ball where it lies here again on the device that drives it, which put it somewhere the rules refused.</summary>
+    public void PutBack() => SendRpc(nameof(RpcPutBack), Transform.Position);
+
+    private void RpcSetLayer(int layerNumber)
+    {
+        if ((uint)layerNumber < LayerMatrix.LayerCount) base.SetLayer(layerNumber);
+        else Refused(nameof(RpcSetLayer), $"there is no layer {layerNumber}; the ball stays on layer {SceneObject.Layer}");
+    }
+
+    // Only the device driving the ball moves it; the others follow the poses as ever.
+    private void RpcPutBack(Vector3 position)
+    {
+        if (!HasAuthority) return;
+        if (poolManager?.PoolTable is { } table && table.PlayingAreaBounds.Contains(position with { Y = table.PlayingAreaBounds.Center.Y }))
+            Transform.Position = position;
+        else Refused(nameof(RpcPutBack), $"{position} is not on the table");
+    }
 
     private void RpcSetGravity(bool gravityState) => base.SetGravity(gravityState);
 

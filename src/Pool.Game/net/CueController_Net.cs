@@ -141,11 +141,21 @@ public sealed class CueController_Net : CueController
 
     private void CmdHideSpinMenu() => SendRpc(nameof(RpcHideSpinMenu));
 
-    private void CmdSetKnobPosition(Vector2 position) => SendRpc(nameof(RpcSetKnobPosition), position);
+    private void CmdSetKnobPosition(Vector2 position)
+    {
+        if (SpinKnob.IsSpin(position)) SendRpc(nameof(RpcSetKnobPosition), position);
+        else Refused(nameof(CmdSetKnobPosition), $"{position} is off the knob");
+    }
 
-    // A peer may shoot only in its own turn, once: a shot out of turn would move balls the rules never judge.
+    // A peer may shoot only in its own turn, once, and only as hard as its cue allows: a shot out of
+    // turn would move balls the rules never judge.
     private void CmdHitCueBall(Vector3 force, Vector3 angularVelocity)
     {
+        if (!IsShotWithinStats(force, angularVelocity))
+        {
+            Refused(nameof(CmdHitCueBall), $"a shot of speed {force.Length()} and spin {angularVelocity.Length()} is beyond this cue");
+            return;
+        }
         if (owner == null || poolManager is not PoolManager_Net match || !match.TakeShot(owner)) return;
         if (cueBall is { } ball && Services.Get<SessionManager>() is { } session && ball.AuthorityOwner is { } holder && holder.PlayerObject == owner.SceneObject)
             session.RemoveAuthority(ball.SceneObject);
@@ -174,7 +184,8 @@ public sealed class CueController_Net : CueController
 
     private void RpcSetKnobPosition(Vector2 position)
     {
-        if (!HasAuthority) base.SetKnobPosition(position);
+        if (!SpinKnob.IsSpin(position)) Refused(nameof(RpcSetKnobPosition), $"{position} is off the knob");
+        else if (!HasAuthority) base.SetKnobPosition(position);
     }
 
     private void RpcPlayHitSound() => base.PlayHitSound();

@@ -28,7 +28,7 @@ public static class OnlineSession
             Fail(runtime, NoSessionMsg);
             return;
         }
-        var transport = new RelayedTransport(match, (int)(session.disconnectTimeout * 1000f));
+        var transport = new RelayedTransport(match, (int)(session.disconnectTimeout * 1000f), (int)(session.hostWaitTimeout * 1000f));
         var started = match.IsHost ? session.StartHost(transport) : session.StartClient(transport);
         if (!started) Fail(runtime, session.LastError);
     }

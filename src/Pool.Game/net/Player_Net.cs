@@ -24,6 +24,9 @@ public sealed class Player_Net : Player
         ui = gameUI?.player2UI;
         pmNet = poolManager as PoolManager_Net;
         mmPlayerUI = pmNet?.preGameUI?.otherPlayerUI;
+        // The host names each player after its object, before any device sees it: an id a device
+        // chose for itself could copy the other player's and take its turns.
+        if (IsServer) PlayerId = NetId.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The id this player had in the session, kept after the session forgets the object.</summary>
@@ -136,21 +139,28 @@ public sealed class Player_Net : Player
         session.Spawn(obj, AuthorityOwner);
     }
 
+    // The id is the host's to give; a device that sends another one keeps the one it was given.
     private void CmdSetProfile(string id, string name, string avatarId)
     {
-        PlayerId = id;
+        if (id != PlayerId) Refused(nameof(CmdSetProfile), $"the id '{id}' was ignored; this player's id is '{PlayerId}'");
         PlayerName = name;
         PlayerAvatarId = avatarId;
     }
 
     private void CmdReportTurnEnd(bool timeFoul) => poolManager?.OnTurnTaken(this, timeFoul);
 
-    private void CmdReportReady() => base.ReportReady();
+    // Once per player and before the match starts: a later report would start the match over.
+    private void CmdReportReady()
+    {
+        if (IsReady || pmNet is { IsStarted: true })
+            Refused(nameof(CmdReportReady), IsReady ? "this player reported ready already" : "the match has started");
+        else base.ReportReady();
+    }
 
-    // Only the mover may place the cue ball, and only during its own turn.
+    // Only the mover with the ball in hand may place the cue ball, and only where the rules allow.
     private void CmdSetCueBallPosition(Vector3 position)
     {
-        if (pmNet?.IsMover(this) == true) SetCueBallPosition(position);
+        if (pmNet?.AcceptCueBallSpot(this, position) == true) SetCueBallPosition(position);
     }
 
     private void RpcDimUI() => base.DimUI();

@@ -21,8 +21,12 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
 {
     private const float StartDelay = 1f;
 
+    // Where a peer may put the cue ball in hand: on the cloth, give or take float rounding.
+    private const float ClothHeightTolerance = 1e-3f;
+
     private Turn? reportedTurn;
     private Turn? shotTurn;
+    private Turn? ballInHandTurn;
 
     /// <summary>Shown while the opponent is awaited and again, with the winner marked, as the result screen.</summary>
     public PreGameUI? preGameUI;
@@ -90,14 +94,18 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         }
     }
 
+    /// <summary>The host started the match (both players were ready); it starts once.</summary>
+    public bool IsStarted { get; private set; }
+
     public override void OnPlayerReady()
     {
-        if (!IsServer || players.Count < 2 || !players.TrueForAll(p => p.IsReady)) return;
+        if (!IsServer || IsStarted || players.Count < 2 || !players.TrueForAll(p => p.IsReady)) return;
         StartGame();
     }
 
     public override void StartGame()
     {
+        IsStarted = true;
         foreach (var discovery in Runtime.FindAll<LanDiscovery>())
             if (discovery.IsAdvertising) discovery.Stop();
         StartRoutine(StartGameCo(StartDelay));
@@ -115,17 +123,20 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     public override void TakeTurn(Player player, bool ballInHand, bool isBreak)
     {
         base.TakeTurn(player, ballInHand, isBreak);
+        ballInHandTurn = ballInHand ? CurrentTurn : null;
         StartRoutine(TakeTurnCo(player, ballInHand, isBreak));
     }
 
-    /// <summary>One frame after the turn is given the cue ball is lent to the mover, so its device may place it.</summary>
+    /// <summary>
+    /// One frame after a turn with the ball in hand is given, the cue ball is lent to the mover, so
+    /// its device may place it; in any other turn the host's physics alone holds it.
+    /// </summary>
     public IEnumerator TakeTurnCo(Player player, bool ballInHand, bool isBreak)
     {
         yield return Wait.NextFrame;
         if (Services.Get<SessionManager>() is not { } session || CueBall is not { } cueBall) yield break;
-        var waitingConnection = WaitingPlayer is { } waiting ? ConnectionOf(session, waiting) : null;
-        if (waitingConnection != null && cueBall.AuthorityOwner == waitingConnection) session.RemoveAuthority(cueBall.SceneObject);
-        if (ConnectionOf(session, player) is { } mover) session.AssignAuthority(cueBall.SceneObject, mover);
+        if (ballInHand && ConnectionOf(session, player) is { } mover) session.AssignAuthority(cueBall.SceneObject, mover);
+        else session.RemoveAuthority(cueBall.SceneObject);
         SendRpc(nameof(RpcTakeTurn), player.NetId, ballInHand, isBreak);
     }
 
@@ -137,6 +148,8 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     {
         if (!IsServer || !IsMover(player)) return;
         reportedTurn = CurrentTurn;
+        // A turn that ran out of time ends the ball in hand without a shot to take the ball back.
+        if (Services.Get<SessionManager>() is { } session && CueBall is { } cueBall) session.RemoveAuthority(cueBall.SceneObject);
         player.StopTimerSound();
         SendRpc(nameof(RpcStopTimer));
         ProcessTurn(timeFoul);
@@ -148,6 +161,28 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         if (!IsMover(player) || CurrentTurn == shotTurn) return false;
         shotTurn = CurrentTurn;
         return true;
+    }
+
+    /// <summary>Whether <paramref name="player"/> was given the turn with the cue ball in hand and has neither shot nor ended it.</summary>
+    public bool HasBallInHand(Player player) => IsMover(player) && CurrentTurn == ballInHandTurn && CurrentTurn != shotTurn;
+
+    /// <summary>
+    /// Host: whether the device of <paramref name="player"/> may put the cue ball at
+    /// <paramref name="spot"/>: the player has the ball in hand and the spot lies on the cloth where the
+    /// local game's placement allows it. A refused spot leaves the ball where it lies here, and the
+    /// device is told to show it there again.
+    /// </summary>
+    public bool AcceptCueBallSpot(Player player, Vector3 spot)
+    {
+        if (!IsServer || CueBall is not Ball_Net cueBall || table == null) return false;
+        string? refusal = !HasBallInHand(player) ? "its player does not have the ball in hand"
+            : MathF.Abs(spot.Y - table.CenterPoint.Position.Y) > ClothHeightTolerance ? $"{spot} is off the cloth"
+            : !IsCueBallSpotAllowed(spot, CurrentTurn!.IsBreak, player.collisionCheckOffset) ? $"{spot} is not a free spot of the allowed area"
+            : null;
+        if (refusal == null) return true;
+        Refused("cue ball placement", $"{refusal}; the cue ball stays at {cueBall.Transform.Position}");
+        cueBall.PutBack();
+        return false;
     }
 
     /// <summary>Whether <paramref name="player"/> has the turn and has not yet ended it.</summary>

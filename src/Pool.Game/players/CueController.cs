@@ -26,6 +26,9 @@ public class CueController : NetworkedComponent
     // Top and back spin need more than side spin to show on the cloth.
     private const float TopSpinFactor = 5f;
 
+    // A full pull computed in floats may come out a hair above the cue's stats.
+    private const float StatsTolerance = 1.001f;
+
     public SpriteRenderer? cueSpriteRenderer;
     public float disabledOpacity = 0.6f;
     public float offsetFromCueBall = 0.7f;
@@ -189,6 +192,13 @@ public class CueController : NetworkedComponent
         var t = Math.Clamp((value - ignoreBelowValue) / (1f - ignoreBelowValue), 0f, 1f);
         return Math.Clamp(t * MaxStrength, MinStrength, MaxStrength);
     }
+
+    /// <summary>
+    /// Whether a shot could have come from this cue's slider and knob: no faster than its strength
+    /// and with no more spin than <see cref="ShotSpin"/> gives at a full pull, give or take float rounding.
+    /// </summary>
+    public bool IsShotWithinStats(Vector3 force, Vector3 angularVelocity) =>
+        force.Length() <= MaxStrength * StatsTolerance && angularVelocity.Length() <= MaxSpin * TopSpinFactor * StatsTolerance;
 
     /// <summary>The cue ball's spin for a pull of <paramref name="value"/> and a knob at <paramref name="knob"/>: up is top spin, right is right english.</summary>
     public Vector3 ShotSpin(float value, Vector2 knob)

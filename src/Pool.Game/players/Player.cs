@@ -152,7 +152,7 @@ public abstract class Player : NetworkedComponent
                     point.Y = allowedArea.Center.Y;
                     var target = allowedArea.Contains(point) ? point : allowedArea.ClosestPoint(point);
                     target.Y = height;
-                    if (!poolManager.BallOverlapsOtherBalls(ball, target, collisionCheckOffset)) SetCueBallPosition(target);
+                    if (poolManager.IsCueBallSpotAllowed(target, behindHeadString, collisionCheckOffset)) SetCueBallPosition(target);
                 }
             }
             if (state == InputManager.TouchState.END)

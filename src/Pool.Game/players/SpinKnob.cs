@@ -26,6 +26,9 @@ public sealed class SpinKnob : KnobControl, IPointerPress, IPointerDrag
 
     public int PointerId => pointerId;
 
+    /// <summary>Whether <paramref name="spin"/> is a spot of the knob: at most 1 from its centre, give or take float rounding.</summary>
+    public static bool IsSpin(Vector2 spin) => spin.LengthSquared() <= 1f + 1e-4f;
+
     public void OnPointerDown(in PointerEvent e)
     {
         if (!isInteractable) return;

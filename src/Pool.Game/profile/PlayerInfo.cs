@@ -103,6 +103,14 @@ public sealed class PlayerInfo : SingletonService<PlayerInfo>
     /// <summary>True once the player has a name; a first run has none.</summary>
     public bool IsInfoSetup => PlayerName.Length > 0;
 
+    /// <summary>Stores a new player's starting profile in one atomic write, then notifies the coin displays. False when the store refused it.</summary>
+    public bool CreateProfile(string name, string avatarId, float balance, string cueId, string tableId)
+    {
+        if (!Prefs.StoreNewProfile(name, avatarId, balance, cueId, tableId)) return false;
+        CoinBalanceChanged?.Invoke();
+        return true;
+    }
+
     /// <summary>
     /// Buys a cue: the debit and the ownership are one atomic write, so the wallet can neither lose
     /// coins to a crash nor pay twice, and it never goes below zero. Buying does not select.

@@ -114,6 +114,21 @@ public sealed class Prefs(ISettingsStore store)
     /// <inheritdoc cref="StoreCuePurchase"/>
     public bool StoreTablePurchase(string tableId, float newBalance) => StorePurchase(TableOwnKey(tableId), newBalance);
 
+    /// <summary>
+    /// Stores a new player's whole starting profile in one atomic write: a crash leaves either all
+    /// of it or nothing, never a name without its coins and its cue. False when the store refused.
+    /// </summary>
+    public bool StoreNewProfile(string name, string avatarId, float balance, string cueId, string tableId) => Store.Write(batch =>
+    {
+        batch.SetString(k_playerName, name);
+        batch.SetString(k_playerAvatarId, avatarId);
+        batch.SetFloat(k_coinBalance, balance);
+        batch.SetInt(CueOwnKey(cueId), Encode(true));
+        batch.SetString(k_selectedCue, cueId);
+        batch.SetInt(TableOwnKey(tableId), Encode(true));
+        batch.SetString(k_selectedTable, tableId);
+    });
+
     private static string CueOwnKey(string cueId) => k_cueOwnStatus + cueId;
 
     private static string TableOwnKey(string tableId) => k_tableOwnStatus + tableId;

@@ -15,6 +15,6 @@ public enum PurchaseResult
     /// <summary>No such item in the catalogue: nothing changed.</summary>
     UnknownItem,
 
-    /// <summary>The store could not write (a full disk): nothing changed and the store reported why.</summary>
+    /// <summary>The store refused the write (a full disk, a read-only profile, ...): nothing changed and the store reported why.</summary>
     NotSaved,
 }

@@ -24,8 +24,6 @@ public static class ShopScene
     public const string InsufficientCoinsHeading = "Not enough coins";
     public static string InsufficientCoinsMsg { get; } =
         "You need more coins to buy this. Every online win pays " + NetMatchScene.OnlinePrize.ToString(CultureInfo.InvariantCulture) + " coins.";
-    public const string PurchaseNotSavedHeading = "Purchase not saved";
-    public const string PurchaseNotSavedMsg = "The game could not save your purchase, so nothing was paid. Free some space on the device and try again.";
 
     private static readonly Vector2 pageSize = new(1800f, 760f);
     private static readonly Vector2 pageCentre = new(0f, -110f);
@@ -56,8 +54,6 @@ public static class ShopScene
             TabSpriteInactive = new ButtonFace(null, ShellLook.Secondary),
             InsufficientCoinsHeading = InsufficientCoinsHeading,
             InsufficientCoinsMsg = InsufficientCoinsMsg,
-            PurchaseNotSavedHeading = PurchaseNotSavedHeading,
-            PurchaseNotSavedMsg = PurchaseNotSavedMsg,
         };
         var close = TopBar(root, shop);
         var (cuesCaption, tablesCaption) = TabBar(root, shop);

@@ -26,7 +26,7 @@ public sealed class AudioManager : SingletonService<AudioManager>
     /// <summary>The stored switch (on when never set) decides the volume at every start.</summary>
     protected override void OnStart()
     {
-        if (IsInstance) EnableSound(Prefs.IsSoundOn);
+        if (IsInstance) ApplyStoredSwitch();
     }
 
     public void PlayBtnSound() => Play(BtnSound);
@@ -35,11 +35,17 @@ public sealed class AudioManager : SingletonService<AudioManager>
 
     public void EnableSound(bool enable)
     {
-        Runtime.Platform.Audio.MasterVolume = enable ? 1f : 0f;
         Prefs.IsSoundOn = enable;
+        ApplyStoredSwitch();
     }
 
     public void ToggleSound() => EnableSound(!Prefs.IsSoundOn);
+
+    /// <summary>
+    /// The volume follows what is stored, so a switch the device refused to save (and said so)
+    /// stays as the menu's button shows it, and pressing the button again still toggles.
+    /// </summary>
+    private void ApplyStoredSwitch() => Runtime.Platform.Audio.MasterVolume = Prefs.IsSoundOn ? 1f : 0f;
 
     private void Play(SoundClip? clip)
     {

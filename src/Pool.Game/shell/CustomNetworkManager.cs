@@ -2,6 +2,7 @@ using System.Collections;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Discovery;
+using Pool.Engine.Net.Transport;
 using Pool.Game.Match;
 using Pool.Game.Net;
 
@@ -12,6 +13,13 @@ namespace Pool.Game.Shell;
 /// what a lost connection means for the running match before the session layer cleans up, tears
 /// everything down when the player leaves a networked match, and ends the session when the game is
 /// sent to the background mid-match.
+/// <para>
+/// Online, after the break, a device claims the match only when the relay confirmed that the other
+/// seat went (it left, fell silent or was cut off). A device cannot tell by itself whether the
+/// other one left or its own network failed, and asking the web would let both devices win when
+/// the relay itself goes away, or pay a player who cut off their own connection; so losing the
+/// relay, or being the seat that fell silent, makes the match void here.
+/// </para>
 /// </summary>
 public sealed class CustomNetworkManager : SessionManager
 {
@@ -61,8 +69,9 @@ public sealed class CustomNetworkManager : SessionManager
     /// <summary>
     /// Settles the running match after a lost connection and only then runs <paramref name="callback"/>,
     /// the session layer's own clean-up, so the departed player still exists while the result is decided.
+    /// <paramref name="reason"/> is how the transport lost the connection.
     /// </summary>
-    public void HandleDisconnection(Action callback)
+    public void HandleDisconnection(Action callback, DisconnectReason? reason = null)
     {
         poolManager = Runtime.FindFirst<PoolManager>();
         if (poolManager == null)
@@ -77,19 +86,15 @@ public sealed class CustomNetworkManager : SessionManager
             callback();
             return;
         }
-        if (poolManager.IsBreakDone)
+        if (reason == DisconnectReason.ConnectFailed)
         {
-            var match = poolManager;
-            StartRoutine(CheckInternetCo(available =>
-            {
-                var local = match.GetLocalPlayer();
-                var winner = available ? local : local == null ? null : match.GetOtherPlayer(local);
-                match.ConcludeGame(winner);
-                callback();
-            }));
+            // The other player never came into this match: there is nothing to settle, only the reason to show.
+            OnlineSession.Fail(Runtime, LastError);
+            callback();
             return;
         }
-        poolManager.ConcludeGame(null);
+        var winner = poolManager.IsBreakDone && reason == DisconnectReason.OtherSideLeft ? poolManager.GetLocalPlayer() : null;
+        poolManager.ConcludeGame(winner);
         callback();
     }
 
@@ -103,10 +108,10 @@ public sealed class CustomNetworkManager : SessionManager
     }
 
     protected override void OnServerDisconnect(NetworkConnection connection) =>
-        HandleDisconnection(() => base.OnServerDisconnect(connection));
+        HandleDisconnection(() => base.OnServerDisconnect(connection), connection.LostBecause);
 
     protected override void OnClientDisconnect(NetworkConnection connection) =>
-        HandleDisconnection(() => base.OnClientDisconnect(connection));
+        HandleDisconnection(() => base.OnClientDisconnect(connection), connection.LostBecause);
 
     private void OnApplicationPause(bool paused)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.MatchMaking;
@@ -47,23 +46,15 @@ public sealed class GameFinder : SingletonService<GameFinder>
     }
 
     public void OnMatchCreate(bool success, string extendedInfo, MatchInfo? matchInfo) =>
-        StartRoutine(StartSessionCo(new MatchReply(success, extendedInfo, matchInfo)));
+        OnlineSession.Start(Runtime, new MatchReply(success, extendedInfo, matchInfo));
 
     public void OnMatchJoined(bool success, string extendedInfo, MatchInfo? matchInfo) =>
-        StartRoutine(StartSessionCo(new MatchReply(success, extendedInfo, matchInfo)));
+        OnlineSession.Start(Runtime, new MatchReply(success, extendedInfo, matchInfo));
 
     protected override void OnDestroyed()
     {
         MatchMaker?.Dispose();
         base.OnDestroyed();
-    }
-
-    // Replies are handed out while the runtime runs its frame systems, and a starting session adds
-    // its own system; so the session starts a moment later, once that turn is over.
-    private IEnumerator StartSessionCo(MatchReply reply)
-    {
-        yield return Wait.NextFrame;
-        OnlineSession.Start(Runtime, reply);
     }
 
     private MatchMakerClient StartMatchMaker()

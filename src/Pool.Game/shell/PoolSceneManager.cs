@@ -1,6 +1,7 @@
 using System.Collections;
 using Pool.Engine.Core;
 using Pool.Engine.UI.Animation;
+using Pool.Game.Scenes;
 
 namespace Pool.Game.Shell;
 
@@ -8,24 +9,24 @@ namespace Pool.Game.Shell;
 /// Every scene change of the game: game time stops, a cover fades in, the scene is replaced, the
 /// cover fades out, game time runs again and only then the caller's follow-up runs (a networked
 /// match starts its session there, once its scene is on screen). The fades count real time, so
-/// they run while time is stopped.
+/// they run while time is stopped. The scene names default to the names the scenes register under.
 /// </summary>
 public sealed class PoolSceneManager : SingletonService<PoolSceneManager>
 {
     private Action? startMatchMaking;
 
-    public string MainMenuSceneName { get; set; } = "MainMenu";
+    public string MainMenuSceneName { get; set; } = MainMenuScene.Name;
 
-    public string EditProfileSceneName { get; set; } = "EditProfile";
+    public string EditProfileSceneName { get; set; } = EditProfileScene.Name;
 
-    public string ShopSceneName { get; set; } = "Shop";
+    public string ShopSceneName { get; set; } = ShopScene.Name;
 
-    public string LanLobbySceneName { get; set; } = "Lobby_LAN";
+    public string LanLobbySceneName { get; set; } = LobbyLanScene.Name;
 
-    public string LocalMatchSceneName { get; set; } = "Game_Local";
+    public string LocalMatchSceneName { get; set; } = LocalMatchScene.Name;
 
     /// <summary>Used for LAN and online matches alike.</summary>
-    public string OnlineMatchSceneName { get; set; } = "Game_Net";
+    public string OnlineMatchSceneName { get; set; } = NetMatchScene.Name;
 
     /// <summary>The full-screen cover shown during a change.</summary>
     public SceneObject? Fader { get; set; }

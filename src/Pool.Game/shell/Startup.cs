@@ -6,8 +6,9 @@ using Pool.Game.Profile;
 namespace Pool.Game.Shell;
 
 /// <summary>
-/// Decides the first real screen. A player without a stored name gets the starting profile and is
-/// sent to the profile editor to choose a name and a picture; everyone else goes to the main menu.
+/// Decides the first real screen. A player without a stored name gets the starting profile, stored
+/// in one atomic write, and is sent to the profile editor to choose a name and a picture; everyone
+/// else goes to the main menu.
 /// </summary>
 public sealed class Startup : Component
 {
@@ -22,25 +23,28 @@ public sealed class Startup : Component
 
     public string DefaultTableId { get; set; } = "";
 
+    /// <summary>The profile's notices (how it was opened, what was not saved) wait for the first real screen.</summary>
+    protected override void OnCreated() => Services.Get<ProfileNotices>()?.Hold();
+
     protected override void OnStart() => StartRoutine(StartupCo());
 
     private IEnumerator StartupCo()
     {
         // Every service the loader made has finished setting itself up by the end of the frame.
         yield return Wait.EndOfFrame;
-        if (Services.Get<PlayerInfo>() is not { } info || Services.Get<PoolSceneManager>() is not { } scenes) yield break;
-        if (info.IsInfoSetup)
+        Action? release = Services.Get<ProfileNotices>() is { } notices ? notices.Release : null;
+        if (Services.Get<PlayerInfo>() is not { } info || Services.Get<PoolSceneManager>() is not { } scenes)
         {
-            scenes.LoadScene(scenes.MainMenuSceneName, null);
+            release?.Invoke();
             yield break;
         }
-        info.PlayerName = "PLAYER " + Random.Range(0, MaxNameNumber + 1).ToString(CultureInfo.InvariantCulture);
-        info.PlayerAvatarId = DefaultAvatarId;
-        info.CoinBalance = InitialCoinBalance;
-        info.AddToOwnedCues(DefaultCueId);
-        info.SelectedCue = DefaultCueId;
-        info.AddToOwnedTables(DefaultTableId);
-        info.SelectedTable = DefaultTableId;
-        scenes.LoadScene(scenes.EditProfileSceneName, null);
+        if (info.IsInfoSetup)
+        {
+            scenes.LoadScene(scenes.MainMenuSceneName, release);
+            yield break;
+        }
+        var name = "PLAYER " + Random.Range(0, MaxNameNumber + 1).ToString(CultureInfo.InvariantCulture);
+        info.CreateProfile(name, DefaultAvatarId, InitialCoinBalance, DefaultCueId, DefaultTableId);
+        scenes.LoadScene(scenes.EditProfileSceneName, release);
     }
 }

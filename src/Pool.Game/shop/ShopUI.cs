@@ -27,11 +27,6 @@ public sealed class ShopUI : Component
 
     public string InsufficientCoinsMsg { get; set; } = "";
 
-    /// <summary>Shown when the device refused to store a purchase (a full disk); nothing was paid.</summary>
-    public string PurchaseNotSavedHeading { get; set; } = "";
-
-    public string PurchaseNotSavedMsg { get; set; } = "";
-
     /// <summary>Index from 0 of the active tab.</summary>
     public int SelectedTabIdx { get; private set; }
 
@@ -75,20 +70,14 @@ public sealed class ShopUI : Component
     }
 
     /// <summary>
-    /// Tells the player why a purchase did not go through. Only a refusal for want of coins or a
-    /// failed write is news to the player; an owned or unknown item is a stale button and changes nothing.
+    /// Tells the player why a purchase did not go through. Only a refusal for want of coins is
+    /// news from the shop; a purchase the device could not store is told by the profile's notices,
+    /// with the store's own reason, and an owned or unknown item is a stale button that changes nothing.
     /// </summary>
     public void ShowPurchaseRefusal(PurchaseResult result, float price, float balance)
     {
-        switch (result)
-        {
-            case PurchaseResult.NotEnoughCoins:
-                ShowNotice(InsufficientCoinsHeading, InsufficientCoinsMsg + CoinsNeededLine + Formatter.FormatCash(price - balance));
-                break;
-            case PurchaseResult.NotSaved:
-                ShowNotice(PurchaseNotSavedHeading, PurchaseNotSavedMsg);
-                break;
-        }
+        if (result == PurchaseResult.NotEnoughCoins)
+            ShowNotice(InsufficientCoinsHeading, InsufficientCoinsMsg + CoinsNeededLine + Formatter.FormatCash(price - balance));
     }
 
     private void ShowNotice(string heading, string message)

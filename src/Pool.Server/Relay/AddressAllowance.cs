@@ -3,28 +3,23 @@ using System.Net;
 namespace Pool.Server.Relay;
 
 /// <summary>
-/// What one remote address may use of the relay: a number of connections, and one byte budget that
-/// all of them draw on, so opening more connections buys no more bandwidth.
+/// How many seats one remote address may hold on the relay at once. Each seat has a bandwidth
+/// budget of its own, so this cap is also what bounds the bandwidth one address can draw.
 /// </summary>
-public sealed class AddressAllowance(int maxConnections, double bytesPerSecond, double burstBytes, TimeProvider clock)
+public sealed class AddressAllowance(int maxConnections)
 {
     private readonly Lock gate = new();
-    private readonly Dictionary<IPAddress, (int Connections, ByteBudget Budget)> addresses = [];
+    private readonly Dictionary<IPAddress, int> addresses = [];
 
-    /// <summary>The shared budget of a new connection from <paramref name="address"/>, or null when it has too many.</summary>
-    public ByteBudget? Admit(IPAddress address)
+    /// <summary>Counts a new seat from <paramref name="address"/>; false when it holds as many as it may.</summary>
+    public bool Admit(IPAddress address)
     {
         lock (gate)
         {
-            if (addresses.TryGetValue(address, out var entry))
-            {
-                if (entry.Connections >= maxConnections) return null;
-                addresses[address] = (entry.Connections + 1, entry.Budget);
-                return entry.Budget;
-            }
-            var budget = new ByteBudget(bytesPerSecond, burstBytes, clock);
-            addresses[address] = (1, budget);
-            return budget;
+            var held = addresses.GetValueOrDefault(address);
+            if (held >= maxConnections) return false;
+            addresses[address] = held + 1;
+            return true;
         }
     }
 
@@ -32,9 +27,9 @@ public sealed class AddressAllowance(int maxConnections, double bytesPerSecond, 
     {
         lock (gate)
         {
-            if (!addresses.TryGetValue(address, out var entry)) return;
-            if (entry.Connections <= 1) addresses.Remove(address);
-            else addresses[address] = (entry.Connections - 1, entry.Budget);
+            if (!addresses.TryGetValue(address, out var held)) return;
+            if (held <= 1) addresses.Remove(address);
+            else addresses[address] = held - 1;
         }
     }
 }

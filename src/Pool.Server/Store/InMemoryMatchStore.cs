@@ -15,7 +15,7 @@ public sealed class InMemoryMatchStore(StoreTimeouts timeouts) : IMatchStore
         {
             ulong id;
             do id = NewId(); while (matches.ContainsKey(id));
-            var stored = match with { Id = id, Joined = 1, Closed = false };
+            var stored = match with { Id = id, Joined = 1, Closed = false, BoundSeats = 0, LastClaimAt = match.CreatedAt };
             matches.Add(id, stored);
             return Task.FromResult(stored);
         }
@@ -32,11 +32,16 @@ public sealed class InMemoryMatchStore(StoreTimeouts timeouts) : IMatchStore
         {
             DropExpired(now);
             IReadOnlyList<StoredMatch> open = matches.Values
-                .Where(m => m.Domain == domain && m.Advertised && m.IsJoinable(now, timeouts.Match))
+                .Where(m => m.Domain == domain && m.IsListed(now, timeouts))
                 .OrderBy(m => m.CreatedAt).ThenBy(m => m.Id)
                 .ToList();
             return Task.FromResult(open);
         }
+    }
+
+    public Task<int> CountListedAsync(DateTimeOffset now, CancellationToken cancel = default)
+    {
+        lock (gate) return Task.FromResult(matches.Values.Count(m => m.IsListed(now, timeouts)));
     }
 
     public Task<SeatClaim> TakeSeatAsync(ulong id, DateTimeOffset now, CancellationToken cancel = default)
@@ -44,10 +49,20 @@ public sealed class InMemoryMatchStore(StoreTimeouts timeouts) : IMatchStore
         lock (gate)
         {
             if (!matches.TryGetValue(id, out var m) || m.Closed || m.IsExpired(now, timeouts.Match)) return Task.FromResult(SeatClaim.Missing);
-            if (m.IsFull) return Task.FromResult(SeatClaim.Full);
-            matches[id] = m with { Joined = m.Joined + 1 };
-            return Task.FromResult(new SeatClaim(SeatOutcome.Taken, m.Joined));
+            if (!m.IsJoinable(now, timeouts)) return Task.FromResult(SeatClaim.Full);
+            var (seat, taken) = m.HandOutSeat(now, timeouts.Seat);
+            matches[id] = taken;
+            return Task.FromResult(new SeatClaim(SeatOutcome.Taken, seat));
         }
+    }
+
+    public Task SeatBoundAsync(ulong id, int seat, DateTimeOffset now, CancellationToken cancel = default)
+    {
+        lock (gate)
+        {
+            if (matches.TryGetValue(id, out var m) && !m.Closed) matches[id] = m with { BoundSeats = m.BoundSeats | 1 << seat };
+        }
+        return Task.CompletedTask;
     }
 
     public Task HeartbeatAsync(IReadOnlyCollection<ulong> ids, DateTimeOffset now, CancellationToken cancel = default)

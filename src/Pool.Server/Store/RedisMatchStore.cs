@@ -4,25 +4,87 @@ using StackExchange.Redis;
 namespace Pool.Server.Store;
 
 /// <summary>
-/// The store that several nodes share. A match is a hash; the advertised open ones of each domain
-/// are also in a sorted set by creation time, which listing walks and tidies. Seats are taken by a
-/// script, so a join is one atomic step on the server. Keys carry a prefix so that several services
-/// (or test runs) can share one Redis, and expire on their own long after any match would have.
+/// The store that several nodes share. A match is a hash; the advertised ones of each domain whose
+/// host is bound and that have a seat free are also in a sorted set by creation time, which listing
+/// walks and tidies. A match whose last seat was handed out waits in a second sorted set, by the
+/// time it was handed out, until that seat is bound; listing puts the ones whose seat was never
+/// bound in time back on offer. Seats are taken and bound by scripts, so each is one atomic step on
+/// the server. Keys carry a prefix so that several services (or test runs) can share one Redis, and
+/// expire on their own long after any match would have.
 /// </summary>
 public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts timeouts, string prefix) : IMatchStore
 {
     private static readonly TimeSpan minimumKeyLifetime = TimeSpan.FromMinutes(10);
 
+    // Bit n of 'bound' is seat n; Lua 5.1 has no bit operators, so the bit is read arithmetically.
     private const string TakeSeatScript = """
         if redis.call('EXISTS', KEYS[1]) == 0 then return -1 end
         if redis.call('HGET', KEYS[1], 'closed') == '1' then return -1 end
-        if tonumber(ARGV[1]) - tonumber(redis.call('HGET', KEYS[1], 'heartbeat')) > tonumber(ARGV[2]) then return -1 end
+        local now = tonumber(ARGV[1])
+        if now - tonumber(redis.call('HGET', KEYS[1], 'heartbeat')) > tonumber(ARGV[2]) then return -1 end
         local joined = tonumber(redis.call('HGET', KEYS[1], 'joined'))
         local size = tonumber(redis.call('HGET', KEYS[1], 'size'))
-        if joined >= size then return -2 end
-        redis.call('HSET', KEYS[1], 'joined', joined + 1)
-        if joined + 1 >= size then redis.call('ZREM', KEYS[2], ARGV[3]) end
-        return joined
+        local seat = joined
+        if joined >= size then
+          local last = joined - 1
+          local bound = tonumber(redis.call('HGET', KEYS[1], 'bound'))
+          local claimed = tonumber(redis.call('HGET', KEYS[1], 'claimed'))
+          if last < 1 or math.floor(bound / 2 ^ last) % 2 == 1 or now - claimed <= tonumber(ARGV[4]) then return -2 end
+          seat = last
+        else
+          joined = joined + 1
+          redis.call('HSET', KEYS[1], 'joined', joined)
+        end
+        redis.call('HSET', KEYS[1], 'claimed', now)
+        if joined >= size then
+          redis.call('ZREM', KEYS[2], ARGV[3])
+          redis.call('ZADD', KEYS[3], now, ARGV[3])
+          redis.call('PEXPIRE', KEYS[3], ARGV[5])
+        end
+        return seat
+        """;
+
+    private const string SeatBoundScript = """
+        if redis.call('EXISTS', KEYS[1]) == 0 or redis.call('HGET', KEYS[1], 'closed') == '1' then return 0 end
+        local seat = tonumber(ARGV[1])
+        local bound = tonumber(redis.call('HGET', KEYS[1], 'bound'))
+        if math.floor(bound / 2 ^ seat) % 2 == 0 then
+          bound = bound + 2 ^ seat
+          redis.call('HSET', KEYS[1], 'bound', bound)
+        end
+        local joined = tonumber(redis.call('HGET', KEYS[1], 'joined'))
+        local size = tonumber(redis.call('HGET', KEYS[1], 'size'))
+        local last = joined - 1
+        if seat >= 1 and seat == last then redis.call('ZREM', KEYS[3], ARGV[2]) end
+        if seat == 0 and redis.call('HGET', KEYS[1], 'advertised') == '1' then
+          local squatted = last >= 1 and math.floor(bound / 2 ^ last) % 2 == 0
+            and tonumber(ARGV[3]) - tonumber(redis.call('HGET', KEYS[1], 'claimed')) > tonumber(ARGV[4])
+          if joined < size or squatted then
+            redis.call('ZADD', KEYS[2], tonumber(redis.call('HGET', KEYS[1], 'created')), ARGV[2])
+            redis.call('PEXPIRE', KEYS[2], ARGV[5])
+          end
+        end
+        return 1
+        """;
+
+    private const string ReviveScript = """
+        if redis.call('EXISTS', KEYS[1]) == 0 or redis.call('HGET', KEYS[1], 'closed') == '1' then
+          redis.call('ZREM', KEYS[3], ARGV[2])
+          return 0
+        end
+        local last = tonumber(redis.call('HGET', KEYS[1], 'joined')) - 1
+        local bound = tonumber(redis.call('HGET', KEYS[1], 'bound'))
+        if last < 1 or math.floor(bound / 2 ^ last) % 2 == 1 then
+          redis.call('ZREM', KEYS[3], ARGV[2])
+          return 0
+        end
+        if tonumber(ARGV[1]) - tonumber(redis.call('HGET', KEYS[1], 'claimed')) <= tonumber(ARGV[3]) then return 0 end
+        redis.call('ZREM', KEYS[3], ARGV[2])
+        if redis.call('HGET', KEYS[1], 'advertised') == '1' and bound % 2 == 1 then
+          redis.call('ZADD', KEYS[2], tonumber(redis.call('HGET', KEYS[1], 'created')), ARGV[2])
+          redis.call('PEXPIRE', KEYS[2], ARGV[4])
+        end
+        return 1
         """;
 
     private const string HeartbeatScript = """
@@ -41,17 +103,15 @@ public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts 
     {
         while (true)
         {
-            var stored = match with { Id = InMemoryMatchStore.NewId(), Joined = 1, Closed = false };
+            var stored = match with { Id = InMemoryMatchStore.NewId(), Joined = 1, Closed = false, BoundSeats = 0, LastClaimAt = match.CreatedAt };
             var key = MatchKey(stored.Id);
             var tx = Db.CreateTransaction();
             tx.AddCondition(Condition.KeyNotExists(key));
             _ = tx.HashSetAsync(key, ToHash(stored));
             _ = tx.KeyExpireAsync(key, KeyLifetime);
-            if (stored.Advertised)
-            {
-                _ = tx.SortedSetAddAsync(OpenKey(stored.Domain), Id(stored.Id), stored.CreatedAt.ToUnixTimeMilliseconds());
-                _ = tx.KeyExpireAsync(OpenKey(stored.Domain), KeyLifetime);
-            }
+            // Listed only once its host is bound (SeatBoundAsync); the domain is noted for the count.
+            _ = tx.SetAddAsync(DomainsKey, stored.Domain);
+            _ = tx.KeyExpireAsync(DomainsKey, KeyLifetime);
             if (await tx.ExecuteAsync().ConfigureAwait(false)) return stored;
         }
     }
@@ -65,6 +125,7 @@ public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts 
     public async Task<IReadOnlyList<StoredMatch>> ListJoinableAsync(int domain, DateTimeOffset now, CancellationToken cancel = default)
     {
         var db = Db;
+        await ReviveSquattedAsync(db, domain, now).ConfigureAwait(false);
         var ids = await db.SortedSetRangeByRankAsync(OpenKey(domain)).ConfigureAwait(false);
         var batch = db.CreateBatch();
         var reads = ids.Select(id => (Member: id, Read: batch.HashGetAllAsync(MatchKey(ParseId(id))))).ToList();
@@ -74,11 +135,31 @@ public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts 
         foreach (var (member, read) in reads)
         {
             var match = FromHash(ParseId(member), await read.ConfigureAwait(false));
-            if (match != null && match.IsJoinable(now, timeouts.Match)) open.Add(match);
+            if (match != null && match.IsListed(now, timeouts)) open.Add(match);
             else stale.Add(member);
         }
         if (stale.Count > 0) await db.SortedSetRemoveAsync(OpenKey(domain), [.. stale]).ConfigureAwait(false);
         return open;
+    }
+
+    public async Task<int> CountListedAsync(DateTimeOffset now, CancellationToken cancel = default)
+    {
+        var db = Db;
+        var domains = await db.SetMembersAsync(DomainsKey).ConfigureAwait(false);
+        var counts = await Task.WhenAll(domains.Select(d => db.SortedSetLengthAsync(OpenKey((int)d)))).ConfigureAwait(false);
+        return (int)Math.Min(int.MaxValue, counts.Sum());
+    }
+
+    /// <summary>Puts the matches whose last seat was handed out and never bound in time back on offer.</summary>
+    private async Task ReviveSquattedAsync(IDatabase db, int domain, DateTimeOffset now)
+    {
+        var overdue = await db.SortedSetRangeByScoreAsync(PendingKey(domain), double.NegativeInfinity,
+            (now - timeouts.Seat).ToUnixTimeMilliseconds()).ConfigureAwait(false);
+        foreach (var id in overdue)
+        {
+            await db.ScriptEvaluateAsync(ReviveScript, [MatchKey(ParseId(id)), OpenKey(domain), PendingKey(domain)],
+                [now.ToUnixTimeMilliseconds(), id, (long)timeouts.Seat.TotalMilliseconds, (long)KeyLifetime.TotalMilliseconds]).ConfigureAwait(false);
+        }
     }
 
     public async Task<SeatClaim> TakeSeatAsync(ulong id, DateTimeOffset now, CancellationToken cancel = default)
@@ -86,14 +167,22 @@ public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts 
         var match = await GetAsync(id, cancel).ConfigureAwait(false);
         if (match == null) return SeatClaim.Missing;
         var result = (long)await Db.ScriptEvaluateAsync(TakeSeatScript,
-            [MatchKey(id), OpenKey(match.Domain)],
-            [now.ToUnixTimeMilliseconds(), (long)timeouts.Match.TotalMilliseconds, Id(id)]).ConfigureAwait(false);
+            [MatchKey(id), OpenKey(match.Domain), PendingKey(match.Domain)],
+            [now.ToUnixTimeMilliseconds(), (long)timeouts.Match.TotalMilliseconds, Id(id), (long)timeouts.Seat.TotalMilliseconds, (long)KeyLifetime.TotalMilliseconds]).ConfigureAwait(false);
         return result switch
         {
             -1 => SeatClaim.Missing,
             -2 => SeatClaim.Full,
             _ => new SeatClaim(SeatOutcome.Taken, (int)result),
         };
+    }
+
+    public async Task SeatBoundAsync(ulong id, int seat, DateTimeOffset now, CancellationToken cancel = default)
+    {
+        var match = await GetAsync(id, cancel).ConfigureAwait(false);
+        if (match == null) return;
+        await Db.ScriptEvaluateAsync(SeatBoundScript, [MatchKey(id), OpenKey(match.Domain), PendingKey(match.Domain)],
+            [seat, Id(id), now.ToUnixTimeMilliseconds(), (long)timeouts.Seat.TotalMilliseconds, (long)KeyLifetime.TotalMilliseconds]).ConfigureAwait(false);
     }
 
     public async Task HeartbeatAsync(IReadOnlyCollection<ulong> ids, DateTimeOffset now, CancellationToken cancel = default)
@@ -114,7 +203,8 @@ public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts 
         var db = Db;
         await Task.WhenAll(
             db.KeyDeleteAsync(MatchKey(id)),
-            db.SortedSetRemoveAsync(OpenKey(match.Domain), Id(id))).ConfigureAwait(false);
+            db.SortedSetRemoveAsync(OpenKey(match.Domain), Id(id)),
+            db.SortedSetRemoveAsync(PendingKey(match.Domain), Id(id))).ConfigureAwait(false);
     }
 
     public async Task RegisterNodeAsync(RelayNode node, CancellationToken cancel = default)
@@ -154,6 +244,10 @@ public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts 
 
     private RedisKey OpenKey(int domain) => prefix + "open:" + domain.ToString(CultureInfo.InvariantCulture);
 
+    private RedisKey PendingKey(int domain) => prefix + "pending:" + domain.ToString(CultureInfo.InvariantCulture);
+
+    private RedisKey DomainsKey => prefix + "domains";
+
     private RedisKey NodesKey => prefix + "nodes";
 
     private static ulong ParseId(RedisValue member) => ulong.TryParse((string?)member, CultureInfo.InvariantCulture, out var id) ? id : 0;
@@ -173,6 +267,8 @@ public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts 
         new("created", m.CreatedAt.ToUnixTimeMilliseconds()),
         new("heartbeat", m.LastHeartbeat.ToUnixTimeMilliseconds()),
         new("closed", m.Closed ? 1 : 0),
+        new("bound", m.BoundSeats),
+        new("claimed", m.LastClaimAt.ToUnixTimeMilliseconds()),
     ];
 
     private static StoredMatch? FromHash(ulong id, HashEntry[] fields)
@@ -184,7 +280,8 @@ public sealed class RedisMatchStore(IConnectionMultiplexer redis, StoreTimeouts 
             return new StoredMatch(id, (string?)f["name"] ?? "", (int)f["domain"], (int)f["size"], (int)f["joined"],
                 (int)f["advertised"] == 1, (string?)f["password"] ?? "", (int)f["skill"], (string?)f["node"] ?? "",
                 DateTimeOffset.FromUnixTimeMilliseconds((long)f["created"]),
-                DateTimeOffset.FromUnixTimeMilliseconds((long)f["heartbeat"]), (int)f["closed"] == 1);
+                DateTimeOffset.FromUnixTimeMilliseconds((long)f["heartbeat"]), (int)f["closed"] == 1,
+                (int)f["bound"], DateTimeOffset.FromUnixTimeMilliseconds((long)f["claimed"]));
         }
         catch (Exception e) when (e is KeyNotFoundException or InvalidCastException or FormatException)
         {

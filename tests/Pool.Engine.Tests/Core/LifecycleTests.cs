@@ -89,6 +89,38 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void TheLifecycleStateFollowsTheCallbacks_AndAComponentDisabledBeforeItsStartStartsWhenEnabled()
+    {
+        var host = NewHost();
+        var log = new List<string>();
+        var obj = Recorder.Make("a", log, out var rec);
+        obj.SetActive(false);
+        var seen = new List<ComponentState> { rec.Lifecycle };
+        void Then(Action change)
+        {
+            change();
+            seen.Add(rec.Lifecycle);
+        }
+
+        Then(() => host.Runtime.Add(obj));
+        Then(() => obj.SetActive(true));
+        Then(() => rec.Enabled = false);
+        Then(() => host.Step());
+        Then(() => rec.Enabled = true);
+        Then(() => host.Step());
+        Then(() => obj.SetActive(false));
+        Then(() => obj.SetActive(true));
+        Then(() => { obj.Destroy(); host.Step(); });
+
+        Assert.Equal(
+            [ComponentState.New, ComponentState.New, ComponentState.Starting, ComponentState.Created, ComponentState.Created,
+             ComponentState.Starting, ComponentState.Running, ComponentState.Paused, ComponentState.Running, ComponentState.Destroyed],
+            seen);
+        Assert.Single(log, "a:start");
+        Assert.Equal("a:destroyed", log[^1]);
+    }
+
+    [Fact]
     public void ObjectDestroyedInTheFrameItWasCreated_IsDisabledAndDestroyedAtTheEndOfTheFrame_AndNeverRuns()
     {
         var host = NewHost();

@@ -79,7 +79,25 @@ public class CodecTests
         { "F9 01", r => r.ReadPackedUInt32() },
         { "00 00 80", r => r.ReadVector3() },
         { "01", r => r.ReadInt32() },
+        // NaN and infinities: no message of ours carries them.
+        { "00 00 C0 7F 00 00 00 00", r => r.ReadVector2() },
+        { "00 00 00 00 00 00 80 FF 00 00 00 00", r => r.ReadVector3() },
+        // A rotation of length 0, of length 2, and one with an infinity.
+        { "00000000 00000000 00000000 00000000", r => r.ReadQuaternion() },
+        { "00000040 00000000 00000000 00000000", r => r.ReadQuaternion() },
+        { "0000807F 00000000 00000000 0000803F", r => r.ReadQuaternion() },
     };
+
+    [Fact]
+    public void A_rotation_written_from_a_turned_object_reads_back_of_length_exactly_one()
+    {
+        var w = new NetWriter();
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1.3f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
+        w.WriteQuaternion(turned);
+        var read = Reader(w).ReadQuaternion();
+        Assert.True(Quaternion.Dot(turned, read) > 0.99999f);
+        Assert.Equal(1f, read.Length(), 6);
+    }
 
     [Theory]
     [MemberData(nameof(Hostile))]

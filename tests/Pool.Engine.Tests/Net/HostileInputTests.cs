@@ -102,6 +102,61 @@ public class HostileInputTests
     }
 
     [Fact]
+    public void A_command_whose_handling_fails_drops_that_client_and_the_host_plays_on()
+    {
+        var d = new TwoDevices().Connected();
+        d.Client.LocalPlayer!.CallCmdBreak();
+        d.Client.LocalPlayer.CallCmdSetName("after");
+        Assert.True(d.StepUntil(() => d.Host.Manager.Lost.Count > 0));
+
+        Assert.True(d.Host.Manager.IsHostActive);
+        Assert.Equal(["client 1"], d.Host.Manager.Lost);
+        Assert.Empty(d.Host.Manager.Connections);
+        // Nothing more from that client is handled, not even the rest of its packet.
+        Assert.Equal("", d.Host.OtherPlayer!.PlayerName);
+        Assert.Contains(d.Host.Log, static l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("InvalidOperationException: the command broke"));
+        Assert.True(d.StepUntil(() => d.Client.Manager.Lost.Count == 1));
+
+        // The host's own commands that fail are only logged: there is no peer to blame.
+        d.Host.LocalPlayer!.CallCmdBreak();
+        Assert.True(d.Host.Manager.IsHostActive);
+        Assert.Equal(2, d.Host.Log.Count(static l => l.Contains("the command broke")));
+    }
+
+    [Fact]
+    public void An_rpc_whose_handling_fails_on_the_client_drops_the_host_there_while_the_host_is_only_told_in_its_log()
+    {
+        var d = new TwoDevices().Connected();
+        d.Host.LocalPlayer!.CallRpcBreak();
+        Assert.True(d.StepUntil(() => d.Client.Manager.Lost.Count > 0));
+
+        Assert.Equal(["host"], d.Client.Manager.Lost);
+        Assert.Contains(d.Client.Log, static l => l.StartsWith("Error", StringComparison.Ordinal) && l.Contains("the RPC broke"));
+        Assert.Contains(d.Host.Log, static l => l.Contains("the RPC broke"));
+        Assert.True(d.Host.Manager.IsHostActive);
+        Assert.True(d.StepUntil(() => d.Host.Manager.Lost.Count == 1));
+    }
+
+    [Fact]
+    public void A_pose_the_object_refuses_leaves_it_where_it_is_and_later_ones_still_arrive()
+    {
+        var d = new TwoDevices().Connected();
+        var ball = d.Host.Spawn(d.Host.Ball, Vector3.Zero);
+        var onHost = ball.GetComponent<TestBall>()!;
+        onHost.RefuseBelowX = 0f;
+        d.Host.Manager.AssignAuthority(ball, d.ClientConnection);
+        Assert.True(d.StepUntil(() => d.Client.Find<TestBall>(onHost.NetId) is { HasAuthority: true }));
+        var driven = d.Client.Find<TestBall>(onHost.NetId)!;
+
+        driven.Transform.Position = new Vector3(-2f, 0f, 0f);
+        d.Step(30);
+        Assert.Equal(Vector3.Zero, ball.Transform.Position);
+
+        driven.Transform.Position = new Vector3(2f, 0f, 1f);
+        Assert.True(d.StepUntil(() => ball.Transform.Position == new Vector3(2f, 0f, 1f)));
+    }
+
+    [Fact]
     public void A_flood_of_valid_commands_is_cut_at_the_per_frame_budget_with_a_single_warning()
     {
         var d = new TwoDevices().Connected();

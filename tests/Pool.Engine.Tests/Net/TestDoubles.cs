@@ -36,6 +36,10 @@ public sealed class TestPlayer : NetworkedComponent
 
     public void CallRpcBalls(int[]? numbers) => SendRpc(nameof(RpcBalls), numbers);
 
+    public void CallCmdBreak() => SendCommand(nameof(CmdBreak));
+
+    public void CallRpcBreak() => SendRpc(nameof(RpcBreak));
+
     public override bool Serialize(NetWriter writer, bool initialState)
     {
         if (initialState)
@@ -89,6 +93,11 @@ public sealed class TestPlayer : NetworkedComponent
     private void RpcShow(string message) => Events.Add($"show {message}");
 
     private void RpcBalls(int[] numbers) => Events.Add($"balls [{string.Join(",", numbers)}]");
+
+    // A body with a fault of its own, as a value nobody checked would set off.
+    private void CmdBreak() => throw new InvalidOperationException("the command broke");
+
+    private void RpcBreak() => throw new InvalidOperationException("the RPC broke");
 }
 
 /// <summary>The base level of a two-level object: one variable, bit 1.</summary>
@@ -217,6 +226,11 @@ public sealed class TestMatch : NetworkedComponent
 public sealed class TestBall : NetworkedComponent
 {
     public List<string> Events { get; } = [];
+
+    /// <summary>Poses at x below this are refused, as a placement rule would refuse them.</summary>
+    public float RefuseBelowX { get; set; } = float.NegativeInfinity;
+
+    protected internal override bool AcceptsPose(NetworkConnection from, Vector3 position, Quaternion rotation) => position.X >= RefuseBelowX;
 
     public void CallRpcSetLayer(int layer) => SendRpc(nameof(RpcSetLayer), layer);
 

@@ -49,6 +49,9 @@ internal sealed class FakeMatchService : HttpMessageHandler
         return new HttpResponseMessage(HttpStatusCode.OK) { Content = JsonContent.Create(reply, reply.GetType(), options: MatchMakingRoutes.Json) };
     }
 
+    /// <summary>Every seat of this stand-in signs its notices with the same made-up key.</summary>
+    private static readonly string noticeKey = Convert.ToBase64String(new byte[RelayWire.KeyLength]);
+
     private T Read<T>(HttpRequestMessage request)
     {
         var body = request.Content!.ReadFromJsonAsync<T>(MatchMakingRoutes.Json).GetAwaiter().GetResult()!;
@@ -64,13 +67,13 @@ internal sealed class FakeMatchService : HttpMessageHandler
         if (RefuseWith is { } why) return MatchReply.Failed(why);
         var id = nextId++;
         Open.Add(new MatchSummary(id, request.Name, 1, request.Size, false, 0));
-        return new MatchReply(true, "", new MatchInfo(id, LanRig.Loopback, relayPort, "host-token", MatchInfo.HostSeat));
+        return new MatchReply(true, "", new MatchInfo(id, LanRig.Loopback, relayPort, "host-token", MatchInfo.HostSeat, noticeKey));
     }
 
     private MatchReply Join(JoinMatchRequest request)
     {
         if (RefuseWith is { } why) return MatchReply.Failed(why);
         if (Open.RemoveAll(m => m.NetworkId == request.NetworkId) == 0) return MatchReply.Failed("That match is full.");
-        return new MatchReply(true, "", new MatchInfo(request.NetworkId, LanRig.Loopback, relayPort, "client-token", 1));
+        return new MatchReply(true, "", new MatchInfo(request.NetworkId, LanRig.Loopback, relayPort, "client-token", 1, noticeKey));
     }
 }

@@ -38,6 +38,25 @@ public sealed class ControllerStateTests
     }
 
     [Fact]
+    public void A_player_whose_id_is_registered_already_is_refused()
+    {
+        var manager = new SceneObject("Match").AddComponent<PoolManager_Local>();
+        Player_Local Named(string id)
+        {
+            var p = new SceneObject("player " + id).AddComponent<Player_Local>();
+            p.PlayerId = id;
+            return p;
+        }
+        var (first, copy, other) = (Named("2"), Named("2"), Named("3"));
+        manager.AddPlayer(first);
+        manager.AddPlayer(copy);
+        manager.AddPlayer(other);
+
+        Assert.Equal([first, other], manager.Players);
+        Assert.Same(other, manager.GetOtherPlayer(first));
+    }
+
+    [Fact]
     public void Players_are_told_apart_by_id_and_a_third_is_ignored()
     {
         var world = new RulesWorld();

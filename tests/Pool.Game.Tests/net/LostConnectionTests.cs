@@ -1,3 +1,4 @@
+using Pool.Engine.Net.Transport;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Net;
@@ -5,42 +6,34 @@ namespace Pool.Game.Tests.Net;
 /// <summary>What each device makes of a lost connection, by mode and by how far the match got.</summary>
 public sealed class LostConnectionTests
 {
-    public enum Probe
-    {
-        NotAsked,
-        Reachable,
-        Unreachable,
-    }
-
     public enum Outcome
     {
         NoticeOnly,
         Void,
         ThisPlayerWins,
-        OpponentWins,
     }
 
-    public static TheoryData<bool, bool, bool, Probe, Outcome> Cases => new()
+    public static TheoryData<bool, bool, bool, DisconnectReason, Outcome> Cases => new()
     {
-        // online, after the break, the host is the one left, probe, outcome
-        { false, false, true, Probe.NotAsked, Outcome.NoticeOnly },
-        { false, true, false, Probe.NotAsked, Outcome.NoticeOnly },
-        { true, false, true, Probe.Reachable, Outcome.Void },
-        { true, true, true, Probe.Reachable, Outcome.ThisPlayerWins },
-        { true, true, true, Probe.Unreachable, Outcome.OpponentWins },
-        { true, true, false, Probe.Reachable, Outcome.ThisPlayerWins },
-        { true, true, false, Probe.Unreachable, Outcome.OpponentWins },
+        // online, after the break, the host is the one left, how the transport lost the other side, outcome
+        { false, false, true, DisconnectReason.OtherSideLeft, Outcome.NoticeOnly },
+        { false, true, false, DisconnectReason.Closed, Outcome.NoticeOnly },
+        { true, false, true, DisconnectReason.OtherSideLeft, Outcome.Void },
+        { true, true, true, DisconnectReason.OtherSideLeft, Outcome.ThisPlayerWins },
+        { true, true, false, DisconnectReason.OtherSideLeft, Outcome.ThisPlayerWins },
+        // Without the relay's word that the other side left, neither device may claim the match.
+        { true, true, true, DisconnectReason.RelayLost, Outcome.Void },
+        { true, true, false, DisconnectReason.RelayLost, Outcome.Void },
+        { true, true, false, DisconnectReason.Closed, Outcome.Void },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_device_left_behind_settles_the_match(bool online, bool afterBreak, bool hostStays, Probe probe, Outcome expected)
+    public void The_device_left_behind_settles_the_match(bool online, bool afterBreak, bool hostStays, DisconnectReason word, Outcome expected)
     {
-        using var web = new LocalWebServer();
-        var match = new NetMatch(online).Started();
+        var match = new NetMatch(online).Started(word);
         if (afterBreak) match.AfterBreakFoul();
         var (stays, leaves) = hostStays ? (match.Host, match.Client) : (match.Client, match.Host);
-        stays.Manager.internetProbeAddress = probe == Probe.Unreachable ? LocalWebServer.Unreachable() : web.Address;
         var own = stays.Own!;
         var opponent = stays.Opponent!;
         var coins = stays.Coins;
@@ -48,7 +41,7 @@ public sealed class LostConnectionTests
         leaves.Manager.CleanAndStopHost();
         var settled = expected == Outcome.NoticeOnly
             ? match.StepUntil(() => Popup(stays) != null)
-            : match.StepUntilAnswered(() => stays.Match.IsGameConcluded);
+            : match.StepUntil(() => stays.Match.IsGameConcluded);
         Assert.True(settled, "The lost connection was never settled.");
         match.Step(5);
 
@@ -60,14 +53,33 @@ public sealed class LostConnectionTests
         {
             Outcome.Void => "Game is draw!",
             Outcome.ThisPlayerWins => own.PlayerName + " wins!",
-            Outcome.OpponentWins => opponent.PlayerName + " wins!",
             _ => null,
         };
         if (message != null)
             Assert.True(match.StepUntil(() => stays.Match.gameUI!.toastHandler!.text!.Text == message, 1500), $"\"{message}\" was never shown.");
         // A second lost connection changes nothing once the match is settled.
-        stays.Match.ConcludeGame(expected == Outcome.OpponentWins ? own : opponent);
+        stays.Match.ConcludeGame(expected == Outcome.ThisPlayerWins ? opponent : own);
         Assert.Equal(expected == Outcome.ThisPlayerWins ? coins + prize : coins, stays.Coins);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_internet_probe_reports_whether_its_address_answered(bool reachable)
+    {
+        using var web = new LocalWebServer();
+        var device = new NetDevice("PROBER", online: true);
+        var manager = device.Manager;
+        manager.internetProbeAddress = reachable ? web.Address : LocalWebServer.Unreachable();
+        bool? answer = null;
+        manager.CheckInternetConnection(available => answer = available);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (answer == null && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            device.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.Equal(reachable, answer);
     }
 
     [Theory]

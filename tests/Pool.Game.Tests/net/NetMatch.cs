@@ -8,7 +8,6 @@ using Pool.Game.Net;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Shell;
-using Pool.TestSupport;
 
 namespace Pool.Game.Tests.Net;
 
@@ -52,20 +51,34 @@ internal sealed class NetDevice
     public Ball? Ball(int number) => Runtime.FindAll<Ball_Net>().FirstOrDefault(b => b.ballNumber == number);
 }
 
-/// <summary>A host device and a client device over an in-memory network, stepped alternately.</summary>
-internal sealed class NetMatch
+/// <summary>What carries the two devices' bytes.</summary>
+public enum Wire
+{
+    InMemory,
+
+    /// <summary>Real sockets on 127.0.0.1; the library's threads deliver, so stepping gives them a moment.</summary>
+    Udp,
+}
+
+/// <summary>A host device and a client device over an in-memory network or loopback UDP, stepped alternately.</summary>
+internal sealed class NetMatch : IDisposable
 {
     public const string HostAvatar = "avatar_star";
     public const string ClientAvatar = "avatar_moon";
 
-    public NetMatch(bool online, string clientAvatar = ClientAvatar)
+    private const float UdpTimeout = 2f;
+
+    public NetMatch(bool online, string clientAvatar = ClientAvatar, Wire wire = Wire.InMemory)
     {
+        Wire = wire;
         Host = new NetDevice("HOSTER", online, avatarId: HostAvatar);
         Client = new NetDevice("JOINER", online, avatarId: clientAvatar);
         Network = new InMemoryNetwork(() => Host.Runtime.Time.RealNow, 1.0);
         Pool.Engine.Net.NetworkLog.Of(Host.Runtime).Written += (l, t) => Log.Add("H " + t);
         Pool.Engine.Net.NetworkLog.Of(Client.Runtime).Written += (l, t) => Log.Add("C " + t);
     }
+
+    public Wire Wire { get; }
 
     public List<string> Log { get; } = [];
 
@@ -75,14 +88,25 @@ internal sealed class NetMatch
 
     public InMemoryNetwork Network { get; }
 
-    public InMemoryTransport? ClientTransport { get; private set; }
+    /// <summary>The host's transport, through which a test can speak as a hostile host.</summary>
+    public HostileLink? HostLink { get; private set; }
 
-    /// <summary>Both sessions up, both players ready and the break given to the host's player.</summary>
-    public NetMatch Started()
+    /// <summary>The client's transport, through which a test can speak as a hostile client.</summary>
+    public HostileLink? ClientLink { get; private set; }
+
+    /// <summary>
+    /// Both sessions up, both players ready and the break given to the host's player. With
+    /// <paramref name="relayWord"/>, each device learns of a lost connection in those words, as it
+    /// would from a relay; with <paramref name="record"/>, a copy of every packet both sessions send is kept.
+    /// </summary>
+    public NetMatch Started(DisconnectReason? relayWord = null, bool record = false)
     {
-        Assert.True(Host.Manager.StartHost(Network.CreateHost()), Host.Manager.LastError);
-        ClientTransport = Network.CreateClient();
-        Assert.True(Client.Manager.StartClient(ClientTransport), Client.Manager.LastError);
+        ITransport Wrapped(ITransport transport) => relayWord is { } word ? new RelayWord(transport, word) : transport;
+        var (host, client) = Transports();
+        HostLink = new HostileLink(Wrapped(host)) { Recorded = record ? [] : null };
+        ClientLink = new HostileLink(Wrapped(client)) { Recorded = record ? [] : null };
+        Assert.True(Host.Manager.StartHost(HostLink), Host.Manager.LastError);
+        Assert.True(Client.Manager.StartClient(ClientLink), Client.Manager.LastError);
         Assert.True(StepUntil(() => Client.Match.TurnCount == 1 && Host.Own?.CueController?.IsActive == true), "The break was never given: " + string.Join(" | ", Log));
         return this;
     }
@@ -93,7 +117,14 @@ internal sealed class NetMatch
         {
             Host.Host.Step();
             Client.Host.Step();
+            if (Wire == Wire.Udp) Thread.Sleep(1);
         }
+    }
+
+    public void Dispose()
+    {
+        Client.Manager.StopHost();
+        Host.Manager.StopHost();
     }
 
     public bool StepUntil(Func<bool> condition, int maxFrames = 1200)
@@ -106,12 +137,14 @@ internal sealed class NetMatch
         return condition();
     }
 
-    /// <summary>
-    /// Steps until <paramref name="condition"/> holds or <paramref name="seconds"/> of wall-clock
-    /// time have gone by, for waits on the web probe's answer, which arrives off the frame loop.
-    /// </summary>
-    public bool StepUntilAnswered(Func<bool> condition, double seconds = 10) =>
-        BoundedWait.Until(condition, () => Step(), TimeSpan.FromSeconds(seconds));
+    private (ITransport Host, ITransport Client) Transports()
+    {
+        if (Wire == Wire.InMemory) return (Network.CreateHost(), Network.CreateClient());
+        var key = Host.Manager.connectionKey;
+        var host = UdpTransport.Host(0, 4, UdpTimeout, key);
+        Assert.True(host.Start(out var error), error);
+        return (host, UdpTransport.Client("127.0.0.1", host.LocalPort, UdpTimeout, key));
+    }
 
     /// <summary>The host's break touches no ball: a foul, and the client's player has the ball in hand.</summary>
     public NetMatch AfterBreakFoul()
@@ -122,11 +155,11 @@ internal sealed class NetMatch
     }
 
     /// <summary>The mover's device shoots straight along its cue at <paramref name="speed"/>, as a released slider would.</summary>
-    public static void Shoot(NetDevice device, Vector3 direction, float speed)
+    public static void Shoot(NetDevice device, Vector3 direction, float speed, Vector3 spin = default)
     {
         var player = device.Own!;
         player.EndBallInHand();
-        player.CueController!.HitCueBall(Vector3.Normalize(direction) * speed, Vector3.Zero);
+        player.CueController!.HitCueBall(Vector3.Normalize(direction) * speed, spin);
         player.EndTurn(false);
     }
 }

@@ -67,11 +67,13 @@ public class CatalogueContentsTests
     }
 
     [Fact]
-    public void StartingBalance_LeavesTheFirstPurchaseAFewOnlineWinsAway()
+    public void StartingBalance_BuysTheCheapestCueOrTheCheapestTable_ButNotBoth()
     {
-        var cheapest = cues.Cues.Select(c => c.Price).Concat(tables.Tables.Select(t => t.Price)).Where(p => p > 0f).Min();
-        var winsNeeded = MathF.Ceiling((cheapest - ProfileDefaults.InitialCoinBalance) / OnlinePrize);
-        Assert.InRange(winsNeeded, 1f, 4f);
+        var cheapestCue = cues.Cues.Select(c => c.Price).Where(p => p > 0f).Min();
+        var cheapestTable = tables.Tables.Select(t => t.Price).Where(p => p > 0f).Min();
+        Assert.InRange(cheapestCue, 1f, ProfileDefaults.InitialCoinBalance);
+        Assert.InRange(cheapestTable, 1f, ProfileDefaults.InitialCoinBalance);
+        Assert.True(cheapestCue + cheapestTable > ProfileDefaults.InitialCoinBalance);
     }
 
     [Fact]

@@ -10,7 +10,9 @@ internal sealed class CrashingStore(ISettingsStore inner) : ISettingsStore
     /// <summary>Writes still allowed; null for no crash at all.</summary>
     public int? WritesBeforeCrash { get; set; }
 
-    public event Action<string>? WriteFailed
+    public StoreCondition Condition => inner.Condition;
+
+    public event Action<WriteFailure>? WriteFailed
     {
         add => inner.WriteFailed += value;
         remove => inner.WriteFailed -= value;

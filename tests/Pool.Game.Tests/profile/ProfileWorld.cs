@@ -2,10 +2,11 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Storage;
 using Pool.Game.Profile;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Profile;
 
-/// <summary>A headless runtime on a given store with a live profile service over a small catalogue.</summary>
+/// <summary>A headless runtime on a given store with a live profile service over a small catalogue, and its notices.</summary>
 internal sealed class ProfileWorld
 {
     public ProfileWorld(ISettingsStore? store = null)
@@ -14,6 +15,7 @@ internal sealed class ProfileWorld
         Runtime.Settings = store ?? new MemorySettingsStore();
         var obj = new SceneObject("PlayerInfo");
         obj.AddComponent(new PlayerInfo { CuesList = Cues(), TablesList = Tables(), AvatarsList = Avatars() });
+        obj.AddComponent(new ProfileNotices());
         Runtime.Add(obj);
     }
 

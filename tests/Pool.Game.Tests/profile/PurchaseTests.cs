@@ -64,14 +64,14 @@ public class PurchaseTests
         var store = new MemorySettingsStore();
         var world = new ProfileWorld(store);
         world.Info.CoinBalance = 500f;
-        var reported = new List<string>();
-        store.WriteFailed += reported.Add;
-        store.FailWrites = "disk full";
+        var reported = new List<StoreProblem>();
+        store.WriteFailed += f => reported.Add(f.Problem);
+        store.FailWrites = StoreProblem.DiskFull;
 
         Assert.Equal(PurchaseResult.NotSaved, world.Info.BuyTable("red"));
         Assert.Equal(500f, world.Info.CoinBalance);
         Assert.False(world.Info.IsTableOwned("red"));
-        Assert.Equal(["disk full"], reported);
+        Assert.Equal([StoreProblem.DiskFull], reported);
     }
 
     /// <summary>

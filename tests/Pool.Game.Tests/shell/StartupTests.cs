@@ -41,6 +41,44 @@ public class StartupTests
         Assert.Equal(created with { Item8 = "MainMenu" }, Profile(later));
     }
 
+    /// <summary>
+    /// The first launch is killed after each of its writes in turn (the launch counter, then the
+    /// starting profile). Every time, the file holds the whole starting profile or none of it, and
+    /// the next launch ends with a whole profile: the stored one in the menu, or a new one in the editor.
+    /// </summary>
+    [Fact]
+    public void ACrashAfterAnyWriteOfTheFirstRun_LeavesAWholeStartingProfileOrNone()
+    {
+        string[] starting = [Prefs.k_playerName, Prefs.k_playerAvatarId, Prefs.k_coinBalance, Prefs.k_selectedCue, Prefs.k_selectedTable,
+            Prefs.k_cueOwnStatus + ProfileDefaults.DefaultCueId, Prefs.k_tableOwnStatus + ProfileDefaults.DefaultTableId];
+        var crashed = true;
+        for (var writes = 0; crashed; writes++)
+        {
+            using var file = new TempSettingsFile();
+            using (var store = SqliteSettingsStore.Open(file.Path))
+            {
+                crashed = false;
+                try
+                {
+                    new ShellWorld(new CrashingStore(store) { WritesBeforeCrash = writes }).Launch();
+                }
+                catch (CrashingStore.Crash)
+                {
+                    crashed = true;
+                }
+            }
+
+            using var reopened = SqliteSettingsStore.Open(file.Path);
+            var stored = starting.Count(reopened.HasKey);
+            Assert.True(stored is 0 || stored == starting.Length, $"{stored} of the starting values after a crash at write {writes}");
+            var later = new ShellWorld(reopened).Launch();
+            Assert.Equal(stored == 0 ? "EditProfile" : "MainMenu", later.Runtime.ActiveSceneName);
+            var profile = Profile(later);
+            Assert.Equal((ProfileDefaults.InitialCoinBalance, ProfileDefaults.DefaultCueId, ProfileDefaults.DefaultTableId),
+                (profile.Item3, profile.Item6, profile.Item7));
+        }
+    }
+
     [Fact]
     public void ANewPlayer_ConfirmsTheStartingProfileInTheEditor_AndMeetsItInTheMenu()
     {

@@ -37,7 +37,8 @@ public sealed class TwoGamesInOneProcessTests
 
         mine.Runtime.FindFirst<MainMenuUI>()!.SoundBtn_OnClick();
 
-        Assert.Equal((0, 1), (myStore.GetInt(Prefs.k_soundState, -1), theirStore.GetInt(Prefs.k_soundState, -1)));
+        // The other game's store is never written: its switch stays unset (on).
+        Assert.Equal((0, -1), (myStore.GetInt(Prefs.k_soundState, -1), theirStore.GetInt(Prefs.k_soundState, -1)));
         Assert.Equal((0f, 1f), (mine.Host.Platform.SilentAudio.MasterVolume, theirs.Host.Platform.SilentAudio.MasterVolume));
         Assert.Equal((myClicks + 1, theirClicks), (ButtonSounds(mine), ButtonSounds(theirs)));
     }

@@ -35,6 +35,8 @@ internal sealed class ScreenWorld
 
     public Runtime Runtime => profile.Runtime;
 
+    public Engine.Hosting.HeadlessHost Host => profile.Host;
+
     public ISettingsStore Store => profile.Store;
 
     public PlayerInfo Info => profile.Info;

@@ -2,6 +2,7 @@ using Pool.Engine.Storage;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Shop;
+using Pool.Game.Tests.Shell;
 using static Pool.Game.Shop.CueShopItem.SelectButtonOptions;
 
 namespace Pool.Game.Tests.Shop;
@@ -57,6 +58,27 @@ public class ShopScreenTests
         Assert.Equal("starter", world.Info.SelectedCue);
         Assert.Equal(popup, PopupMessage);
         if (popup != null) Assert.Equal(ShopScene.InsufficientCoinsHeading, world.Popup!.HeadingTxt!.Text);
+    }
+
+    /// <summary>The game's own catalogues and starting wallet: a new player leaves the editor and buys a first cue at once.</summary>
+    [Fact]
+    public void ANewPlayer_CanBuyAFirstCueStraightAway()
+    {
+        var game = new ShellWorld().Launch();
+        game.Host.Press(game.Button("OkBtn"));
+        game.StepUntilSettled();
+        game.Host.Press(game.Button("Shop"));
+        game.StepUntilSettled();
+        Assert.Equal(ShopScene.Name, game.Runtime.ActiveSceneName);
+
+        var cues = game.Runtime.FindFirst<CuesShopUI>()!;
+        var first = cues.CueUIHandlers.Where(r => r.BuyOptions!.ActiveSelf).MinBy(r => cues.CuesList.GetCue(r.CueId)!.Price)!;
+        var price = cues.CuesList.GetCue(first.CueId)!.Price;
+        game.Host.Press(first.BuyBtn!);
+
+        Assert.True(game.Profile.IsCueOwned(first.CueId));
+        Assert.Equal(ProfileDefaults.InitialCoinBalance - price, game.Profile.CoinBalance);
+        Assert.Contains(Formatter.FormatCash(ProfileDefaults.InitialCoinBalance - price), Drawn.TextsAfter(game.Host));
     }
 
     [Fact]
@@ -220,20 +242,32 @@ public class ShopScreenTests
         Assert.False(world.Info.IsTableOwned("red"));
     }
 
-    [Fact]
-    public void APurchaseTheDeviceCannotStore_IsReportedAndCostsNothing()
+    public static TheoryData<StoreProblem, string> RefusedPurchases => new()
+    {
+        { StoreProblem.DiskFull, "The device is full: free some space and try again." },
+        { StoreProblem.ReadOnly, "Your profile is read-only." },
+        { StoreProblem.InUse, "The game is running in another window with this profile: make your changes there." },
+        { StoreProblem.Busy, "Another program is using your profile file: close it and try again." },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPurchases))]
+    public void APurchaseTheDeviceCannotStore_CostsNothing_AndThePopupNamesTheRealCause(StoreProblem problem, string cause)
     {
         var store = new MemorySettingsStore();
         var failing = new ScreenWorld(store);
         failing.Info.CoinBalance = 500f;
         failing.Open(ShopScene.Name);
-        store.FailWrites = "disk full";
+        store.FailWrites = problem;
 
-        failing.Find<CuesShopUI>().BuyCue("pro");
+        failing.Press(failing.Find<CuesShopUI>().CueUIHandlers.Single(r => r.CueId == "pro").BuyBtn!);
 
         Assert.Equal(500f, failing.Info.CoinBalance);
         Assert.False(failing.Info.IsCueOwned("pro"));
-        Assert.Equal(ShopScene.PurchaseNotSavedHeading, failing.Popup!.HeadingTxt!.Text);
+        var drawn = Drawn.TextsAfter(failing.Host, frames: 20);
+        Assert.Contains("Purchase not saved", drawn);
+        Assert.Contains("The game could not save your purchase, so nothing was paid. " + cause, drawn);
+        Assert.Equal(500f, store.GetFloat(Prefs.k_coinBalance));
     }
 
     [Fact]

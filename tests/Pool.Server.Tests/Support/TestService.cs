@@ -59,6 +59,14 @@ public sealed class TestService : IAsyncDisposable
 
     public Task<MatchReply> CreateAsync(CreateMatchRequest? request = null) => client.CreateAsync(request);
 
+    /// <summary>Creates a match and marks its host bound in the store, as its relay does when the host arrives, so that it is listed.</summary>
+    public async Task<MatchReply> CreateHostedAsync(CreateMatchRequest? request = null)
+    {
+        var reply = await CreateAsync(request);
+        if (reply.Match is { } match) await Store.SeatBoundAsync(match.NetworkId, MatchInfo.HostSeat, Clock.GetUtcNow());
+        return reply;
+    }
+
     public Task<MatchReply> JoinAsync(ulong id, string password = "") => client.JoinAsync(id, password);
 
     public Task<MatchListReply> ListAsync(ListMatchesRequest? request = null) => client.ListAsync(request);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Platform.Desktop;
-using Pool.Platform.Desktop.Showcase;
+using Pool.TestSupport.Showcase;
 using Pool.Visual.Tests.Geometry;
 
 namespace Pool.Visual.Tests.Window;

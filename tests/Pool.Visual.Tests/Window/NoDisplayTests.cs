@@ -14,9 +14,9 @@ public sealed class NoDisplayTests
             Assert.Contains("no display", windowed.Errors, StringComparison.OrdinalIgnoreCase);
             Assert.Contains("--headless", windowed.Errors);
 
-            var headless = AppProcess.Run(["--headless", "--frames", "3", "--scene", "DesktopShowcaseBusy", "--profile", profile], noDisplay);
+            var headless = AppProcess.Run(["--headless", "--frames", "3", "--scene", "MainMenu", "--profile", profile], noDisplay);
             Assert.Equal(0, headless.ExitCode);
-            Assert.Contains("Ran 3 frames of scene 'DesktopShowcaseBusy'", headless.Output);
+            Assert.Contains("Ran 3 frames of scene 'MainMenu'", headless.Output);
         }
         finally
         {

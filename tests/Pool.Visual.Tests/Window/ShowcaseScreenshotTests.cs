@@ -1,22 +1,42 @@
 using System.Numerics;
-using Pool.Platform.Desktop.Showcase;
+using Pool.Engine.Core;
+using Pool.Platform.Desktop;
+using Pool.TestSupport.Showcase;
 
 namespace Pool.Visual.Tests.Window;
 
-/// <summary>The still showcase as the executable draws it: every kind of item, each where it belongs.</summary>
-public sealed class ShowcaseScreenshotTests(ShowcaseScreenshotFixture fixture) : IClassFixture<ShowcaseScreenshotFixture>
+/// <summary>The still showcase as the window draws it: every kind of item, each where it belongs.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ShowcaseScreenshotTests(SharedWindow window)
 {
-    private const float PixelsPerUnit = ShowcaseScreenshotFixture.Height / (2f * ShowcaseLayout.CameraSize);
-    private const float CanvasScale = ShowcaseScreenshotFixture.Height / 1080f;
-    private static readonly Vector2 middle = new(ShowcaseScreenshotFixture.Width / 2f, ShowcaseScreenshotFixture.Height / 2f);
+    private const int Width = SharedWindow.Width;
+    private const int Height = SharedWindow.Height;
+    private const float PixelsPerUnit = Height / (2f * ShowcaseLayout.CameraSize);
+    private const float CanvasScale = Height / 1080f;
 
-    private Picture Shot
+    /// <summary>Pixel margins were chosen on a 720-line frame; they shrink with the window.</summary>
+    private const float PixelScale = Height / 720f;
+
+    private static readonly Vector2 middle = new(Width / 2f, Height / 2f);
+
+    // One frame serves every check of this class; the window tests take turns, so it is made once.
+    private static Picture? shot;
+
+    private Picture Shot => shot ??= Draw(window.Platform);
+
+    /// <summary>Three frames of the still showcase in the shared window; the last one read back.</summary>
+    private static Picture Draw(DesktopPlatform platform)
     {
-        get
-        {
-            Assert.True(fixture.Run is { ExitCode: 0 }, $"the game failed: {fixture.Run?.Output} {fixture.Run?.Errors}");
-            return fixture.Shot ?? throw new InvalidOperationException("no screenshot was written");
-        }
+        var runtime = new Runtime(platform);
+        ShowcaseScene.Register(runtime);
+        runtime.LoadSceneNow(ShowcaseScene.Still);
+        runtime.Step(1f / 60f);
+        runtime.Step(1f / 60f);
+        platform.CaptureNextFrame = true;
+        runtime.Step(1f / 60f);
+        runtime.Shutdown();
+        var (w, h, rgba) = platform.CapturedFrame ?? throw new InvalidOperationException("no frame was read back");
+        return new Picture(w, h, rgba);
     }
 
     /// <summary>Where a table point (x, z) is seen: x to the right, z up the screen.</summary>
@@ -28,10 +48,11 @@ public sealed class ShowcaseScreenshotTests(ShowcaseScreenshotFixture fixture) :
     public void The_frame_has_the_window_size_and_shows_the_table_on_its_backdrop()
     {
         var shot = Shot;
-        Assert.Equal((ShowcaseScreenshotFixture.Width, ShowcaseScreenshotFixture.Height), (shot.Width, shot.Height));
+        Assert.Equal((Width, Height), (shot.Width, shot.Height));
         Assert.True(Picture.Near(shot.At(middle), ShowcaseLayout.FeltColor, 12), $"felt expected, saw {shot.At(middle)}");
         Assert.True(Picture.Near(shot.At(new Vector2(1f, middle.Y)), ShowcaseLayout.Backdrop, 8), $"backdrop expected, saw {shot.At(new Vector2(1f, middle.Y))}");
-        var rail = OnScreen(new Vector3(0f, 0f, ShowcaseLayout.TableSize.Y / 2f + 0.2f)) + new Vector2(37f, 0f);
+        // Beside the middle diamond of the top rail.
+        var rail = OnScreen(new Vector3(0.6f, 0f, ShowcaseLayout.TableSize.Y / 2f + 0.2f));
         Assert.True(Picture.Near(shot.At(rail), ShowcaseLayout.RailColor, 12), $"rail expected, saw {shot.At(rail)}");
     }
 
@@ -60,7 +81,7 @@ public sealed class ShowcaseScreenshotTests(ShowcaseScreenshotFixture fixture) :
         var half = ShowcaseLayout.SpriteSize * PixelsPerUnit / 2f;
         var found = shot.Centroid(centre - half * 1.5f, centre + half * 1.5f, p => Picture.Near(p, ShowcaseLayout.SpriteColor, 30));
         Assert.NotNull(found);
-        Assert.True(Vector2.Distance(found.Value, centre) < 6f, $"sprite drawn at {found}, expected {centre}");
+        Assert.True(Vector2.Distance(found.Value, centre) < 6f * PixelScale, $"sprite drawn at {found}, expected {centre}");
         // A star points up: there is colour above its centre on the axis, none at its upper corners.
         Assert.True(Picture.Near(shot.At(centre + new Vector2(0f, half.Y * 0.85f)), ShowcaseLayout.SpriteColor, 30));
         Assert.False(Picture.Near(shot.At(centre + half * 0.9f), ShowcaseLayout.SpriteColor, 30));
@@ -116,13 +137,13 @@ public sealed class ShowcaseScreenshotTests(ShowcaseScreenshotFixture fixture) :
         var rightToLeft = index == 3;
         if (rightToLeft)
         {
-            Assert.InRange(right, max.X - 12f, max.X);
+            Assert.InRange(right, max.X - 12f * PixelScale, max.X);
             Assert.True(left > (min.X + max.X) / 2f, $"Arabic ink from {left} to {right} in {min.X}..{max.X}");
         }
         else
         {
-            Assert.InRange(left, min.X, min.X + 12f);
-            Assert.True(right < max.X - 20f);
+            Assert.InRange(left, min.X, min.X + 12f * PixelScale);
+            Assert.True(right < max.X - 20f * PixelScale);
         }
     }
 }

@@ -12,6 +12,9 @@ namespace Pool.Engine.Net.Codec;
 /// </summary>
 public sealed class NetReader
 {
+    // A normalised rotation written as four floats comes back within a few millionths of length one.
+    private const float RotationLengthTolerance = 1e-3f;
+
     private byte[] buffer = [];
     private int start;
     private int end;
@@ -92,11 +95,20 @@ public sealed class NetReader
         return Encoding.UTF8.GetString(buffer, Take(count), count);
     }
 
-    public Vector2 ReadVector2() => new(ReadFloat(), ReadFloat());
+    // No message of ours carries NaN or an infinity: one that does would poison every sum it enters.
+    public Vector2 ReadVector2() => new(ReadFinite(), ReadFinite());
 
-    public Vector3 ReadVector3() => new(ReadFloat(), ReadFloat(), ReadFloat());
+    public Vector3 ReadVector3() => new(ReadFinite(), ReadFinite(), ReadFinite());
 
-    public Quaternion ReadQuaternion() => new(ReadFloat(), ReadFloat(), ReadFloat(), ReadFloat());
+    /// <summary>A rotation: four finite numbers of length one, within what float rounding leaves; normalised exactly.</summary>
+    public Quaternion ReadQuaternion()
+    {
+        var q = new Quaternion(ReadFinite(), ReadFinite(), ReadFinite(), ReadFinite());
+        var lengthSquared = q.LengthSquared();
+        if (MathF.Abs(lengthSquared - 1f) > RotationLengthTolerance)
+            throw new CodecException($"A rotation of length {MathF.Sqrt(lengthSquared)} is no rotation.");
+        return Quaternion.Normalize(q);
+    }
 
     public int[] ReadIntArray()
     {
@@ -107,6 +119,12 @@ public sealed class NetReader
         var values = new int[count];
         for (var i = 0; i < count; i++) values[i] = unchecked((int)ReadPackedUInt32());
         return values;
+    }
+
+    private float ReadFinite()
+    {
+        var value = ReadFloat();
+        return float.IsFinite(value) ? value : throw new CodecException("A number is not finite.");
     }
 
     private int Take(int count)

@@ -6,16 +6,21 @@ namespace Pool.Engine.Net.MatchMaking;
 
 /// <summary>
 /// Lets the relay's notices share the session's socket. Arriving notices from the relay are taken
-/// out before the network library sees them and kept for the frame loop; a notice this seat sends
-/// goes out as an unconnected message with the library's one-byte header taken off, so the relay
-/// reads it as the plain notice it is. Session datagrams pass through untouched both ways.
+/// out before the network library sees them; those signed with this seat's key are kept for the
+/// frame loop and every other one is dropped, so a forged notice changes nothing. A notice this
+/// seat sends goes out as an unconnected message with the library's one-byte header taken off, so
+/// the relay reads it as the plain notice it is. Session datagrams pass through untouched both ways.
 /// </summary>
-internal sealed class RelayNoticeLayer(IPEndPoint relay) : PacketLayerBase(0)
+internal sealed class RelayNoticeLayer(IPEndPoint relay, byte[] noticeKey) : PacketLayerBase(0)
 {
     private readonly ConcurrentQueue<byte[]> arrived = new();
+    private long forged;
 
     [ThreadStatic]
     private static bool sendingNotice;
+
+    /// <summary>Notices that came with a mark but not with this seat's signature, dropped.</summary>
+    public long Forged => Interlocked.Read(ref forged);
 
     public bool TryTake(out byte[] notice) => arrived.TryDequeue(out notice!);
 
@@ -35,8 +40,11 @@ internal sealed class RelayNoticeLayer(IPEndPoint relay) : PacketLayerBase(0)
 
     public override void ProcessInboundPacket(ref IPEndPoint endPoint, ref byte[] data, ref int length)
     {
-        if (!RelayWire.IsNotice(data.AsSpan(0, length)) || !endPoint.Equals(relay)) return;
-        arrived.Enqueue(data.AsSpan(0, length).ToArray());
+        var datagram = data.AsSpan(0, length);
+        if (!RelayWire.IsNotice(datagram)) return;
+        // Whatever carries the mark is never the session's, authentic or not.
+        if (endPoint.Equals(relay) && RelayWire.IsAuthentic(datagram, noticeKey, RelayWire.Direction.ToSeat)) arrived.Enqueue(datagram.ToArray());
+        else Interlocked.Increment(ref forged);
         length = 0;
     }
 

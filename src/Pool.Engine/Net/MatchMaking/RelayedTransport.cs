@@ -13,6 +13,13 @@ namespace Pool.Engine.Net.MatchMaking;
 /// both are in, the client connects to the host through the relay, which forwards the session's
 /// datagrams untouched. The other side's connection number is its seat: the host is 0 (as on every
 /// client) and the client is 1.
+/// <para>
+/// Only the relay can tell who left a match: when the session here stops hearing the other side,
+/// the transport asks the relay and waits, up to the disconnect timeout again, for its word. The
+/// other side's loss is reported as <see cref="Transport.DisconnectReason.OtherSideLeft"/> only when
+/// the relay said the other seat went (it left, fell silent or was cut off); when the relay said
+/// the match is over for this seat, or said nothing, it is <see cref="Transport.DisconnectReason.RelayLost"/>.
+/// </para>
 /// </summary>
 public sealed class RelayedTransport : ITransport, INetEventListener
 {
@@ -22,29 +29,46 @@ public sealed class RelayedTransport : ITransport, INetEventListener
 
     private readonly MatchInfo match;
     private readonly int disconnectTimeoutMs;
+    private readonly int hostWaitMs;
     private readonly Stopwatch clock = new();
     private NetManager? net;
+    private byte[] noticeKey = [];
     private RelayNoticeLayer? notices;
     private IPEndPoint? relay;
     private NetPeer? other;
     private ITransportListener? listener;
     private SeatState state;
     private long lastAsk;
+    private long waitingSince;
+    private long confirmingSince;
     private bool otherSidePresent;
     private bool otherSideGone;
+    private bool sentOtherSideAway;
 
     private enum SeatState
     {
         Binding,
         Waiting,
         Ready,
+
+        /// <summary>The session lost the other side; the relay is asked how the match ended.</summary>
+        Confirming,
+
+        /// <summary>The other side's loss was reported; the seat still says goodbye when it stops.</summary>
+        Lost,
         Over,
     }
 
-    public RelayedTransport(MatchInfo match, int disconnectTimeoutMs = 5000)
+    public const string HostDidNotCome = "The other player did not arrive. Please try again.";
+
+    /// <param name="match">The create or join reply's seat.</param>
+    /// <param name="disconnectTimeoutMs">Silence after which the other side counts as gone; the relay's word on it is awaited as long again.</param>
+    /// <param name="hostWaitMs">How long a client on the relay waits for its host to arrive before it gives up.</param>
+    public RelayedTransport(MatchInfo match, int disconnectTimeoutMs = 5000, int hostWaitMs = 30000)
     {
         this.match = match;
         this.disconnectTimeoutMs = disconnectTimeoutMs;
+        this.hostWaitMs = hostWaitMs;
     }
 
     public bool IsServer => match.IsHost;
@@ -54,8 +78,11 @@ public sealed class RelayedTransport : ITransport, INetEventListener
     /// <summary>The connection number under which the other side is reported.</summary>
     public int OtherSide => IsServer ? 1 : MatchInfo.HostSeat;
 
-    /// <summary>Why the relay turned this seat away or dropped it; null while all is well.</summary>
+    /// <summary>Why the relay turned this seat away or ended its match; null while all is well.</summary>
     public string? Error { get; private set; }
+
+    /// <summary>Notices that claimed to come from the relay but were not signed with this seat's key, and were dropped.</summary>
+    public long ForgedNotices => notices?.Forged ?? 0;
 
     public bool Start(out string? error)
     {
@@ -66,18 +93,20 @@ public sealed class RelayedTransport : ITransport, INetEventListener
             if (!IsRunning) error = "This connection has ended.";
             return IsRunning;
         }
-        if (string.IsNullOrWhiteSpace(match.RelayAddress) || match.RelayPort is <= 0 or > 65535 || string.IsNullOrEmpty(match.Token))
+        if (string.IsNullOrWhiteSpace(match.RelayAddress) || match.RelayPort is <= 0 or > 65535 || string.IsNullOrEmpty(match.Token)
+            || match.NoticeKeyBytes() is not { } key)
         {
             error = Error = "The match information is incomplete.";
             return false;
         }
+        noticeKey = key;
         relay = Resolve(match.RelayAddress, match.RelayPort);
         if (relay == null)
         {
             error = Error = "Could not reach the match relay.";
             return false;
         }
-        notices = new RelayNoticeLayer(relay);
+        notices = new RelayNoticeLayer(relay, noticeKey);
         net = new NetManager(this, notices)
         {
             ChannelsCount = 1,
@@ -126,6 +155,8 @@ public sealed class RelayedTransport : ITransport, INetEventListener
         if (connection != OtherSide || net == null) return;
         if (IsServer)
         {
+            // The relay's word on the ended match may arrive before the session reports the drop.
+            sentOtherSideAway = true;
             Tell(RelayWire.DropPeer);
             other?.Disconnect();
         }
@@ -146,17 +177,30 @@ public sealed class RelayedTransport : ITransport, INetEventListener
 
     public void Dispose() => Stop();
 
-    /// <summary>Asks for the seat again until the relay answers, and keeps a waiting seat alive.</summary>
+    /// <summary>
+    /// Asks for the seat again until the relay answers, keeps a waiting seat alive, gives up on a
+    /// host that does not come, and asks after a lost other side until the relay has said or the
+    /// wait is over.
+    /// </summary>
     private void KeepSeat()
     {
-        if (state is not (SeatState.Binding or SeatState.Waiting)) return;
         var now = clock.ElapsedMilliseconds;
-        if (state == SeatState.Binding && now > disconnectTimeoutMs)
+        switch (state)
         {
-            GiveUp("Could not reach the match relay.");
-            return;
+            case SeatState.Binding when now > disconnectTimeoutMs:
+                GiveUp("Could not reach the match relay.");
+                return;
+            case SeatState.Waiting when !IsServer && now - waitingSince > hostWaitMs:
+                GiveUp(HostDidNotCome);
+                return;
+            case SeatState.Confirming when now - confirmingSince > disconnectTimeoutMs:
+                Error ??= "The match relay could not be heard.";
+                OtherSideLost(Transport.DisconnectReason.RelayLost);
+                return;
+            case SeatState.Binding or SeatState.Waiting or SeatState.Confirming:
+                if (now - lastAsk >= (state == SeatState.Waiting ? KeepAliveMs : AskAgainMs)) AskForSeat();
+                return;
         }
-        if (now - lastAsk >= (state == SeatState.Binding ? AskAgainMs : KeepAliveMs)) AskForSeat();
     }
 
     private void AskForSeat()
@@ -167,7 +211,7 @@ public sealed class RelayedTransport : ITransport, INetEventListener
 
     private void Tell(byte kind, string text = "")
     {
-        var notice = RelayWire.Notice(kind, text);
+        var notice = RelayWire.Notice(kind, text, noticeKey, RelayWire.Direction.ToRelay);
         RelayNoticeLayer.AsNotice(() => net!.SendUnconnectedMessage(notice, relay!));
     }
 
@@ -177,6 +221,7 @@ public sealed class RelayedTransport : ITransport, INetEventListener
         {
             case RelayWire.Waiting when state == SeatState.Binding:
                 state = SeatState.Waiting;
+                waitingSince = clock.ElapsedMilliseconds;
                 break;
             case RelayWire.Ready when state is SeatState.Binding or SeatState.Waiting:
                 state = SeatState.Ready;
@@ -186,9 +231,15 @@ public sealed class RelayedTransport : ITransport, INetEventListener
             case RelayWire.Refused when state is SeatState.Binding or SeatState.Waiting:
                 GiveUp(RelayWire.TextOf(notice));
                 break;
-            case RelayWire.PeerLeft when state != SeatState.Over:
-                if (otherSidePresent) OtherSideLeft(Transport.DisconnectReason.Closed);
-                else GiveUp("This match has ended.");
+            case RelayWire.PeerLeft or RelayWire.Ended when sentOtherSideAway && (otherSidePresent || state == SeatState.Confirming):
+                OtherSideLost(Transport.DisconnectReason.Closed);
+                break;
+            case RelayWire.PeerLeft or RelayWire.Ended when otherSidePresent || state == SeatState.Confirming:
+                if (RelayWire.KindOf(notice) == RelayWire.Ended) Error ??= RelayWire.TextOf(notice);
+                OtherSideLost(RelayWire.KindOf(notice) == RelayWire.PeerLeft ? Transport.DisconnectReason.OtherSideLeft : Transport.DisconnectReason.RelayLost);
+                break;
+            case RelayWire.PeerLeft or RelayWire.Ended when state is SeatState.Binding or SeatState.Waiting or SeatState.Ready:
+                GiveUp(RelayWire.KindOf(notice) == RelayWire.Ended ? RelayWire.TextOf(notice) : "This match has ended.");
                 break;
         }
     }
@@ -201,10 +252,20 @@ public sealed class RelayedTransport : ITransport, INetEventListener
         if (!IsServer) listener?.OnDisconnected(OtherSide, Transport.DisconnectReason.ConnectFailed);
     }
 
-    private void OtherSideLeft(Transport.DisconnectReason reason)
+    /// <summary>The session here no longer hears the other side: the relay is asked what became of it.</summary>
+    private void Confirm()
+    {
+        other = null;
+        state = SeatState.Confirming;
+        confirmingSince = clock.ElapsedMilliseconds;
+        AskForSeat();
+    }
+
+    private void OtherSideLost(Transport.DisconnectReason reason)
     {
         otherSidePresent = false;
         otherSideGone = true;
+        state = SeatState.Lost;
         other?.Disconnect();
         other = null;
         listener?.OnDisconnected(OtherSide, reason);
@@ -230,7 +291,9 @@ public sealed class RelayedTransport : ITransport, INetEventListener
         if (peer != other) return;
         if (otherSidePresent)
         {
-            OtherSideLeft(info.Reason == LiteNetLib.DisconnectReason.Timeout ? Transport.DisconnectReason.TimedOut : Transport.DisconnectReason.Closed);
+            // The host sending the client away knows what happened; anything else only the relay can tell.
+            if (sentOtherSideAway || info.Reason == LiteNetLib.DisconnectReason.DisconnectPeerCalled) OtherSideLost(Transport.DisconnectReason.Closed);
+            else Confirm();
         }
         else if (!IsServer)
         {

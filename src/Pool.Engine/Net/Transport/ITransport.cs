@@ -23,6 +23,12 @@ public enum DisconnectReason
 
     /// <summary>This side stopped.</summary>
     Stopped,
+
+    /// <summary>The relay between the two sides confirmed that the other side went: it left, fell silent or was cut off.</summary>
+    OtherSideLeft,
+
+    /// <summary>The relay between the two sides stopped, could not be heard, or ended the match for this side: who left is not known.</summary>
+    RelayLost,
 }
 
 /// <summary>
@@ -50,6 +56,9 @@ public interface ITransport : IDisposable
 
     /// <summary>Closes every connection and stops; safe to call more than once.</summary>
     void Stop();
+
+    /// <summary>Why the transport could not connect or lost its connection, in words a player can read; null when it does not say.</summary>
+    string? Error => null;
 }
 
 /// <summary>Receives what a transport delivers during <see cref="ITransport.Poll"/>.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 
-namespace Pool.Platform.Desktop.Showcase;
+namespace Pool.TestSupport.Showcase;
 
 /// <summary>Felt, rails and diamonds: flat world sprites and bands.</summary>
 public sealed class ShowcaseTable : Component, IDrawable

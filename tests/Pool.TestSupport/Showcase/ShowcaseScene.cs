@@ -2,7 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 
-namespace Pool.Platform.Desktop.Showcase;
+namespace Pool.TestSupport.Showcase;
 
 /// <summary>
 /// A scene that exercises every kind of drawing the platform does: the table seen through the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 
-namespace Pool.Platform.Desktop.Showcase;
+namespace Pool.TestSupport.Showcase;
 
 /// <summary>A ball that rolls without slipping and bounces off the cushion lines, turning as a real ball would.</summary>
 public sealed class ShowcaseBall : Component, IDrawable

@@ -3,7 +3,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 
-namespace Pool.Platform.Desktop.Showcase;
+namespace Pool.TestSupport.Showcase;
 
 /// <summary>The showcase's pictures, painted at start-up.</summary>
 public static class ShowcaseArt

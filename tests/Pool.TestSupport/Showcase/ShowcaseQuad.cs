@@ -2,7 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 
-namespace Pool.Platform.Desktop.Showcase;
+namespace Pool.TestSupport.Showcase;
 
 /// <summary>A screen image with a fill, standing in for the UI's images (timer rings, strength bars).</summary>
 public sealed class ShowcaseQuad : Component, IDrawable

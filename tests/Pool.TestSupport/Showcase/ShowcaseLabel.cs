@@ -1,7 +1,7 @@
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 
-namespace Pool.Platform.Desktop.Showcase;
+namespace Pool.TestSupport.Showcase;
 
 /// <summary>A line of screen text in its box.</summary>
 public sealed class ShowcaseLabel : Component, IDrawable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pool.Engine.Core;
 
-namespace Pool.Platform.Desktop.Showcase;
+namespace Pool.TestSupport.Showcase;
 
 /// <summary>Where the showcase puts each thing and in what colour, so screenshot checks know where to look.</summary>
 public static class ShowcaseLayout

@@ -3,7 +3,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 
-namespace Pool.Platform.Desktop.Showcase;
+namespace Pool.TestSupport.Showcase;
 
 /// <summary>A match HUD's worth of drawing: two player panels with timer rings, ball slots, names, a prize and a strength bar.</summary>
 public sealed class ShowcaseHud : Component, IDrawable
