@@ -28,7 +28,7 @@ public class Ball : NetworkedComponent, IDrawable
 
     private const float NodeReachedDistance = 0.01f;
     // Each ball in the tray takes its diameter plus a small gap, so neighbours never touch.
-    private const float TraySpacingPerRadius = 2.1f;
+    public const float TraySpacingPerRadius = 2.1f;
 
     public int ballNumber;
     public float stopThreshold;

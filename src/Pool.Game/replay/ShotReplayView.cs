@@ -25,9 +25,13 @@ public sealed class ShotReplayView : Component, IDrawable
 
     public ShotPlayback? Playback { get; set; }
 
+    /// <summary>Balls that lie still beside the shot, such as those in the tray: number and place.</summary>
+    public List<(int Ball, Vector3 Place)> Resting { get; } = [];
+
     public void Draw(DrawList list)
     {
         if (Playback is not { } playback) return;
+        foreach (var (n, place) in Resting) list.Spheres.Add(new SphereItem(ballTextures[n], place, ballRadius, Quaternion.Identity, Color.White));
         for (var n = 0; n < TablePositions.BallCount; n++)
             if (playback.IsShown(n))
                 list.Spheres.Add(new SphereItem(ballTextures[n], playback.Position(n), ballRadius, playback.Rotation(n), Color.White));

@@ -38,21 +38,21 @@ internal sealed class MatchSceneParts
     private static readonly Color highlightColor = new(1f, 1f, 1f, 0.12f);
     private static readonly Color markerColor = new(1f, 1f, 1f, 0.55f);
 
-    private MatchSceneParts(Runtime runtime)
+    private readonly GameUI? hud;
+
+    private MatchSceneParts(Runtime runtime, bool withHud)
     {
-        var services = new SceneObject("Services");
-        services.AddComponent(BootScene.CreateLoader(runtime));
-        runtime.Add(services);
+        BootScene.AddLoader(runtime);
 
         var platform = runtime.Platform;
         Sounds = MatchSounds.For(platform.Audio);
         Camera = AddCamera(runtime);
-        Hud = new GameUIBuilder(platform.Textures) { TickSound = Sounds.TimerTick }.Build();
+        hud = withHud ? new GameUIBuilder(platform.Textures) { TickSound = Sounds.TimerTick }.Build() : null;
         (Layout, var tablePicture) = AddTable(runtime, platform);
         TableRoot = tablePicture.SceneObject.Parent!;
         var pictures = new SceneObject("Pictures");
         Art = pictures.AddComponent<MatchArt>();
-        Art.hud = Hud;
+        Art.hud = hud;
         Art.tablePicture = tablePicture;
         runtime.Add(pictures);
         Shots = new ShotTemplates(platform.Textures, R) { HitSound = Sounds.CueHit };
@@ -61,7 +61,7 @@ internal sealed class MatchSceneParts
 
     public Camera Camera { get; }
 
-    public GameUI Hud { get; }
+    public GameUI Hud => hud ?? throw new InvalidOperationException("The table alone has no match HUD.");
 
     public PoolTableLayout Layout { get; }
 
@@ -76,8 +76,11 @@ internal sealed class MatchSceneParts
 
     private IPlatform Platform { get; }
 
-    /// <summary>Adds the services, view, table and pictures to the scene being built.</summary>
-    public static MatchSceneParts Begin(Runtime runtime) => new(runtime);
+    /// <summary>Adds the services, view, table and pictures to the scene being built, and makes the HUD.</summary>
+    public static MatchSceneParts Begin(Runtime runtime) => new(runtime, withHud: true);
+
+    /// <summary>The table alone, as a replay shows it: the services, view, table and pictures, no HUD.</summary>
+    public static MatchSceneParts BeginTable(Runtime runtime) => new(runtime, withHud: false);
 
     /// <summary>Gives the controller the table, tray, HUD, sounds, markers and balls made with <paramref name="addBall"/>.</summary>
     public void SetUp(PoolManager manager, Func<SceneObject, Ball> addBall)
