@@ -18,8 +18,10 @@ public sealed class ShotPlayback
     /// <summary>Seconds of real time the final picture stays up before the playback ends.</summary>
     public const float HoldSeconds = 1f;
 
-    // A new point of the path each time the cue ball has gone this far, a few a ball's width.
-    private const float PathSpacing = 0.05f;
+    // The path takes a new point where the cue ball turns by more than this (an impact, or swerve
+    // adding up), and at least this often, so a straight run is one long line and a curve stays smooth.
+    private const float PathTurnCosine = 0.9995f;
+    private const float PathLongest = 1f;
 
     private readonly ShotSimulation simulation;
     private readonly Vector3[] previous = new Vector3[TablePositions.BallCount];
@@ -99,8 +101,18 @@ public sealed class ShotPlayback
         }
         // The path trails the step just taken, so it never runs ahead of the ball shown between the two.
         var behind = previous[BallTypes.CUE_BALL];
-        if (Vector3.Distance(path[^1], behind) >= PathSpacing) path.Add(behind);
-        if (simulation.IsOver) path.Add(current[BallTypes.CUE_BALL]);
+        var ahead = current[BallTypes.CUE_BALL];
+        if (Turns(path[^1], behind, ahead)) path.Add(behind);
+        if (simulation.IsOver) path.Add(ahead);
+    }
+
+    // Whether the way from the path's last point through "behind" bends on toward "ahead", or has run long.
+    private static bool Turns(Vector3 last, Vector3 behind, Vector3 ahead)
+    {
+        var run = behind - last;
+        var next = ahead - behind;
+        if (run.LengthSquared() <= 0f || next.LengthSquared() <= 0f) return false;
+        return run.Length() >= PathLongest || Vector3.Dot(Vector3.Normalize(run), Vector3.Normalize(next)) < PathTurnCosine;
     }
 
     // The share of the step under way that the clock has passed, so the picture moves smoothly between steps.

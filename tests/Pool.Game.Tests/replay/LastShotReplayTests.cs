@@ -58,6 +58,7 @@ public sealed class LastShotReplayTests
     {
         var scene = new AfterBreak();
         Assert.True(scene.Shows(ReplayTexts.ReplayShot), "The replay button is not shown once the balls have stopped.");
+        var spritesBefore = scene.Drawn.WorldSprites.Count;
 
         scene.Match.Host.Platform.TapKey(Key.R);
         scene.Match.Host.Step();
@@ -72,6 +73,9 @@ public sealed class LastShotReplayTests
 
         scene.Match.Host.Step(30);
         Assert.NotEmpty(scene.Drawn.WorldLines);
+        // Of the match only the table is drawn: no cue, no guideline aimed at the hidden balls, no marker.
+        var tableSprites = scene.Replay.table!.GetComponentsInChildren<Pool.Engine.Core.SpriteRenderer>().Count(r => r.Enabled && r.Color.A > 0f);
+        Assert.Equal(tableSprites, scene.Drawn.WorldSprites.Count);
         while (!scene.Replay.IsPlaying || !PlaybackSettled(scene)) scene.Match.Host.Step();
 
         // Where the replay leaves the balls is where the match's balls stopped; the cue ball's path ends under it.
@@ -84,6 +88,7 @@ public sealed class LastShotReplayTests
         scene.FramesToTheEnd();
         Assert.False(scene.Replay.IsPlaying);
         scene.Match.Host.Step();
+        Assert.Equal(spritesBefore, scene.Drawn.WorldSprites.Count);
         Assert.DoesNotContain(scene.Drawn.ScreenTexts, t => t.Text == ReplayTexts.ReplayingBanner(1f));
         Assert.Equal(16, scene.Drawn.Spheres.Count);
         scene.Match.Host.Step(10);
