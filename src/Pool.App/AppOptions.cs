@@ -20,6 +20,7 @@ public sealed record AppOptions
     public string? Replay { get; init; }
     public Uri? MatchMaker { get; init; }
     public bool ShowFps { get; init; }
+    public bool Autoplay { get; init; }
 
     public const string Usage = """
         Usage: Pool.App [options]
@@ -40,6 +41,8 @@ public sealed record AppOptions
           --matchmaker URL  the online match-making service (else POOL_MATCHMAKER, the stored setting, or
                             http://127.0.0.1:5080/)
           --show-fps        show the frame time and frame rate at the top left of every screen
+          --autoplay        the computer plays both seats of the local match (with --scene Game_Local), to
+                            watch it or to measure frames during play
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and a message for the player.</summary>
@@ -65,6 +68,9 @@ public sealed record AppOptions
                     break;
                 case "--show-fps":
                     options = options with { ShowFps = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
                     break;
                 case "--profile":
                     if (Value() is not { } dir) { error = "--profile needs a directory."; return null; }

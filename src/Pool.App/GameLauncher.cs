@@ -68,6 +68,7 @@ public static class GameLauncher
         {
             var runtime = new Runtime(platform, options.Seed);
             if (!Prepare(runtime, store, history, options, errors)) return 2;
+            WarmUp.Start(options.Seed);
             FrameStats stats;
             try
             {
@@ -99,8 +100,14 @@ public static class GameLauncher
         // A match file opens on the replay screen, which says in the window what is wrong with a bad one.
         if (options.Replay is { } file) runtime.Services.Set(ReplayRequest.ForFile(file, MainMenuScene.Name));
         var scene = options.Replay != null ? MatchReplayScene.Name : options.Scene ?? GameScenes.Boot;
-        if (runtime.LoadSceneNow(scene)) return true;
-        errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+        if (options.Autoplay) ComputerSeats.BeforeLoad(runtime);
+        if (!runtime.LoadSceneNow(scene))
+        {
+            errors.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", runtime.Scenes.Names)}.");
+            return false;
+        }
+        if (!options.Autoplay || ComputerSeats.TakeBoth(runtime)) return true;
+        errors.WriteLine($"--autoplay needs the local match scene: --scene {LocalMatchScene.Name}.");
         return false;
     }
 

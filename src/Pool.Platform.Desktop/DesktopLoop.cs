@@ -20,7 +20,8 @@ public static class DesktopLoop
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         TimeSpan? firstFrame = null;
         var clock = Stopwatch.StartNew();
-        var gameCode = TimeSpan.Zero;
+        var ownCode = new FrameTimes();
+        var wholeFrames = new FrameTimes();
         long count = 0;
         var last = clock.Elapsed;
         while (frames is not { } limit || count < limit)
@@ -32,14 +33,18 @@ public static class DesktopLoop
             last = now;
             var before = clock.Elapsed;
             runtime.Step(delta);
-            gameCode += clock.Elapsed - before - platform.LastPresentWait;
+            var whole = clock.Elapsed - before;
+            if (firstFrame != null)
+            {
+                ownCode.Add((whole - platform.LastPresentWait).TotalMilliseconds);
+                wholeFrames.Add(whole.TotalMilliseconds);
+            }
             count++;
             firstFrame ??= DateTime.UtcNow - started;
         }
         var seconds = clock.Elapsed.TotalSeconds;
         if (screenshotPath != null && platform.CapturedFrame is { } shot) ScreenshotWriter.Save(screenshotPath, shot.Width, shot.Height, shot.Rgba);
         Process.GetCurrentProcess().Refresh();
-        return new FrameStats(count, firstFrame ?? TimeSpan.Zero, seconds > 0 ? count / seconds : 0, count > 0 ? gameCode.TotalMilliseconds / count : 0,
-            Environment.WorkingSet);
+        return new FrameStats(count, firstFrame ?? TimeSpan.Zero, seconds > 0 ? count / seconds : 0, ownCode, wholeFrames, Environment.WorkingSet);
     }
 }

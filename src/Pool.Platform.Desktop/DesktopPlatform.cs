@@ -26,23 +26,41 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
     private readonly DesktopInput input = new();
     private readonly IAudioDevice audio;
     private readonly SkiaPainter painter;
+    private readonly DesktopDisplay display;
     private bool disposed;
+    private bool toggleHeld;
 
     private DesktopPlatform(DesktopOptions options, TextWriter? notices)
     {
-        fonts = FontLibrary.Load(FontLibrary.DefaultFolder);
-        shaper = new TextShaper(fonts);
-        painter = SkiaPainter.Open();
+        // The fonts, the painter and the window's icon need no window: a worker makes them while the
+        // graphics driver opens it, a good part of the time to the first frame.
+        var withoutWindow = Task.Run(TextAndPainting.Load);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(160, options.Width), Math.Max(90, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
+        {
+            withoutWindow.ContinueWith(static t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             throw new DisplayUnavailableException("The window could not be opened: the display has no usable graphics driver.");
+        }
+        TextAndPainting made;
+        try
+        {
+            made = withoutWindow.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        (fonts, shaper, painter) = (made.Fonts, made.Shaper, made.Painter);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.VSync ? 60 : 0);
-        SetIcon();
+        WindowEvents.Listen();
+        Raylib.SetTargetFPS(DesktopDisplay.FrameCap(options.VSync));
+        display = new DesktopDisplay(options.VSync);
+        SetIcon(made.Icon);
         textures = new RaylibTextures();
         renderer = new FrameRenderer(textures, shaper);
         audio = AudioOutput.Open(options.Sound, AudioOutput.OpenMachineOutput, out var notice);
@@ -69,6 +87,9 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
 
     public ITextureFactory Textures => textures;
 
+    /// <summary>Textures on the graphics card now, the text cache's aside.</summary>
+    public int LiveTextures => textures.Count;
+
     public ITextMeasurer Text => shaper;
 
     public IAudioDevice Audio => audio;
@@ -76,6 +97,8 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
     public IDevice Device { get; }
 
     public IPainter Painter => painter;
+
+    public IDisplay Display => display;
 
     /// <summary>When set, the next drawn frame is read back into <see cref="CapturedFrame"/>.</summary>
     public bool CaptureNextFrame { get; set; }
@@ -86,14 +109,20 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
     /// <summary>Frames drawn so far.</summary>
     public long PresentedFrames { get; private set; }
 
+    /// <summary>How often the last frame emptied the render batch, cleared the window and called the card for balls.</summary>
+    internal (int Flushes, int Clears, int BallCalls) LastFrameCounts => renderer.LastFrameCounts;
+
     /// <summary>Time spent handing the last frame to the display (the driver's drawing and the wait for the refresh).</summary>
     public TimeSpan LastPresentWait { get; private set; }
 
     public void PollInput(InputFrame frame)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
         input.Read(frame, Raylib.GetScreenHeight());
+        var alt = frame.KeysDown.Contains(Key.LeftAlt) || frame.KeysDown.Contains(Key.RightAlt);
+        var toggle = frame.KeysPressed.Contains(Key.F11) || (alt && frame.KeysPressed.Contains(Key.Enter));
+        // A held key repeats: only the press that starts it switches.
+        if (toggle && !toggleHeld) display.FullScreen = !display.FullScreen;
+        toggleHeld = frame.KeysDown.Contains(Key.F11) || (alt && frame.KeysDown.Contains(Key.Enter));
     }
 
     public void Present(DrawList frame)
@@ -127,14 +156,31 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
         }
     }
 
-    private void SetIcon()
+    private static void SetIcon(byte[] rgba)
     {
-        var rgba = WindowIcon.Paint(painter);
         var data = Raylib.MemAlloc((uint)rgba.Length);
         rgba.CopyTo(new Span<byte>(data, rgba.Length));
         var image = new Image { Data = data, Width = WindowIcon.Size, Height = WindowIcon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
+    }
+
+    /// <summary>What the platform makes before it has a window: the shipped fonts, their shaper, the painter and the icon's pixels.</summary>
+    private sealed record TextAndPainting(FontLibrary Fonts, TextShaper Shaper, SkiaPainter Painter, byte[] Icon) : IDisposable
+    {
+        public static TextAndPainting Load()
+        {
+            var fonts = FontLibrary.Load(FontLibrary.DefaultFolder);
+            var painter = SkiaPainter.Open();
+            return new TextAndPainting(fonts, new TextShaper(fonts), painter, WindowIcon.Paint(painter));
+        }
+
+        public void Dispose()
+        {
+            Shaper.Dispose();
+            Fonts.Dispose();
+            Painter.Dispose();
+        }
     }
 
     public void Dispose()
@@ -148,6 +194,7 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
             real.Dispose();
             Raylib.CloseAudioDevice();
         }
+        WindowEvents.Stop();
         Raylib.CloseWindow();
         shaper.Dispose();
         fonts.Dispose();

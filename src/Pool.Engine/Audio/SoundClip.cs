@@ -38,5 +38,17 @@ public sealed class SoundClip
         return new SoundClip(device, id, name, samples.Length / channels / (float)sampleRate);
     }
 
+    /// <summary>
+    /// A clip for a device that plays nothing: its name and length, so what is played is still
+    /// recorded and waited for, and nobody has to make samples no one hears.
+    /// </summary>
+    public static SoundClip Unheard(IAudioDevice device, string name, float length)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        if (!device.IsSilent) throw new ArgumentException("A device that plays sound needs the clip's samples.", nameof(device));
+        if (!float.IsFinite(length) || length < 0f) throw new ArgumentOutOfRangeException(nameof(length), "A clip's length is a number of seconds.");
+        return new SoundClip(device, device.CreateClip(name, [], 1, 1), name, length);
+    }
+
     public override string ToString() => Name;
 }

@@ -15,6 +15,7 @@ public sealed class Runtime
     private readonly LiveList frameList = new();
     private readonly LiveList stepList = new();
     private readonly List<IDrawable?> drawables = [];
+    private int drawableHoles;
     private readonly List<Component> pendingStart = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<IRuntimeSystem> systems = [];
@@ -58,6 +59,9 @@ public sealed class Runtime
     public string ActiveSceneName { get; private set; } = "";
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Drawables kept for drawing; those gone leave a hole until the end of the frame.</summary>
+    internal int DrawableSlots => drawables.Count;
 
     /// <summary>The draw list of the last drawn frame.</summary>
     public DrawList LastDrawList => drawList;
@@ -137,6 +141,7 @@ public sealed class Runtime
         if (obj.IsDestroyed || obj.Runtime != this) return;
         // Marked objects get no further callbacks; they are disabled and destroyed at the end of the frame.
         obj.ForEachInTree(static o => o.IsDestroyed = true);
+        obj.TellLayout();
         obj.ForEachInTree(Routines.StopAllOn);
         destroyQueue.Add(obj);
     }
@@ -212,6 +217,12 @@ public sealed class Runtime
             pendingScene = null;
             PerformSceneLoad(scene);
         }
+        // Compacted whether or not anything was drawn: a run without drawing makes and drops drawables too.
+        if (drawableHoles > 0)
+        {
+            drawables.RemoveAll(static d => d == null);
+            drawableHoles = 0;
+        }
     }
 
     /// <summary>
@@ -228,7 +239,6 @@ public sealed class Runtime
         drawList.Clear();
         for (var i = 0; i < drawables.Count; i++)
             if (drawables[i] is { } d && !((Component)d).SceneObject.IsDestroyed) d.Draw(drawList);
-        drawables.RemoveAll(static d => d == null);
         Platform.Present(drawList);
     }
 
@@ -351,7 +361,11 @@ public sealed class Runtime
         if (c is IDrawable d)
         {
             var i = drawables.IndexOf(d);
-            if (i >= 0) drawables[i] = null;
+            if (i >= 0)
+            {
+                drawables[i] = null;
+                drawableHoles++;
+            }
         }
         c.OnDisabled();
     }

@@ -45,6 +45,9 @@ public sealed class SceneObject
     /// <summary>The runtime this object lives in, or null while detached.</summary>
     public Runtime? Runtime { get; internal set; }
 
+    /// <summary>The object's layout box, if it has one (the first added).</summary>
+    internal ILayoutNode? LayoutNode { get; private set; }
+
     /// <summary>True from the moment Destroy is called; such objects get no further callbacks.</summary>
     public bool IsDestroyed { get; internal set; }
 
@@ -77,6 +80,11 @@ public sealed class SceneObject
             throw new InvalidOperationException("The component already belongs to an object.");
         component.Attach(this);
         components.Add(component);
+        if (component is ILayoutNode node && LayoutNode == null)
+        {
+            LayoutNode = node;
+            node.TreeChanged();
+        }
         Runtime?.OnComponentAdded(component);
         return component;
     }
@@ -137,6 +145,7 @@ public sealed class SceneObject
         if (activeSelf == active) return;
         var wasActive = ActiveInHierarchy;
         activeSelf = active;
+        TellLayout();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) Runtime?.OnActiveChanged(this, isActive);
     }
@@ -156,10 +165,12 @@ public sealed class SceneObject
         var wasActive = ActiveInHierarchy;
         var oldRuntime = Runtime;
 
+        Parent?.TellLayout();
         Parent?.children.Remove(this);
         oldRuntime?.OnRootChanged(this, isRoot: parent == null);
         Parent = parent;
         parent?.children.Add(this);
+        TellLayout();
 
         if (keepWorldPosition)
         {
@@ -184,6 +195,17 @@ public sealed class SceneObject
         else IsDestroyed = true;
     }
 
+    /// <summary>Tells the nearest layout box at or above this object that the tree under it changed.</summary>
+    internal void TellLayout()
+    {
+        for (var o = this; o != null; o = o.Parent)
+        {
+            if (o.LayoutNode is not { } node) continue;
+            node.TreeChanged();
+            return;
+        }
+    }
+
     internal void ForEachInTree(Action<SceneObject> action)
     {
         action(this);
@@ -192,6 +214,7 @@ public sealed class SceneObject
 
     internal void DetachFromParentForDestroy()
     {
+        Parent?.TellLayout();
         Parent?.children.Remove(this);
         Parent = null;
     }

@@ -19,6 +19,9 @@ public sealed class SpriteRenderer : Component, IDrawable
     /// <summary>Overrides the sprite's own world size when set.</summary>
     public Vector2? Size { get; set; }
 
+    /// <summary>How much of the sprite is drawn: all of it by default, or a share of its width or height.</summary>
+    public Fill Fill { get; set; }
+
     public float Opacity
     {
         get => Color.A;
@@ -51,6 +54,6 @@ public sealed class SpriteRenderer : Component, IDrawable
         var p = Transform.Position;
         var yaw = Transform.EulerAngles.Y;
         list.WorldSprites.Add(new SpriteItem(Sprite?.Texture ?? TextureId.White, Sprite?.Uv ?? Rect.Unit,
-            new Vector2(p.X, p.Z), DrawnSize, yaw, Color, Order, Height: p.Y));
+            new Vector2(p.X, p.Z), DrawnSize, yaw, Color, Order, Fill, Height: p.Y));
     }
 }

@@ -34,7 +34,13 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            // A box's scale is part of the layout of everything in it.
+            SceneObject.LayoutNode?.TreeChanged();
+        }
     }
 
     public Vector3 Position

@@ -68,8 +68,11 @@ public readonly record struct SpriteItem(
     Rect? Clip = null,
     float Height = 0f);
 
-/// <summary>A lit, textured ball; the texture wraps the sphere and turns with <c>Rotation</c>.</summary>
-public readonly record struct SphereItem(TextureId Texture, Vector3 Center, float Radius, Quaternion Rotation, Color Color);
+/// <summary>
+/// A lit, textured ball; the part <c>Uv</c> of the texture (one cell of an atlas, or all of it)
+/// wraps the sphere and turns with <c>Rotation</c>. Balls that share a texture are drawn together.
+/// </summary>
+public readonly record struct SphereItem(TextureId Texture, Rect Uv, Vector3 Center, float Radius, Quaternion Rotation, Color Color);
 
 /// <summary>A straight band on the table from (x, z) to (x, z), <c>Width</c> in world units.</summary>
 public readonly record struct LineItem(Vector2 From, Vector2 To, float Width, Color Color, int Order, float Height = 0f);

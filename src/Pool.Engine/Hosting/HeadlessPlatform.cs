@@ -15,7 +15,7 @@ public sealed class HeadlessPlatform : IPlatform
     private readonly List<Touch> injected = [];
     private readonly HashSet<Key> keysHeld = [];
     private readonly HashSet<Key> keysTapped = [];
-    private readonly System.Text.StringBuilder typed = new();
+    private readonly List<Keystroke> keystrokes = [];
     private float wheel;
 
     public bool WantsDrawing { get; set; }
@@ -39,6 +39,10 @@ public sealed class HeadlessPlatform : IPlatform
 
     public IDevice Device => HeadlessDevice;
 
+    public HeadlessDisplay HeadlessDisplay { get; } = new();
+
+    public IDisplay Display => HeadlessDisplay;
+
     public int PresentedFrames { get; private set; }
 
     public Vector2? HoverPosition { get; set; }
@@ -46,8 +50,8 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>Adds a raw touch to the next frame, exactly as given.</summary>
     public void InjectTouch(Touch touch) => injected.Add(touch);
 
-    /// <summary>Puts finger <paramref name="id"/> down at <paramref name="position"/> (screen pixels, bottom-left origin).</summary>
-    public void PointerDown(int id, Vector2 position) => fingers[id] = new Finger(position, position, TouchPhase.Began);
+    /// <summary>Puts finger <paramref name="id"/> down at <paramref name="position"/> (screen pixels, bottom-left origin); with <paramref name="mouse"/> it is a mouse button.</summary>
+    public void PointerDown(int id, Vector2 position, bool mouse = false) => fingers[id] = new Finger(position, position, TouchPhase.Began, mouse);
 
     /// <summary>Moves a finger that is down; it reports Moved with the movement since the last frame.</summary>
     public void PointerMove(int id, Vector2 position)
@@ -62,8 +66,12 @@ public sealed class HeadlessPlatform : IPlatform
         if (fingers.TryGetValue(id, out var f)) fingers[id] = f with { Phase = TouchPhase.Ended };
     }
 
-    /// <summary>A key pressed and released within the next frame.</summary>
-    public void TapKey(Key key) => keysTapped.Add(key);
+    /// <summary>A key pressed and released within the next frame, after what was typed before it.</summary>
+    public void TapKey(Key key)
+    {
+        keysTapped.Add(key);
+        keystrokes.Add(Keystroke.Press(key));
+    }
 
     public void HoldKey(Key key, bool down)
     {
@@ -71,7 +79,11 @@ public sealed class HeadlessPlatform : IPlatform
         else keysHeld.Remove(key);
     }
 
-    public void Type(string text) => typed.Append(text);
+    /// <summary>Text typed within the next frame, after the keys tapped before it.</summary>
+    public void Type(string text)
+    {
+        if (!string.IsNullOrEmpty(text)) keystrokes.Add(Keystroke.Typed(text));
+    }
 
     /// <summary>Turns the mouse wheel within the next frame, positive away from the user.</summary>
     public void Wheel(float notches) => wheel += notches;
@@ -86,16 +98,17 @@ public sealed class HeadlessPlatform : IPlatform
             var f = fingers[id];
             var delta = f.Phase == TouchPhase.Began ? Vector2.Zero : f.Position - f.Reported;
             var phase = f.Phase == TouchPhase.Moved && delta == Vector2.Zero ? TouchPhase.Stationary : f.Phase;
-            frame.Touches.Add(new Touch(id, phase, f.Position, delta));
+            frame.Touches.Add(new Touch(id, phase, f.Position, delta, f.Mouse));
             if (f.Phase == TouchPhase.Ended) fingers.Remove(id);
             else fingers[id] = f with { Reported = f.Position, Phase = TouchPhase.Stationary };
         }
 
         frame.KeysDown.UnionWith(keysHeld);
         frame.KeysPressed.UnionWith(keysTapped);
+        frame.KeysReleased.UnionWith(keysTapped);
         keysTapped.Clear();
-        frame.TypedText.Append(typed);
-        typed.Clear();
+        frame.Keystrokes.AddRange(keystrokes);
+        keystrokes.Clear();
         frame.HoverPosition = HoverPosition ?? FirstFingerPosition();
         frame.Scroll = wheel;
         wheel = 0f;
@@ -109,5 +122,5 @@ public sealed class HeadlessPlatform : IPlatform
         return null;
     }
 
-    private readonly record struct Finger(Vector2 Position, Vector2 Reported, TouchPhase Phase);
+    private readonly record struct Finger(Vector2 Position, Vector2 Reported, TouchPhase Phase, bool Mouse);
 }

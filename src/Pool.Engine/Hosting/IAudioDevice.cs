@@ -20,4 +20,7 @@ public interface IAudioDevice
 
     /// <summary>Called once a frame so that finished voices are let go.</summary>
     void Update() { }
+
+    /// <summary>Plays nothing (no sound device): clips need no samples, only their names and lengths.</summary>
+    bool IsSilent => false;
 }

@@ -38,4 +38,11 @@ public interface IPicture : IDisposable
     /// several megabytes).
     /// </summary>
     TextureId ToTexture(ITextureFactory textures) => textures.CreateTexture(Width, Height, ToRgba());
+
+    /// <summary>
+    /// Readies the finished picture for <see cref="ToTexture"/>, on any thread: after it nothing is
+    /// painted or read but the texture. A platform does here what need not wait for the main thread
+    /// (the desktop turns its pixels into straight colour, a good part of a full-size table's upload).
+    /// </summary>
+    void ReadyForTexture() { }
 }

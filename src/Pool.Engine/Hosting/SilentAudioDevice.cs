@@ -2,18 +2,24 @@ namespace Pool.Engine.Hosting;
 
 /// <summary>
 /// The sound output when there is no sound device (a server, CI, tests): plays nothing, but keeps
-/// a record of every clip started so that tests can assert what was heard.
+/// a record of the clips started so that tests can assert what was heard. The record keeps the
+/// latest <see cref="RecordLength"/> clips, so a game left running silently for days (a soak, a
+/// machine without a sound card) does not grow with every ball that clicks.
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
+    public const int RecordLength = 4096;
+
     private readonly List<string> clipNames = [];
     private readonly Dictionary<int, bool> loopingVoices = [];
     private int nextVoice = 1;
 
-    /// <summary>Names of the clips played, in order.</summary>
+    /// <summary>Names of the latest clips played, oldest first; a test may clear it.</summary>
     public List<string> Played { get; } = [];
 
     public float MasterVolume { get; set; } = 1f;
+
+    public bool IsSilent => true;
 
     public int CreateClip(string name, ReadOnlySpan<float> samples, int sampleRate, int channels)
     {
@@ -23,6 +29,8 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public int Play(int clip, float volume, bool loop, float pitch = 1f)
     {
+        // The oldest half goes at once, so a full record costs one copy per half of its length.
+        if (Played.Count >= RecordLength) Played.RemoveRange(0, Played.Count - RecordLength / 2);
         Played.Add(clip >= 1 && clip <= clipNames.Count ? clipNames[clip - 1] : $"clip {clip}");
         var voice = nextVoice++;
         if (loop) loopingVoices[voice] = true;

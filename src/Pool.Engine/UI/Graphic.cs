@@ -25,7 +25,7 @@ public abstract class Graphic : Component, IDrawable
         get
         {
             var c = Color * Tint;
-            return c with { A = c.A * Box.DrawnOpacity };
+            return c with { A = c.A * Box.LaidOpacity };
         }
     }
 
@@ -41,8 +41,8 @@ public abstract class Graphic : Component, IDrawable
     public void Draw(DrawList list)
     {
         var b = Box;
-        if (!b.IsLaidOutIn(Time.FrameCount) || b.Canvas is not { } canvas) return;
-        if (b.Clip is { } clip && !clip.Overlaps(b.CanvasRect)) return;
+        if (!b.IsPlacedNow || b.LaidCanvas is not { } canvas) return;
+        if (b.LaidClip is { } clip && !clip.Overlaps(b.LaidRect)) return;
         DrawInto(list, b, canvas.PlacementOf(b));
     }
 

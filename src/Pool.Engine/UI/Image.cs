@@ -54,7 +54,7 @@ public sealed class Image : Graphic
             rect.Size,
             0f,
             DrawnColor,
-            box.Order,
+            box.LaidOrder,
             DrawnFill,
             at.Clip));
     }

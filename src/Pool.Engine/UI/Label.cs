@@ -104,13 +104,13 @@ public sealed class Label : Graphic
         if (text.Length == 0) return;
         list.ScreenTexts.Add(new TextItem(
             text,
-            DrawnFontSize * MathF.Abs(box.CanvasScale.Y) * at.Scale,
+            DrawnFontSize * MathF.Abs(box.LaidScale.Y) * at.Scale,
             DrawnColor,
             at.Rect,
             Align,
             VerticalAlign,
             Wrap,
-            box.Order,
+            box.LaidOrder,
             at.Clip,
             Bold));
     }

@@ -6,7 +6,6 @@ namespace Pool.Engine.UI;
 /// <summary>What a box inherits from its laid-out parent: the parent's local rectangle and its place on the canvas.</summary>
 internal readonly record struct LayoutFrame(
     Canvas Canvas,
-    long FrameCount,
     long Pass,
     int FirstOrder,
     Vector2 LocalMin,

@@ -11,28 +11,62 @@ namespace Pool.Engine.UI;
 /// </summary>
 public sealed class LayoutGroup : Component
 {
-    public LayoutDirection Direction { get; set; }
+    private LayoutDirection direction;
+    private float spacing;
+    private Padding padding;
+    private bool fitContent;
 
-    public float Spacing { get; set; }
+    public LayoutDirection Direction
+    {
+        get => direction;
+        set => Change(ref direction, value);
+    }
 
-    public Padding Padding { get; set; }
+    public float Spacing
+    {
+        get => spacing;
+        set => Change(ref spacing, value);
+    }
 
-    public bool FitContent { get; set; }
+    public Padding Padding
+    {
+        get => padding;
+        set => Change(ref padding, value);
+    }
 
-    private int Axis => Direction == LayoutDirection.Horizontal ? 0 : 1;
+    public bool FitContent
+    {
+        get => fitContent;
+        set => Change(ref fitContent, value);
+    }
 
-    protected internal override void OnEnabled() => LayoutBox.On(SceneObject).Group = this;
+    private int Axis => direction == LayoutDirection.Horizontal ? 0 : 1;
+
+    protected internal override void OnEnabled()
+    {
+        var box = LayoutBox.On(SceneObject);
+        box.Group = this;
+        box.MarkChanged();
+    }
 
     protected internal override void OnDisabled()
     {
         var box = LayoutBox.On(SceneObject);
         if (box.Group == this) box.Group = null;
+        box.MarkChanged();
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        if (SceneObject != null && LayoutBox.Of(SceneObject) is { } box) box.MarkChanged();
     }
 
     /// <summary>The length along the row that holds the children, padding included.</summary>
     internal float ContentLength(Vector2 ownSize)
     {
-        var total = Axis == 0 ? Padding.Left + Padding.Right : Padding.Top + Padding.Bottom;
+        var total = Axis == 0 ? padding.Left + padding.Right : padding.Top + padding.Bottom;
         var count = 0;
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
@@ -43,16 +77,16 @@ public sealed class LayoutGroup : Component
             total += Axis == 0 ? size.X : size.Y;
             count++;
         }
-        return total + Spacing * Math.Max(0, count - 1);
+        return total + spacing * Math.Max(0, count - 1);
     }
 
     /// <summary>Gives each placed child its pivot position in the group box's local space.</summary>
     internal void Arrange(Vector2 localMin, Vector2 size, long pass)
     {
-        var cursor = Axis == 0 ? localMin.X + Padding.Left : localMin.Y + size.Y - Padding.Top;
+        var cursor = Axis == 0 ? localMin.X + padding.Left : localMin.Y + size.Y - padding.Top;
         var crossCentre = Axis == 0
-            ? localMin.Y + Padding.Bottom + (size.Y - Padding.Top - Padding.Bottom) / 2f
-            : localMin.X + Padding.Left + (size.X - Padding.Left - Padding.Right) / 2f;
+            ? localMin.Y + padding.Bottom + (size.Y - padding.Top - padding.Bottom) / 2f
+            : localMin.X + padding.Left + (size.X - padding.Left - padding.Right) / 2f;
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -63,12 +97,12 @@ public sealed class LayoutGroup : Component
             if (Axis == 0)
             {
                 child.GroupSlot = new Vector2(cursor + pivot.X * childSize.X, crossCentre + (pivot.Y - 0.5f) * childSize.Y);
-                cursor += childSize.X + Spacing;
+                cursor += childSize.X + spacing;
             }
             else
             {
                 child.GroupSlot = new Vector2(crossCentre + (pivot.X - 0.5f) * childSize.X, cursor - (1f - pivot.Y) * childSize.Y);
-                cursor -= childSize.Y + Spacing;
+                cursor -= childSize.Y + spacing;
             }
             child.GroupSlotPass = pass;
         }
@@ -77,12 +111,12 @@ public sealed class LayoutGroup : Component
     /// <summary>Fits the box to its children along the row.</summary>
     internal void Fit(LayoutBox box, Vector2 parentSize)
     {
-        if (!FitContent) return;
+        if (!fitContent) return;
         box.SetAxisSize(Axis, ContentLength(box.SizeIn(parentSize)), parentSize);
     }
 
     private static void FitChild(LayoutBox child, Vector2 ownSize) => child.Group?.Fit(child, ownSize);
 
     private static LayoutBox? Placed(SceneObject child) =>
-        child.ActiveSelf && !child.IsDestroyed ? child.GetComponent<LayoutBox>() : null;
+        child.ActiveSelf && !child.IsDestroyed ? LayoutBox.Of(child) : null;
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
+using Pool.Engine.Core;
 
 namespace Pool.Engine.UI;
 
 /// <summary>
 /// Lays out one canvas: every active box under it, parents before children, in tree order, which
-/// is also the draw order. Objects without a box are not part of the UI and their subtrees are
-/// skipped. Draw orders count on from the first order given in steps of <see cref="OrderStep"/>,
-/// so canvases laid out later stack above and an element can draw a detail just above itself.
-/// Allocates nothing once the canvas's box list has grown to its size.
+/// is also the draw order. An object without a box (a holder of components, such as the match's
+/// message line) is passed through: the boxes under it are laid out in the box above it. Draw
+/// orders count on from the first order given in steps of <see cref="OrderStep"/>, so canvases
+/// laid out later stack above and an element can draw a detail just above itself. Allocates
+/// nothing once the canvas's box list has grown to its size.
 /// </summary>
 internal static class LayoutPass
 {
@@ -16,7 +18,7 @@ internal static class LayoutPass
     private static long passes;
 
     /// <summary>Lays the canvas out; returns the first order free for the next canvas.</summary>
-    public static int Run(Canvas canvas, long frameCount, int firstOrder)
+    public static int Run(Canvas canvas, int firstOrder)
     {
         var pass = Interlocked.Increment(ref passes);
         canvas.UpdateMapping();
@@ -24,24 +26,34 @@ internal static class LayoutPass
         boxes.Clear();
         var root = canvas.Box;
         var size = canvas.Size;
-        var rootFrame = new LayoutFrame(canvas, frameCount, pass, firstOrder, Vector2.Zero, size, Vector2.Zero, Vector2.One, 1f, null);
+        var rootFrame = new LayoutFrame(canvas, pass, firstOrder, Vector2.Zero, size, Vector2.Zero, Vector2.One, 1f, null);
         Place(root, rootFrame, size, root.Pivot * size, Vector2.One);
         VisitChildren(root, rootFrame);
+        canvas.LaidOut(pass, firstOrder);
         return firstOrder + boxes.Count * OrderStep;
     }
 
     private static void VisitChildren(LayoutBox parent, in LayoutFrame outer)
     {
-        var rect = parent.LocalRect;
-        var clip = parent.ClipsChildren ? parent.Clip is { } c ? c.Intersect(parent.CanvasRect) : parent.CanvasRect : parent.Clip;
-        var frame = outer with { LocalMin = rect.Min, Size = rect.Size, PivotCanvas = parent.CanvasPivot, Scale = parent.CanvasScale, Opacity = parent.DrawnOpacity, Clip = clip };
+        var rect = parent.LaidLocalRect;
+        var clip = parent.ClipsChildren ? parent.LaidClip is { } c ? c.Intersect(parent.LaidRect) : parent.LaidRect : parent.LaidClip;
+        var frame = outer with { LocalMin = rect.Min, Size = rect.Size, PivotCanvas = parent.LaidPivot, Scale = parent.LaidScale, Opacity = parent.LaidOpacity, Clip = clip };
         parent.Group?.Arrange(rect.Min, rect.Size, frame.Pass);
+        VisitBoxesUnder(parent.SceneObject, frame);
+    }
 
-        var children = parent.SceneObject.Children;
+    private static void VisitBoxesUnder(SceneObject obj, in LayoutFrame frame)
+    {
+        var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<LayoutBox>() is not { } box) continue;
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            if (LayoutBox.Of(child) is not { } box)
+            {
+                VisitBoxesUnder(child, frame);
+                continue;
+            }
             box.Group?.Fit(box, frame.Size);
             var size = box.SizeIn(frame.Size);
             box.ScrollOwner?.PositionContent(box, frame, size);

@@ -34,8 +34,10 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
         set
         {
             if (content?.ScrollOwner == this) content.ScrollOwner = null;
+            content?.MarkChanged();
             content = value;
             if (content != null && IsLive) content.ScrollOwner = this;
+            content?.MarkChanged();
         }
     }
 
@@ -92,11 +94,13 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
     {
         LayoutBox.On(SceneObject).ClipsChildren = true;
         if (content != null) content.ScrollOwner = this;
+        content?.MarkChanged();
     }
 
     protected internal override void OnDisabled()
     {
         if (content?.ScrollOwner == this) content.ScrollOwner = null;
+        content?.MarkChanged();
         dragging = false;
         velocity = 0f;
     }
@@ -153,6 +157,7 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
         var v = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : position;
         if (v == position) return;
         position = v;
+        content?.MarkChanged();
         PositionChanged.Invoke(position);
     }
 
@@ -160,7 +165,7 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
 
     private float AxisScale()
     {
-        var s = LayoutBox.On(SceneObject).CanvasScale;
+        var s = LayoutBox.On(SceneObject).LaidScale;
         var a = MathF.Abs(Axis == ScrollAxis.Horizontal ? s.X : s.Y);
         return a > 0f ? a : 1f;
     }
@@ -182,6 +187,6 @@ public sealed class ScrollView : Component, IPointerPress, IPointerDrag
             var max = viewport.LocalMin.Y + viewport.Size.Y + position * range;
             anchored.Y = max - (1f - box.Pivot.Y) * size.Y - reference.Y;
         }
-        box.AnchoredPosition = anchored;
+        box.ScrollTo(anchored);
     }
 }

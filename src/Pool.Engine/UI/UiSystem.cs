@@ -5,11 +5,18 @@ using Pool.Engine.Input;
 namespace Pool.Engine.UI;
 
 /// <summary>
-/// The UI's part of the frame. After input it lays the canvases out and turns this frame's touches
-/// into pointer events: a press goes to the topmost graphic that takes pointers (highest canvas
-/// first, then the latest in tree order), to the nearest component at or above it that takes
-/// presses; that component keeps the pointer until it is lifted, wherever it goes. Before drawing
-/// it lays out again, so what is drawn matches what this frame's code changed.
+/// The UI's part of the frame. After input it turns this frame's touches into pointer events: a
+/// press goes to the topmost graphic that takes pointers (highest canvas first, then the latest in
+/// tree order), to the nearest component at or above it that takes presses; that component keeps
+/// the pointer until it is lifted, wherever it goes.
+/// <para>
+/// Canvases are laid out only when something in them changed, and only when the layout is needed:
+/// before a frame is drawn, so what is drawn matches what this frame's code changed; and when a
+/// result is read. Presses hit what the player was last shown; a canvas never laid out yet (a
+/// scene that just loaded), or any canvas when nothing is drawn, is laid out for the input first.
+/// A frame that changes nothing in the UI lays nothing out, and one that draws nothing lays out
+/// only what input or code asks about.
+/// </para>
 /// </summary>
 public sealed class UiSystem : IRuntimeSystem
 {
@@ -21,6 +28,7 @@ public sealed class UiSystem : IRuntimeSystem
     private readonly Stack<PointerPress> spare = new();
     private readonly List<int> pointersOverUi = [];
     private readonly List<int> pointersSeen = [];
+    private bool layingOut;
 
     /// <summary>The graphic under the mouse, for hover looks; null without a mouse or over no UI.</summary>
     public Graphic? Hovered { get; private set; }
@@ -58,7 +66,7 @@ public sealed class UiSystem : IRuntimeSystem
             for (var i = boxes.Count - 1; i >= 0; i--)
             {
                 var box = boxes[i];
-                if (box.Graphic is { TakesPointer: true, IsLive: true } g && box.HitsCanvasPoint(point)) return g;
+                if (box.Graphic is { TakesPointer: true, IsLive: true } g && box.IsPlacedNow && box.HitsCanvasPoint(point)) return g;
             }
         }
         return null;
@@ -75,7 +83,8 @@ public sealed class UiSystem : IRuntimeSystem
 
     public void AfterInput(Runtime runtime)
     {
-        LayOut(runtime);
+        if (runtime.Input.Touches.Count > 0 || runtime.Input.HoverPosition != null || runtime.Input.Scroll != 0f)
+            LayOut(runtime, onlyUnshown: runtime.Platform.WantsDrawing);
         pointersOverUi.Clear();
         pointersSeen.Clear();
         var touches = runtime.Input.Touches;
@@ -87,7 +96,16 @@ public sealed class UiSystem : IRuntimeSystem
         if (Focused is { IsLive: false }) Focus(null);
     }
 
-    public void BeforeRender(Runtime runtime) => LayOut(runtime);
+    public void BeforeRender(Runtime runtime)
+    {
+        if (runtime.Platform.WantsDrawing) LayOut(runtime, onlyUnshown: false);
+    }
+
+    /// <summary>Lays out every canvas of the runtime that changed since its last layout (a result of one is being read).</summary>
+    internal static void LayOutNow(Runtime runtime)
+    {
+        if (runtime.GetSystem<UiSystem>() is { } system) system.LayOut(runtime, onlyUnshown: false);
+    }
 
     public void BeforeSceneLoad(Runtime runtime)
     {
@@ -103,12 +121,29 @@ public sealed class UiSystem : IRuntimeSystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
-    private void LayOut(Runtime runtime)
+    /// <summary>
+    /// Lays out the canvases that need it, in their order, so draw orders keep counting on from one
+    /// canvas to the next; with <paramref name="onlyUnshown"/> their changes wait for the next
+    /// drawing, and only canvases never laid out, or out of place, are laid out.
+    /// </summary>
+    private void LayOut(Runtime runtime, bool onlyUnshown)
     {
-        SortCanvases();
-        var frame = runtime.Time.FrameCount;
-        var order = 0;
-        for (var i = 0; i < canvases.Count; i++) order = LayoutPass.Run(canvases[i], frame, order);
+        if (layingOut) return;
+        layingOut = true;
+        try
+        {
+            SortCanvases();
+            var order = 0;
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                order = canvas.NeedsLayout(order, changesToo: !onlyUnshown) ? LayoutPass.Run(canvas, order) : order + canvas.Boxes.Count * LayoutPass.OrderStep;
+            }
+        }
+        finally
+        {
+            layingOut = false;
+        }
     }
 
     /// <summary>Stable insertion sort by sort order: no allocation, and canvases of equal order keep their age.</summary>
@@ -152,7 +187,7 @@ public sealed class UiSystem : IRuntimeSystem
     {
         var press = hit != null ? Receiver<IPointerPress>(hit.SceneObject) : null;
         if (Focused != null && !ReferenceEquals(press, Focused)) Focus(null);
-        if (hit?.Box.Canvas is not { } canvas) return;
+        if (hit?.Box.LaidCanvas is not { } canvas) return;
         var drag = Receiver<IPointerDrag>(hit.SceneObject);
         if (press == null && drag == null) return;
 

@@ -1,16 +1,22 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Pool.Engine.Core;
 
 namespace Pool.Game.Art;
 
 /// <summary>
 /// Clean antialiased shapes painted from pixels: discs, rings and bars for the controls, the cue,
-/// the guideline and the HUD until the finished pictures take their place.
+/// the guideline and the HUD until the finished pictures take their place. Each shape is painted
+/// once per texture factory (per window) and handed out again whenever the same shape is asked
+/// for, so building the match a hundred times makes its twenty-eight shapes once.
 /// </summary>
 public static class PlainShapes
 {
+    private static readonly ConditionalWeakTable<ITextureFactory, ConcurrentDictionary<Shape, Sprite>> painted = [];
+
     /// <summary>A filled disc with an optional outline of <paramref name="outlineWidth"/> pixels.</summary>
     public static Sprite Disc(ITextureFactory textures, int size, Color fill, Color outline, float outlineWidth, float pixelsPerUnit = 100f, string name = "disc") =>
-        Paint(textures, size, size, pixelsPerUnit, name, (x, y) =>
+        Paint(textures, new Shape(nameof(Disc), size, size, fill, outline, outlineWidth, 0, pixelsPerUnit, name), (x, y) =>
         {
             var d = Distance(x, y, size);
             var r = size / 2f - 0.5f;
@@ -19,7 +25,7 @@ public static class PlainShapes
 
     /// <summary>A ring of <paramref name="thickness"/> pixels with a thin dark rim on both sides, so it reads on light and dark cloth.</summary>
     public static Sprite Ring(ITextureFactory textures, int size, float thickness, Color color, Color rim, float pixelsPerUnit = 100f, string name = "ring") =>
-        Paint(textures, size, size, pixelsPerUnit, name, (x, y) =>
+        Paint(textures, new Shape(nameof(Ring), size, size, color, rim, thickness, 0, pixelsPerUnit, name), (x, y) =>
         {
             var d = Distance(x, y, size);
             var outer = size / 2f - 0.5f;
@@ -29,7 +35,7 @@ public static class PlainShapes
 
     /// <summary>A ball seen from above: a disc of its colour, or white with a band of it for a striped ball.</summary>
     public static Sprite Ball(ITextureFactory textures, int size, Color color, bool striped, string name = "ball") =>
-        Paint(textures, size, size, 100f, name, (x, y) =>
+        Paint(textures, new Shape(nameof(Ball), size, size, color, default, 0f, striped ? 1 : 0, 100f, name), (x, y) =>
         {
             var d = Distance(x, y, size);
             var r = size / 2f - 0.5f;
@@ -40,11 +46,11 @@ public static class PlainShapes
 
     /// <summary>A bar with a light core and dark edges along its length.</summary>
     public static Sprite Bar(ITextureFactory textures, int width, int height, Color core, Color edge, int edgeWidth, float pixelsPerUnit = 100f, string name = "bar") =>
-        Paint(textures, width, height, pixelsPerUnit, name, (x, _) => x < edgeWidth || x >= width - edgeWidth ? edge : core);
+        Paint(textures, new Shape(nameof(Bar), width, height, core, edge, 0f, edgeWidth, pixelsPerUnit, name), (x, _) => x < edgeWidth || x >= width - edgeWidth ? edge : core);
 
     /// <summary>A cue seen from above: tip, ferrule, shaft and a darker butt, the tip at the top row.</summary>
     public static Sprite Cue(ITextureFactory textures, int width, int length, Color shaft, Color butt, float pixelsPerUnit, string name = "cue") =>
-        Paint(textures, width, length, pixelsPerUnit, name, (x, y) =>
+        Paint(textures, new Shape(nameof(Cue), width, length, shaft, butt, 0f, 0, pixelsPerUnit, name), (x, y) =>
         {
             var fromTip = y;
             // The cue tapers toward the tip.
@@ -55,6 +61,11 @@ public static class PlainShapes
                 : fromTip < length * 0.6f ? shaft : butt;
             return color.WithAlpha(edge);
         });
+
+    /// <summary>The shape's sprite on <paramref name="textures"/>, painted the first time this very shape is asked for.</summary>
+    private static Sprite Paint(ITextureFactory textures, Shape shape, Func<int, int, Color> pixel) =>
+        painted.GetValue(textures, static _ => new ConcurrentDictionary<Shape, Sprite>())
+            .GetOrAdd(shape, s => Paint(textures, s.Width, s.Height, s.PixelsPerUnit, s.Name, pixel));
 
     private static Sprite Paint(ITextureFactory textures, int width, int height, float pixelsPerUnit, string name, Func<int, int, Color> pixel)
     {
@@ -90,4 +101,7 @@ public static class PlainShapes
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    /// <summary>Everything a shape's pixels and sprite depend on: its kind, size, colours, a measure and a count, scale and name.</summary>
+    private readonly record struct Shape(string Kind, int Width, int Height, Color First, Color Second, float Measure, int Count, float PixelsPerUnit, string Name);
 }

@@ -5,6 +5,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Net;
 using Pool.Engine.Physics;
+using Pool.Game.Profile;
 
 namespace Pool.Game.Match;
 
@@ -26,6 +27,14 @@ public class Ball : NetworkedComponent, IDrawable
     /// <summary>Where a pocketed cue ball waits, far from anything on the table.</summary>
     public static Vector3 ParkedCueBallPosition => new(1000f, 1000f, 1000f);
 
+    /// <summary>How far under the cloth, past its own diameter, a pocket takes a ball before it is gone from sight.</summary>
+    public const float SinkBelowCloth = 0.1f;
+
+    // Sunk to the cloth, a ball in a hole is seen this much smaller and this much darker: further
+    // from the eye and in the pocket's shadow.
+    private const float SunkShrink = 0.45f;
+    private const float SunkDarken = 0.8f;
+
     private const float NodeReachedDistance = 0.01f;
     // Each ball in the tray takes its diameter plus a small gap, so neighbours never touch.
     public const float TraySpacingPerRadius = 2.1f;
@@ -34,9 +43,10 @@ public class Ball : NetworkedComponent, IDrawable
     public float stopThreshold;
     public float stopThresholdAngular;
     public float railDamping = 1f;
-    // High enough for a full draw shot.
-    public float maxAngularVelocity = 150f;
+    public float maxAngularVelocity = SphereBody.DefaultMaxAngularSpeed;
     public TextureId ballTexture = TextureId.White;
+    /// <summary>The part of <see cref="ballTexture"/> that is this ball's face: the sixteen share one atlas.</summary>
+    public Rect ballUv = Rect.Unit;
 
     /// <summary>Device clip ids; none plays nothing.</summary>
     public int? ballCollisionSound;
@@ -45,6 +55,7 @@ public class Ball : NetworkedComponent, IDrawable
 
     protected PoolManager? poolManager;
     protected SphereBody rb = null!;
+    private PhysicsWorld? world;
     protected BallCollector? ballCollector;
     private readonly AudioVoice audioSrc = new();
 
@@ -70,14 +81,33 @@ public class Ball : NetworkedComponent, IDrawable
         rb = GetComponent<SphereBody>() ?? SceneObject.AddComponent<SphereBody>();
         rb.MaxAngularSpeed = maxAngularVelocity;
         Radius = rb.Bounds.Size.X / 2f;
+        world = PhysicsWorld.For(Runtime);
     }
 
     /// <summary>Whether the ball is drawn; a replay hides the match's balls while it shows its own.</summary>
     public bool IsDrawn { get; set; } = true;
 
+    /// <summary>
+    /// Draws the ball where it is; one sinking into a pocket smaller and darker as it goes down,
+    /// and not at all once it is wholly under the cloth or parked.
+    /// </summary>
     public void Draw(DrawList list)
     {
-        if (IsDrawn) list.Spheres.Add(new SphereItem(ballTexture, Transform.Position, Radius, Transform.Rotation, Color.White));
+        var position = Transform.Position;
+        if (!IsDrawn || position == ParkedCueBallPosition) return;
+        var cloth = world?.Settings.SurfaceHeight ?? 0f;
+        var sunk = (cloth + Radius - position.Y) / (2f * Radius);
+        if (sunk >= 1f) return;
+        // A ball on the cloth (or above it) rounds to no sinking at all.
+        if (sunk < 0.01f)
+        {
+            list.Spheres.Add(new SphereItem(ballTexture, ballUv, position, Radius, Transform.Rotation, Color.White));
+            return;
+        }
+        var radius = Radius * (1f - SunkShrink * sunk);
+        var shade = 1f - SunkDarken * sunk;
+        // Drawn resting on the cloth, so the table's picture never cuts into it.
+        list.Spheres.Add(new SphereItem(ballTexture, ballUv, position with { Y = cloth + radius }, radius, Transform.Rotation, new Color(shade, shade, shade)));
     }
 
     protected override void OnEnabled() => StartRoutine(SettleCo());
@@ -221,5 +251,5 @@ public class Ball : NetworkedComponent, IDrawable
         return spin == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(spin) * angularSpeed;
     }
 
-    private void PlaySound(int? clip, float volume) => audioSrc.Play(Runtime.Platform.Audio, clip, volume);
+    private void PlaySound(int? clip, float volume) => audioSrc.Play(Runtime.Platform.Audio, clip, volume * Prefs.Of(Runtime).EffectsVolume);
 }

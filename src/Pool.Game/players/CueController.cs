@@ -3,15 +3,18 @@ using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Codec;
 using Pool.Engine.Physics;
+using Pool.Engine.UI;
 using Pool.Game.Match;
 using Pool.Game.Profile;
 
 namespace Pool.Game.Players;
 
 /// <summary>
-/// A player's cue: it sits behind the cue ball, turns as the finger drags a wheel around the ball,
-/// pulls back with the strength slider and shoots when the slider is released, with the spin chosen
-/// on the knob. Its strength, spin, aim length and time per move come from the selected cue.
+/// A player's cue: it sits behind the cue ball, turns as the finger drags a wheel around the ball
+/// (a mouse points it at the spot pressed or dragged over instead), pulls back with the strength
+/// slider and shoots when the slider is released, with the spin chosen on the knob. With
+/// <see cref="mouseAndKeys"/> set the wheel and the arrow keys also turn it finely and Space pulls
+/// and shoots. Its strength, spin, aim length and time per move come from the selected cue.
 /// </summary>
 public class CueController : NetworkedComponent
 {
@@ -38,6 +41,9 @@ public class CueController : NetworkedComponent
     /// <summary>The device clip played on every shot; none plays nothing.</summary>
     public int? hitSound;
 
+    /// <summary>Fine aim with the wheel and the arrow keys and the Space shot; none leaves the cue to pointers only.</summary>
+    public MouseAndKeys? mouseAndKeys;
+
     private uint ownerNetId;
 
     public Player? owner;
@@ -60,6 +66,7 @@ public class CueController : NetworkedComponent
     protected (Vector3 Origin, Vector3 Direction) ray;
     protected SphereCastHit hit;
     protected float cueRotationSpeed = 1f;
+    private MouseAndKeysAim? keys;
 
     public float MinStrength { get; set; }
 
@@ -104,6 +111,7 @@ public class CueController : NetworkedComponent
             spinKnob = spinMenu?.spinKnob;
         }
         if (guideLineTemplate != null) guideLine = Runtime.Instantiate(guideLineTemplate).GetComponent<GuideLineController>();
+        if (mouseAndKeys != null) keys = new MouseAndKeysAim(mouseAndKeys);
     }
 
     protected override void OnStart()
@@ -113,19 +121,53 @@ public class CueController : NetworkedComponent
         guideLine?.HideGuideLine();
     }
 
-    /// <summary>Touch aiming: a drag on the table turns the cue like a wheel centred on the cue ball.</summary>
+    /// <summary>
+    /// Aiming: a finger's drag on the table turns the cue like a wheel centred on the cue ball; a
+    /// mouse points it at the spot pressed and follows the pointer while it drags; then the wheel,
+    /// the keys and the Space shot, while the input is this cue's.
+    /// </summary>
     protected override void OnFrame()
     {
         if (inputManager == null) return;
         if (!IsOperatingControl(inputManager.PointerId) && cueBall != null)
         {
             var state = inputManager.State;
-            if (state == InputManager.TouchState.START)
-                initialTouchPos = TablePoint.FromScreen(Runtime, inputManager.TouchPosition, cueBall.Transform.Position.Y) ?? initialTouchPos;
+            var ball = cueBall.Transform.Position;
+            var point = state == InputManager.TouchState.START || state == InputManager.TouchState.STAY
+                ? TablePoint.FromScreen(Runtime, inputManager.TouchPosition, ball.Y)
+                : null;
+            if (inputManager.IsMouse)
+            {
+                var pointed = state == InputManager.TouchState.START || inputManager.DeltaTouchPosition != Vector2.Zero;
+                if (pointed && point is { } spot && IsAimPoint(spot)) LookAt(spot);
+            }
+            else if (state == InputManager.TouchState.START)
+                initialTouchPos = point ?? initialTouchPos;
             else if (state == InputManager.TouchState.STAY)
-                RotateCue(cueRotationSpeed * WheelAngle(inputManager.DeltaTouchPosition, initialTouchPos, cueBall.Transform.Position));
+                RotateCue(cueRotationSpeed * WheelAngle(inputManager.DeltaTouchPosition, initialTouchPos, ball));
         }
+        if (keys != null && !inputManager.IsLocked) UseKeys(keys);
         SetCuePosition();
+    }
+
+    private void UseKeys(MouseAndKeysAim aim)
+    {
+        var ui = Runtime.GetSystem<UiSystem>();
+        var paused = poolManager?.IsGamePaused == true;
+        var turn = paused ? 0f : aim.Turn(Input, Time.Delta, ui);
+        if (turn != 0f) RotateCue(turn);
+        if (!aim.Pull(Input, Time.Delta, ui, cueSlider, paused)) return;
+        OnSliderReleased();
+        cueSlider?.ResetSlider();
+    }
+
+    // A press on the cue ball itself, or right by it, picks the ball up in hand or points nowhere.
+    private bool IsAimPoint(Vector3 spot)
+    {
+        if (cueBall == null) return false;
+        var offset = spot - cueBall.Transform.Position;
+        if (new Vector2(offset.X, offset.Z).Length() <= cueBall.Radius) return false;
+        return owner is not { HasBallInHand: true } || poolManager?.IsCueBallSelected(spot) != true;
     }
 
     protected override void OnDisabled() => guideLine?.HideGuideLine();
@@ -145,6 +187,7 @@ public class CueController : NetworkedComponent
     {
         SceneObject.SetActive(true);
         isActive = true;
+        keys?.Reset();
         if (cueSlider != null)
         {
             cueSlider.Pressed = OnSliderPressed;
@@ -164,6 +207,7 @@ public class CueController : NetworkedComponent
     {
         SceneObject.SetActive(false);
         isActive = false;
+        keys?.Reset();
         guideLine?.HideGuideLine();
     }
 
@@ -238,7 +282,7 @@ public class CueController : NetworkedComponent
 
     public virtual void PlayHitSound()
     {
-        if (hitSound is { } clip) Runtime.Platform.Audio.Play(clip, 1f, loop: false);
+        if (hitSound is { } clip) Runtime.Platform.Audio.Play(clip, Prefs.Of(Runtime).EffectsVolume, loop: false);
     }
 
     /// <summary>Works out and draws the guideline for the cue's current aim.</summary>
@@ -249,7 +293,7 @@ public class CueController : NetworkedComponent
         castDirection = Transform.Forward;
         radius = cueBall.Radius;
         ray = (origin, castDirection);
-        if (!PhysicsWorld.For(Runtime).SphereCast(origin, radius, castDirection, GuideLineReach, out hit))
+        if (!PhysicsWorld.For(Runtime).SphereCast(origin, radius, castDirection, GuideLineReach, out hit, Player_AI.PastDetectors))
         {
             guideLine?.HideGuideLine();
             return;

@@ -29,6 +29,7 @@ public sealed class InputManager : Component
     private bool ignoreUI;
     private bool locked;
     private bool touchStarted;
+    private bool isMouse;
     private long processedFrame = -1;
 
     public Vector2 TouchPosition => Current().touchPosition;
@@ -39,6 +40,9 @@ public sealed class InputManager : Component
 
     public int PointerId => Current().pointerId;
 
+    /// <summary>The last processed touch was a mouse button, which points where a finger would drag.</summary>
+    public bool IsMouse => Current().isMouse;
+
     public bool IsLocked => locked;
 
     public void Lock()
@@ -48,6 +52,7 @@ public sealed class InputManager : Component
         deltaTouchPosition = Vector2.Zero;
         touchState = TouchState.UNKNOWN;
         pointerId = 0;
+        isMouse = false;
         locked = true;
     }
 
@@ -90,6 +95,7 @@ public sealed class InputManager : Component
             touchPosition = touch.Position;
             deltaTouchPosition = touch.DeltaPosition * sensitivityTouch;
             pointerId = touch.FingerId;
+            isMouse = touch.FromMouse;
         }
     }
 }

@@ -22,6 +22,9 @@ public abstract class Player : NetworkedComponent
     public const uint PLAYER_AVATAR_ID_BIT = 4;
     public const uint BALL_TYPE_BIT = 8;
 
+    // The digits of the largest network id.
+    private const int PlayerIdMaxLength = 10;
+
     private string playerId = "";
     private string playerName = "";
     private string playerAvatarId = "";
@@ -147,13 +150,10 @@ public abstract class Player : NetworkedComponent
                     poolManager.EnableCueBallIndicator();
                     if (behindHeadString) table.ShowHeadStringArea();
                 }
-                if (isBallSelected && !poolManager.BallOverlapsOtherBalls(ball, point, collisionCheckOffset))
-                {
-                    point.Y = allowedArea.Center.Y;
-                    var target = allowedArea.Contains(point) ? point : allowedArea.ClosestPoint(point);
-                    target.Y = height;
-                    if (poolManager.IsCueBallSpotAllowed(target, behindHeadString, collisionCheckOffset)) SetCueBallPosition(target);
-                }
+                if (isBallSelected && !poolManager.BallOverlapsOtherBalls(ball, point, collisionCheckOffset)
+                    && CueBallPlacement.ClosestOnTable(table.Shape, allowedArea, point, ball.Radius) is { } target
+                    && poolManager.IsCueBallSpotAllowed(target with { Y = height }, behindHeadString, collisionCheckOffset))
+                    SetCueBallPosition(target with { Y = height });
             }
             if (state == InputManager.TouchState.END)
             {
@@ -168,14 +168,17 @@ public abstract class Player : NetworkedComponent
         }
     }
 
-    /// <summary>The first spot for a ball in hand: the head spot or the centre, moved up the table past any ball lying there.</summary>
+    /// <summary>
+    /// The first spot for a ball in hand: the head spot or the centre, moved up the table past any
+    /// ball lying there; when that runs off the area, down the table, then round the spot.
+    /// </summary>
     public void PlaceCueBallAfterFoul(bool behindHeadString)
     {
         if (poolManager?.PoolTable is not { } table || poolManager.CueBall is not { } ball) return;
-        var position = (behindHeadString ? table.HeadSpot : table.CenterPoint).Position;
-        var step = 2f * ball.Radius + 2f * ball.Radius * collisionCheckOffset;
-        while (poolManager.BallOverlapsOtherBalls(ball, position, collisionCheckOffset)) position.Z += step;
-        SetCueBallPosition(position);
+        var start = (behindHeadString ? table.HeadSpot : table.CenterPoint).Position;
+        var area = behindHeadString ? table.HeadStringAreaBounds : table.PlayingAreaBounds;
+        var spot = CueBallPlacement.FirstSpot(table.Shape, area, start, ball.Radius, [.. poolManager.OtherBallSpots(ball)], collisionCheckOffset);
+        SetCueBallPosition(spot ?? start);
     }
 
     public virtual void ReportReady()
@@ -269,18 +272,21 @@ public abstract class Player : NetworkedComponent
     {
         if (initialState)
         {
-            playerId = reader.ReadString();
-            playerName = reader.ReadString();
+            playerId = ReadPlayerId(reader);
+            playerName = Formatter.CleanName(reader.ReadString());
             playerAvatarId = reader.ReadString();
             ballType = ReadBallType(reader);
             return;
         }
         var bits = reader.ReadPackedUInt32();
-        if ((bits & PLAYER_ID_BIT) != 0) playerId = reader.ReadString();
-        if ((bits & PLAYER_NAME_BIT) != 0) HandleNameChange(reader.ReadString());
+        if ((bits & PLAYER_ID_BIT) != 0) playerId = ReadPlayerId(reader);
+        if ((bits & PLAYER_NAME_BIT) != 0) HandleNameChange(Formatter.CleanName(reader.ReadString()));
         if ((bits & PLAYER_AVATAR_ID_BIT) != 0) HandleAvatarUpdate(reader.ReadString());
         if ((bits & BALL_TYPE_BIT) != 0) ballType = ReadBallType(reader);
     }
+
+    // The host names a player after its network id: the decimal text of a 32-bit number, no longer.
+    private static string ReadPlayerId(NetReader reader) => Formatter.Cut(reader.ReadString(), PlayerIdMaxLength);
 
     // A peer's value outside the groups reads as an open table rather than a group nobody has.
     private static BallType ReadBallType(NetReader reader)

@@ -72,9 +72,7 @@ public sealed class Slider : Component, IPointerPress, IPointerDrag
         var h = bgImg?.Box.Size.Y ?? 0f;
         if (h <= 0f) return;
         // Canvas units, so the pull feels the same in a small window and in full screen.
-        value = Math.Clamp(value - e.CanvasDelta.Y * dragSpeed / h, 0f, 1f);
-        if (sliderImg != null) sliderImg.Box.AnchoredPosition = new Vector2(cueOffset.X, cueOffset.Y - value * h * draggableHeight);
-        SetMeterAlpha(value < ignoreBelowValue ? meterAlphaDeactivated : meterMinAlphaActivated + (1f - meterMinAlphaActivated) * value);
+        ShowPull(value - e.CanvasDelta.Y * dragSpeed / h);
         pointerId = e.PointerId;
         Dragged?.Invoke();
     }
@@ -85,6 +83,19 @@ public sealed class Slider : Component, IPointerPress, IPointerDrag
         // A cancelled touch never meant to shoot.
         if (!e.Canceled) Released?.Invoke();
         ResetSlider();
+    }
+
+    /// <summary>
+    /// Sets the pull and shows it: the handle drawn back and the meter lit. A drag does it from the
+    /// finger; the computer's stroke and the shot hint do it without one. Releasing the slider
+    /// shoots with the pull it shows.
+    /// </summary>
+    public void ShowPull(float pull)
+    {
+        value = Math.Clamp(pull, 0f, 1f);
+        var h = bgImg?.Box.Size.Y ?? 0f;
+        if (sliderImg != null) sliderImg.Box.AnchoredPosition = new Vector2(cueOffset.X, cueOffset.Y - value * h * draggableHeight);
+        SetMeterAlpha(value < ignoreBelowValue ? meterAlphaDeactivated : meterMinAlphaActivated + (1f - meterMinAlphaActivated) * value);
     }
 
     public void ResetSlider()

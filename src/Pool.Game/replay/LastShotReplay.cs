@@ -62,7 +62,7 @@ public sealed class LastShotReplay : Component, IPointerPress
         if (IsPlaying)
         {
             if (Time.FrameCount > startedFrame) view!.Playback!.Advance(Time.UnscaledDelta);
-            if (endRequested || Input.WasAnyKeyPressed || view!.Playback!.IsOver || !ReferenceEquals(recorder?.LastShot, view.Playback.Shot)) Stop();
+            if (endRequested || Input.TakeAnyKeyPress() || view!.Playback!.IsOver || !ReferenceEquals(recorder?.LastShot, view.Playback.Shot)) Stop();
         }
         else if (Input.WasKeyPressed(Key.R) && Time.FrameCount != endedFrame)
         {
@@ -81,8 +81,8 @@ public sealed class LastShotReplay : Component, IPointerPress
         if (IsPlaying || Replayable is not { } shot || recorder?.Table is not { } replayTable || view == null || manager == null) return;
         Services.Get<AudioManager>()?.PlayBtnSound();
         var balls = shot.Before.OnTable.Select(manager.GetBall).OfType<Ball>().ToList();
-        for (var n = 0; n < view.ballTextures.Length; n++)
-            if (manager.GetBall(n) is { } ball) view.ballTextures[n] = ball.ballTexture;
+        for (var n = 0; n < view.ballWraps.Length; n++)
+            if (manager.GetBall(n) is { } ball) view.ballWraps[n] = (ball.ballTexture, ball.ballUv);
         view.ballRadius = replayTable.Balls.Radius;
         view.Playback = new ShotPlayback(shot, replayTable, Speed);
         curtain = new ReplayCurtain(Runtime, balls, table);

@@ -45,7 +45,7 @@ public sealed class MatchReplayUI : Component
     public Button? problemBackBtn;
 
     /// <summary>Each ball's wrap by number, from the scene's painted pictures.</summary>
-    public Func<int, TextureId>? ballTexture;
+    public Func<int, (TextureId Texture, Rect Uv)>? ballWrap;
 
     private ReplayRequest? request;
     private ReplayTable? table;
@@ -83,7 +83,7 @@ public sealed class MatchReplayUI : Component
         if (view != null)
         {
             view.ballRadius = balls.Radius;
-            for (var n = 0; n < view.ballTextures.Length; n++) view.ballTextures[n] = ballTexture?.Invoke(n) ?? TextureId.White;
+            for (var n = 0; n < view.ballWraps.Length; n++) view.ballWraps[n] = ballWrap?.Invoke(n) ?? (TextureId.White, Rect.Unit);
         }
         if (titleTxt != null) titleTxt.Text = ReplayTexts.MatchTitle(record);
         ShowSpeed();

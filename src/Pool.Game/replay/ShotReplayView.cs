@@ -11,8 +11,8 @@ namespace Pool.Game.Replay;
 /// </summary>
 public sealed class ShotReplayView : Component, IDrawable
 {
-    /// <summary>Each ball's wrap, by number.</summary>
-    public TextureId[] ballTextures = [.. Enumerable.Repeat(TextureId.White, TablePositions.BallCount)];
+    /// <summary>Each ball's wrap by number: the texture and the part of it that is the ball's face.</summary>
+    public (TextureId Texture, Rect Uv)[] ballWraps = [.. Enumerable.Repeat((TextureId.White, Rect.Unit), TablePositions.BallCount)];
 
     public float ballRadius = 0.28575f;
 
@@ -31,10 +31,10 @@ public sealed class ShotReplayView : Component, IDrawable
     public void Draw(DrawList list)
     {
         if (Playback is not { } playback) return;
-        foreach (var (n, place) in Resting) list.Spheres.Add(new SphereItem(ballTextures[n], place, ballRadius, Quaternion.Identity, Color.White));
+        foreach (var (n, place) in Resting) list.Spheres.Add(new SphereItem(ballWraps[n].Texture, ballWraps[n].Uv, place, ballRadius, Quaternion.Identity, Color.White));
         for (var n = 0; n < TablePositions.BallCount; n++)
             if (playback.IsShown(n))
-                list.Spheres.Add(new SphereItem(ballTextures[n], playback.Position(n), ballRadius, playback.Rotation(n), Color.White));
+                list.Spheres.Add(new SphereItem(ballWraps[n].Texture, ballWraps[n].Uv, playback.Position(n), ballRadius, playback.Rotation(n), Color.White));
 
         var path = playback.CuePath;
         var end = playback.IsShown(BallTypes.CUE_BALL) ? playback.Position(BallTypes.CUE_BALL) : path[^1];

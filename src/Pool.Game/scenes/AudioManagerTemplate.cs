@@ -9,7 +9,7 @@ namespace Pool.Game.Scenes;
 /// <summary>The audio service's object with the synthesised button and swoosh sounds on the running game's device.</summary>
 public static class AudioManagerTemplate
 {
-    // The synthesis is deterministic and takes a moment, so one run of it serves every runtime of the process.
+    // The synthesis is deterministic and takes a moment, so each clip is made once for every runtime of the process.
     private static readonly Lazy<SoundCatalogue> catalogue = new(() => SoundCatalogue.Build());
 
     public static Template Create(IAudioDevice device) => new("AudioManager", () =>
@@ -24,9 +24,5 @@ public static class AudioManagerTemplate
         return obj;
     });
 
-    private static Engine.Audio.SoundClip ClipOf(IAudioDevice device, SoundId id)
-    {
-        var clip = catalogue.Value.Get(id);
-        return Engine.Audio.SoundClip.FromSamples(device, clip.Name, clip.Samples.Span, clip.SampleRate, clip.Channels);
-    }
+    private static Engine.Audio.SoundClip ClipOf(IAudioDevice device, SoundId id) => catalogue.Value.Get(id).On(device);
 }

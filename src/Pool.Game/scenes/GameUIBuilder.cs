@@ -10,20 +10,27 @@ using Pool.Game.Players;
 namespace Pool.Game.Scenes;
 
 /// <summary>
-/// Builds the match HUD on a canvas of 1920 x 1080: the two player panels across the top with the
-/// prize between them and pause in the top-left corner, the strength slider down the left edge,
-/// the spin button at the bottom right with its menu, and the message line over the table.
+/// Builds the match HUD on a canvas of at least 1920 x 1080, grown to the window's shape: the two
+/// player panels along the top corners with the prize between them and pause in the top-left
+/// corner, the strength slider down the left edge, the spin button in the bottom-right corner with
+/// its menu, and the message line over the table. Each element keeps to its edge or corner of the
+/// window, and the boxes the table must stay clear of are listed in <see cref="KeepClear"/>.
 /// </summary>
 public sealed class GameUIBuilder
 {
     public const int BallSlots = 7;
     private const float SliderShowSeconds = 0.2f;
 
-    private static readonly Vector2 canvasSize = new(1920f, 1080f);
     private static readonly Vector2 panelSize = new(640f, 124f);
     private static readonly Vector2 sliderSize = new(110f, 720f);
-    private static readonly Vector2 sliderAt = new(24f, 150f);
-    private static readonly Vector2 sliderHiddenAt = new(-sliderSize.X - 20f, 150f);
+    // From the middle of the left edge, a little low so the top of the bar clears the pause button.
+    private static readonly Vector2 sliderAt = new(24f, -30f);
+    private static readonly Vector2 sliderHiddenAt = new(-sliderSize.X - 20f, -30f);
+    private static readonly Vector2 topLeft = new(0f, 1f);
+    private static readonly Vector2 topRight = new(1f, 1f);
+    private static readonly Vector2 topMiddle = new(0.5f, 1f);
+    private static readonly Vector2 leftMiddle = new(0f, 0.5f);
+    private static readonly Vector2 bottomRight = new(1f, 0f);
     private static readonly Vector2 spinButtonSize = new(150f, 150f);
     private static readonly Vector2 spinKnobSize = new(560f, 560f);
 
@@ -59,6 +66,12 @@ public sealed class GameUIBuilder
     /// <summary>The clip the turn-timer rings tick with; none is silent.</summary>
     public int? TickSound { get; set; }
 
+    /// <summary>The boxes of the last HUD built that the table must not be drawn under: panels, prize, pause, slider, spin button.</summary>
+    public List<LayoutBox> KeepClear { get; } = [];
+
+    /// <summary>The message line's frame of the last HUD built, placed by its top edge's middle.</summary>
+    public LayoutBox? MessageBox { get; private set; }
+
     /// <summary>Builds the HUD and the match's touch tracker under a new canvas object, not yet added to the runtime.</summary>
     public GameUI Build()
     {
@@ -71,10 +84,12 @@ public sealed class GameUIBuilder
         for (var n = 0; n < BallPalette.Count; n++)
             ui.ballSprites.Add(PlainShapes.Ball(textures, 64, BallPalette.ColorOf(n, ArtStyle.Default.BallWhite), BallPalette.IsStripe(n), $"ball {n}"));
 
-        ui.player1UI = Panel(root, "Player 1", new Vector2(130f, canvasSize.Y - panelSize.Y - 16f), ringOnLeft: true);
-        ui.player2UI = Panel(root, "Player 2", new Vector2(canvasSize.X - 130f - panelSize.X, canvasSize.Y - panelSize.Y - 16f), ringOnLeft: false);
-        ui.prizeTxt = Text(root, "Prize", new Vector2(canvasSize.X / 2f - 150f, canvasSize.Y - 90f), new Vector2(300f, 60f), 40f, TextAlign.Center);
+        KeepClear.Clear();
+        ui.player1UI = Panel(root, "Player 1", topLeft, new Vector2(130f, -16f), ringOnLeft: true);
+        ui.player2UI = Panel(root, "Player 2", topRight, new Vector2(-130f, -16f), ringOnLeft: false);
+        ui.prizeTxt = Text(root, "Prize", topMiddle, new Vector2(0f, -30f), new Vector2(300f, 60f), 40f, TextAlign.Center);
         ui.prizeTxt.Color = new Color(1f, 0.84f, 0.3f);
+        KeepClear.Add(ui.prizeTxt.Box);
         Pause(root, ui);
         ui.toastHandler = ToastLine(root);
         ui.cueSlider = StrengthSlider(root);
@@ -84,9 +99,10 @@ public sealed class GameUIBuilder
         return ui;
     }
 
-    private PlayerUI Panel(SceneObject root, string name, Vector2 at, bool ringOnLeft)
+    private PlayerUI Panel(SceneObject root, string name, Vector2 corner, Vector2 at, bool ringOnLeft)
     {
-        var panelImage = ImageBox(root, name, at, panelSize, null, panelColor);
+        var panelImage = ImageBox(root, name, corner, at, panelSize, null, panelColor);
+        KeepClear.Add(panelImage.Box);
         var panel = panelImage.SceneObject.AddComponent<PlayerUI>();
         var ringX = ringOnLeft ? 2f : panelSize.X - 122f;
         var ring = ImageBox(panel.SceneObject, "Timer ring", new Vector2(ringX, 2f), new Vector2(120f, 120f),
@@ -106,19 +122,22 @@ public sealed class GameUIBuilder
 
     private void Pause(SceneObject root, GameUI ui)
     {
-        var pause = ImageBox(root, "Pause", new Vector2(20f, canvasSize.Y - 110f), new Vector2(90f, 90f), disc, panelColor);
+        var pause = ImageBox(root, "Pause", topLeft, new Vector2(20f, -20f), new Vector2(90f, 90f), disc, panelColor);
+        KeepClear.Add(pause.Box);
         pause.SceneObject.AddComponent<Button>().Clicked.Add(ui.PauseBtn_OnClick);
         foreach (var x in new[] { 28f, 50f })
             ImageBox(pause.SceneObject, "Pause bar", new Vector2(x, 25f), new Vector2(12f, 40f), null, Color.White).TakesPointer = false;
     }
 
-    private static Toast ToastLine(SceneObject root)
+    private Toast ToastLine(SceneObject root)
     {
         var anchor = new SceneObject("Messages");
+        anchor.AddComponent<LayoutBox>().FillParent();
         anchor.SetParent(root, keepWorldPosition: false);
         var toast = anchor.AddComponent<Toast>();
-        var holder = ImageBox(anchor, "Message", new Vector2(canvasSize.X / 2f - 450f, canvasSize.Y - 250f), new Vector2(900f, 76f), null, new Color(0f, 0f, 0f, 0.7f));
+        var holder = ImageBox(anchor, "Message", topMiddle, new Vector2(0f, -174f), new Vector2(900f, 76f), null, new Color(0f, 0f, 0f, 0.7f));
         holder.TakesPointer = false;
+        MessageBox = holder.Box;
         toast.holder = holder.SceneObject;
         toast.text = Text(holder.SceneObject, "Message text", new Vector2(20f, 0f), new Vector2(860f, 76f), 36f, TextAlign.Center);
         holder.SceneObject.SetActive(false);
@@ -127,7 +146,9 @@ public sealed class GameUIBuilder
 
     private Slider StrengthSlider(SceneObject root)
     {
-        var bar = ImageBox(root, "Strength slider", sliderAt, sliderSize, null, panelColor);
+        // The table keeps clear of where the slider shows, not of where it slides away to.
+        KeepClear.Add(AnchoredBox(root, "Strength slider's place", leftMiddle, sliderAt, sliderSize));
+        var bar = ImageBox(root, "Strength slider", leftMiddle, sliderAt, sliderSize, null, panelColor);
         // The cue slides down into the screen's edge as it is pulled.
         bar.Box.ClipsChildren = true;
         var slider = bar.SceneObject.AddComponent<Slider>();
@@ -148,7 +169,8 @@ public sealed class GameUIBuilder
 
     private SpinKnobButton SpinButton(SceneObject root)
     {
-        var image = ImageBox(root, "Spin button", new Vector2(canvasSize.X - 24f - spinButtonSize.X, 24f), spinButtonSize, face, Color.White);
+        var image = ImageBox(root, "Spin button", bottomRight, new Vector2(-24f, 24f), spinButtonSize, face, Color.White);
+        KeepClear.Add(image.Box);
         var button = image.SceneObject.AddComponent<SpinKnobButton>();
         Knob(button, image, spinButtonSize.X * 0.2f);
         return button;
@@ -161,7 +183,8 @@ public sealed class GameUIBuilder
         menuObject.SetParent(root, keepWorldPosition: false);
         menuBox.FillParent();
         var menu = menuObject.AddComponent<SpinMenu>();
-        var holder = ImageBox(menuObject, "Spin menu panel", Vector2.Zero, canvasSize, null, new Color(0f, 0f, 0f, 0.6f));
+        var holder = ImageBox(menuObject, "Spin menu panel", Vector2.Zero, Vector2.Zero, null, new Color(0f, 0f, 0f, 0.6f));
+        holder.Box.FillParent();
         menu.holder = holder.SceneObject;
         var knobObject = new SceneObject("Spin knob");
         var knobBox = knobObject.AddComponent<LayoutBox>();
@@ -193,29 +216,40 @@ public sealed class GameUIBuilder
         control.knobImg = dotImage;
     }
 
-    /// <summary>A child box placed from its parent's bottom-left corner.</summary>
-    private static SceneObject CornerBox(SceneObject parent, string name, Vector2 at, Vector2 size)
+    /// <summary>
+    /// A child box held to a <paramref name="corner"/> of its parent (0 or 1 on each axis; a half
+    /// for the middle of an edge): its own matching corner sits <paramref name="at"/> from there.
+    /// </summary>
+    private static LayoutBox AnchoredBox(SceneObject parent, string name, Vector2 corner, Vector2 at, Vector2 size)
     {
         var obj = new SceneObject(name);
         var box = obj.AddComponent<LayoutBox>();
-        box.AnchorMin = box.AnchorMax = box.Pivot = Vector2.Zero;
+        box.AnchorMin = box.AnchorMax = box.Pivot = corner;
         box.AnchoredPosition = at;
         box.Size = size;
         obj.SetParent(parent, keepWorldPosition: false);
-        return obj;
+        return box;
     }
 
-    private static Image ImageBox(SceneObject parent, string name, Vector2 at, Vector2 size, Sprite? sprite, Color color)
+    /// <summary>An image placed from its parent's bottom-left corner.</summary>
+    private static Image ImageBox(SceneObject parent, string name, Vector2 at, Vector2 size, Sprite? sprite, Color color) =>
+        ImageBox(parent, name, Vector2.Zero, at, size, sprite, color);
+
+    private static Image ImageBox(SceneObject parent, string name, Vector2 corner, Vector2 at, Vector2 size, Sprite? sprite, Color color)
     {
-        var image = CornerBox(parent, name, at, size).AddComponent<Image>();
+        var image = AnchoredBox(parent, name, corner, at, size).SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = color;
         return image;
     }
 
-    private static Label Text(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, TextAlign align)
+    /// <summary>A label placed from its parent's bottom-left corner.</summary>
+    private static Label Text(SceneObject parent, string name, Vector2 at, Vector2 size, float fontSize, TextAlign align) =>
+        Text(parent, name, Vector2.Zero, at, size, fontSize, align);
+
+    private static Label Text(SceneObject parent, string name, Vector2 corner, Vector2 at, Vector2 size, float fontSize, TextAlign align)
     {
-        var label = CornerBox(parent, name, at, size).AddComponent<Label>();
+        var label = AnchoredBox(parent, name, corner, at, size).SceneObject.AddComponent<Label>();
         label.FontSize = fontSize;
         label.Align = align;
         label.Color = Color.White;

@@ -50,15 +50,22 @@ public static class MatchReplayScene
             balls = MatchSceneParts.Balls,
             trayStart = new Vector3(PoolTableLayout.TrayX, MatchSceneParts.R, PoolTableLayout.TrayBottom),
             traySpacing = new Vector3(0f, 0f, Ball.TraySpacingPerRadius * MatchSceneParts.R),
-            ballTexture = n => parts.Art.Library?.Ball(n).Texture ?? TextureId.White,
+            ballWrap = n => parts.Art.Library?.Ball(n) is { } wrap ? (wrap.Texture, wrap.Uv) : (TextureId.White, Rect.Unit),
         };
-        BuildControls(root, ui);
+        var topBar = BuildControls(root, ui);
         BuildProblemPanel(root, ui);
+        // The table as large as it fits under the top bar, the shot's outcome where a match's messages are.
+        parts.View.hud = canvas;
+        parts.View.keepClear.Add(LayoutBox.On(topBar));
+        var outcome = LayoutBox.On(ui.outcomeTxt!.SceneObject.Parent!);
+        outcome.Pivot = new Vector2(0.5f, 1f);
+        parts.PinOverFarCushion(outcome);
         root.AddComponent(ui);
         runtime.Add(root);
     }
 
-    private static void BuildControls(SceneObject root, MatchReplayUI ui)
+    /// <summary>The top bar with the match, the shot and the buttons, and the two banners; returns the top bar.</summary>
+    private static SceneObject BuildControls(SceneObject root, MatchReplayUI ui)
     {
         var controls = new SceneObject("Controls");
         controls.AddComponent<LayoutBox>().FillParent();
@@ -88,6 +95,7 @@ public static class MatchReplayScene
         // What the shot came to, over the top of the table where a match's messages appear; a warning along the bottom.
         ui.outcomeTxt = Banner(controls, "Outcome", new Vector2(0f, -250f), top, ShellLook.Accent);
         ui.warningTxt = Banner(controls, "Warning", new Vector2(0f, 40f), bottom, ShellLook.Text);
+        return topBar;
     }
 
     private static Label Line(SceneObject bar, string name, Vector2 at, float size, Color color)

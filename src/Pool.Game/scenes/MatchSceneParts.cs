@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Physics;
+using Pool.Engine.UI;
 using Pool.Game.Art;
 using Pool.Game.Match;
 using Pool.Game.Players;
@@ -19,19 +20,26 @@ namespace Pool.Game.Scenes;
 internal sealed class MatchSceneParts
 {
     public const float R = PoolTableLayout.BallRadius;
-    private const float BallVelInPocket = 4f;
+    // Slow enough to see a potted ball sink into its hole (about a third of a second).
+    private const float BallVelInPocket = 2.5f;
     private const float BallVelInCollector = 6f;
     private const float CameraHeight = 20f;
 
+    // A ball rolling at the hardest shot turns at that speed over its radius (385 rad/s); a lower
+    // cap keeps fast balls sliding instead of rolling and clips full-power draw and follow.
+    private const float MaxAngularVelocity = CueCatalogue.MaxPower / R * 1.05f;
+
+    // Canvas units kept free between the table and the HUD and the window's edges.
+    private const float TableMargin = 12f;
+
+    // The message line's top edge sits this far (world units) below the far edge of the cloth.
+    private const float MessageBelowClothTop = 0.25f;
+
     /// <summary>
-    /// The balls: 57.15 mm and 170 g, spin enough for a full draw, at rest below 2 mm/s and half a
+    /// The balls: 57.15 mm and 170 g, their spin capped as above, at rest below 2 mm/s and half a
     /// radian a second, and rails that take no speed beyond the cushion's own restitution.
     /// </summary>
-    public static BallValues Balls { get; } = new(R, 0.17f, 150f, StopThreshold: 0.02f, StopThresholdAngular: 0.5f, RailDamping: 1f);
-
-    // The view frames the table and the tray beside it, with room above for the HUD's panels.
-    private static readonly Vector3 cameraAt = new(0.5f, CameraHeight, 0.6f);
-    private const float CameraHalfHeight = 7.6f;
+    public static BallValues Balls { get; } = new(R, 0.17f, MaxAngularVelocity, StopThreshold: 0.02f, StopThresholdAngular: 0.5f, RailDamping: 1f);
 
     private static readonly Color backdrop = Color.FromHex(0x0B1417);
     private static readonly Color trayColor = new(0.03f, 0.05f, 0.06f, 0.85f);
@@ -47,9 +55,17 @@ internal sealed class MatchSceneParts
         var platform = runtime.Platform;
         Sounds = MatchSounds.For(platform.Audio);
         Camera = AddCamera(runtime);
-        hud = withHud ? new GameUIBuilder(platform.Textures) { TickSound = Sounds.TimerTick }.Build() : null;
-        (Layout, var tablePicture) = AddTable(runtime, platform);
+        var built = withHud ? new GameUIBuilder(platform.Textures) { TickSound = Sounds.TimerTick } : null;
+        hud = built?.Build();
+        (Layout, var tablePicture, var trayArea) = AddTable(runtime, platform);
         TableRoot = tablePicture.SceneObject.Parent!;
+        View = FitView(Camera, trayArea);
+        if (hud != null && built != null)
+        {
+            View.hud = hud.SceneObject.GetComponent<Canvas>();
+            View.keepClear.AddRange(built.KeepClear);
+            if (built.MessageBox is { } messages) PinOverFarCushion(messages);
+        }
         var pictures = new SceneObject("Pictures");
         Art = pictures.AddComponent<MatchArt>();
         Art.hud = hud;
@@ -62,6 +78,9 @@ internal sealed class MatchSceneParts
     public Camera Camera { get; }
 
     public GameUI Hud => hud ?? throw new InvalidOperationException("The table alone has no match HUD.");
+
+    /// <summary>Fits the camera to the window beside the HUD; a scene adds any further HUD box the table must keep clear of.</summary>
+    public TableView View { get; }
 
     public PoolTableLayout Layout { get; }
 
@@ -79,8 +98,18 @@ internal sealed class MatchSceneParts
     /// <summary>Adds the services, view, table and pictures to the scene being built, and makes the HUD.</summary>
     public static MatchSceneParts Begin(Runtime runtime) => new(runtime, withHud: true);
 
-    /// <summary>The table alone, as a replay shows it: the services, view, table and pictures, no HUD.</summary>
+    /// <summary>
+    /// The table alone, as a replay shows it: the services, view, table and pictures, no HUD; the
+    /// scene gives <see cref="View"/> its canvas and the boxes the table keeps clear of.
+    /// </summary>
     public static MatchSceneParts BeginTable(Runtime runtime) => new(runtime, withHud: false);
+
+    /// <summary>Keeps <paramref name="box"/> over the far cushion as the view is fitted, where the match's message line is.</summary>
+    public void PinOverFarCushion(LayoutBox box)
+    {
+        View.pinned = box;
+        View.pinnedAt = new Vector2(0f, ArtStyle.Default.SurfaceHeight / 2f - MessageBelowClothTop);
+    }
 
     /// <summary>Gives the controller the table, tray, HUD, sounds, markers and balls made with <paramref name="addBall"/>.</summary>
     public void SetUp(PoolManager manager, Func<SceneObject, Ball> addBall)
@@ -99,43 +128,54 @@ internal sealed class MatchSceneParts
         for (var n = 1; n <= 15; n++) manager.ballTemplates.Add(BallTemplate(n, addBall));
     }
 
-    /// <summary>Puts the recorder on the match, the pause panel and the replay of the last shot on the HUD, and adds the HUD, the letter box and the match object.</summary>
+    /// <summary>Puts the recorder on the match, the pause panel and the replay of the last shot on the HUD, and adds the HUD and the match object.</summary>
     public void Finish<T>(Runtime runtime, SceneObject match, T controller) where T : PoolManager, IMatchPause
     {
         var recorder = match.AddComponent<MatchRecorder>();
         recorder.balls = Balls;
         var pause = PauseScreen.Build(Hud.SceneObject, controller);
-        Hud.pauseUI = pause.Holder;
+        Hud.pauseUI = pause;
         ReplayControls.Build(runtime, Hud.SceneObject, controller, recorder, pause, TableRoot);
         runtime.Add(Hud.SceneObject);
 
-        var letterBox = new SceneObject("Letter box");
-        letterBox.AddComponent(new AspectRatioEnforcer { TargetCameras = [Camera] });
         // A match must not dim or lock the screen while a player lines up a shot.
-        letterBox.AddComponent<ScreenSleepHandler>();
-        runtime.Add(letterBox);
+        match.AddComponent<ScreenSleepHandler>();
         runtime.Add(match);
     }
 
-    /// <summary>The catalogue's cue pictures are painted lengthways; this lays them along the aim with the tip at the pivot.</summary>
+    /// <summary>The table with its rails, in world units (x, z), centred on the cloth.</summary>
+    public static Rect TableArea => Rect.FromCenter(Vector2.Zero, new Vector2(ArtStyle.Default.TableWidth, ArtStyle.Default.TableHeight));
+
+    /// <summary>The catalogue's cue pictures are painted lengthways; this lays them along the aim with the tip at the pivot, drawn over the table only.</summary>
     public static Template CueLyingAlongAim(Template cue) => new(cue.Name, () =>
     {
         var obj = cue.Build();
-        obj.AddComponent<CuePictureFit>().picture = obj.GetComponent<CueController>()?.cueSpriteRenderer;
+        var fit = obj.AddComponent<CuePictureFit>();
+        fit.picture = obj.GetComponent<CueController>()?.cueSpriteRenderer;
+        fit.within = TableArea;
         return obj;
     });
 
     private static Camera AddCamera(Runtime runtime)
     {
-        var obj = SceneObject.Create("Main camera", cameraAt);
+        var obj = SceneObject.Create("Main camera", new Vector3(0f, CameraHeight, 0f));
         var camera = obj.AddComponent<Camera>();
-        camera.OrthographicSize = CameraHalfHeight;
         camera.Background = backdrop;
         runtime.Add(obj);
         return camera;
     }
 
-    private static (PoolTableLayout Layout, SpriteRenderer Picture) AddTable(Runtime runtime, IPlatform platform)
+    /// <summary>The table with its rails and the tray beside it, to be fitted as large as they go beside the scene's HUD.</summary>
+    private static TableView FitView(Camera camera, Rect trayArea)
+    {
+        var view = camera.SceneObject.AddComponent<TableView>();
+        view.parts.Add(TableArea);
+        view.parts.Add(trayArea);
+        view.margin = TableMargin;
+        return view;
+    }
+
+    private static (PoolTableLayout Layout, SpriteRenderer Picture, Rect TrayArea) AddTable(Runtime runtime, IPlatform platform)
     {
         var root = new SceneObject("Table");
         var picture = SceneObject.Create("Table picture", Vector3.Zero, root).AddComponent<SpriteRenderer>();
@@ -159,7 +199,7 @@ internal sealed class MatchSceneParts
 
         var layout = new PoolTableLayout(root, BallVelInPocket, BallVelInCollector, picture, highlight);
         runtime.Add(root);
-        return (layout, picture);
+        return (layout, picture, trayRenderer.Bounds);
     }
 
     private static Template Marker(string name, Sprite sprite, float scale) => new(name, () =>
@@ -189,7 +229,12 @@ internal sealed class MatchSceneParts
         ball.stopThreshold = Balls.StopThreshold;
         ball.stopThresholdAngular = Balls.StopThresholdAngular;
         ball.railDamping = Balls.RailDamping;
-        if (Art.Library is { } library) ball.ballTexture = library.Ball(number).Texture;
+        if (Art.Library is { } library)
+        {
+            var wrap = library.Ball(number);
+            ball.ballTexture = wrap.Texture;
+            ball.ballUv = wrap.Uv;
+        }
         ball.ballCollisionSound = Sounds.BallClick;
         ball.railCollisionSound = Sounds.RailThud;
         ball.pocketSound = Sounds.PocketDrop;

@@ -5,8 +5,9 @@ using Pool.Game.Art.Sounds;
 namespace Pool.Game.Scenes;
 
 /// <summary>
-/// The match's synthesised clips as device clip ids. The synthesis runs once per process and each
-/// audio device receives the clips once, so a re-match does not upload them again.
+/// The match's synthesised clips as device clip ids. Each clip is synthesised once per process, the
+/// first time a device that plays sound takes it (a silent one gets names and lengths only), and
+/// each audio device receives the clips once, so a re-match does not upload them again.
 /// </summary>
 public sealed class MatchSounds
 {
@@ -15,11 +16,7 @@ public sealed class MatchSounds
 
     private MatchSounds(IAudioDevice device)
     {
-        Engine.Audio.SoundClip Clip(SoundId id)
-        {
-            var clip = catalogue.Value.Get(id);
-            return Engine.Audio.SoundClip.FromSamples(device, clip.Name, clip.Samples.Span, clip.SampleRate, clip.Channels);
-        }
+        Engine.Audio.SoundClip Clip(SoundId id) => catalogue.Value.Get(id).On(device);
         int Upload(SoundId id) => Clip(id).Id;
         BallClick = Upload(SoundId.BallClick);
         RailThud = Upload(SoundId.RailThud);

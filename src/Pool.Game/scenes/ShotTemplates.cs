@@ -20,6 +20,10 @@ public sealed class ShotTemplates
     // On a legal ball the aim slows to under a third, so a long pot can be lined up pixel by pixel.
     private const float AccuracyRotationSpeed = 0.3f;
 
+    // A wheel notch turns the cue half a degree, an arrow key held twenty degrees a second; Shift
+    // makes both five times finer. Space held pulls the cue fully back in a second and a half.
+    private static readonly MouseAndKeys mouseAndKeys = new(WheelDegreesPerNotch: 0.5f, KeyDegreesPerSecond: 20f, FineShare: 0.2f, FullPullSeconds: 1.5f);
+
     public ShotTemplates(ITextureFactory textures, float ballRadius)
     {
         var diameter = 2f * ballRadius;
@@ -76,6 +80,7 @@ public sealed class ShotTemplates
         cue.guideLineTemplate = GuideLine;
         cue.hitSound = HitSound;
         cue.accuracyModeCueRotSpeed = AccuracyRotationSpeed;
+        cue.mouseAndKeys = mouseAndKeys;
         return root;
     });
 

@@ -8,7 +8,8 @@ namespace Pool.Game.Shop;
 
 /// <summary>
 /// The table tab: one row per table beside a large preview of the table last pressed, with its
-/// price and either the buy button or the select button.
+/// price and either the buy button or the select button. The full-size preview is painted off the
+/// main thread where the art does that; the table's thumbnail stands in until it is ready.
 /// </summary>
 public sealed class TablesShopUI : Component
 {
@@ -16,6 +17,7 @@ public sealed class TablesShopUI : Component
     private ShopUI? shopUI;
     private IReadOnlyList<TableProperties> tables = [];
     private PictureHold preview = PictureHold.Of(null);
+    private PendingPicture? coming;
     private string? previewHeldFor;
 
     public Template? TableItemTemplate { get; set; }
@@ -55,6 +57,8 @@ public sealed class TablesShopUI : Component
     {
         shopUI = FindFirst<ShopUI>();
         tables = TablesList.Tables;
+        // Made with the shop, before its tab opens: the rows' pictures are painted meanwhile, off the main thread where the art can.
+        foreach (var table in tables) table.ThumbnailPicture.PaintAhead();
     }
 
     protected override void OnEnabled()
@@ -75,8 +79,21 @@ public sealed class TablesShopUI : Component
         ShowTable(Services.Get<PlayerInfo>()?.SelectedTable ?? "");
     }
 
+    /// <summary>Shows the full-size preview as soon as its painting is done.</summary>
+    protected override void OnFrame()
+    {
+        if (coming?.TryTake() is not { } painted) return;
+        coming = null;
+        preview = painted;
+        if (TablesList.GetTable(PreviewedTableId) is { } table) ShowPreview(table);
+    }
+
     /// <summary>Gives the previewed table back as the shop closes, so the art can let go of it.</summary>
-    protected override void OnDestroyed() => preview.Dispose();
+    protected override void OnDestroyed()
+    {
+        coming?.Dispose();
+        preview.Dispose();
+    }
 
     public void LoadTables()
     {
@@ -108,15 +125,30 @@ public sealed class TablesShopUI : Component
             // not in memory at once; the same table again keeps its hold and is not painted twice.
             if (table.TableId != previewHeldFor)
             {
+                coming?.Dispose();
                 preview.Dispose();
-                preview = table.TablePicture.Hold();
+                preview = PictureHold.Of(null);
+                coming = table.TablePicture.HoldWhenPainted();
                 previewHeldFor = table.TableId;
+                if (coming.TryTake() is { } ready)
+                {
+                    preview = ready;
+                    coming = null;
+                }
             }
-            PictureSlot.Show(TablePreviewImage, preview.Sprite);
-            TablePreviewImage.GetComponent<TableSketch>()?.Show(table, preview.Sprite);
+            ShowPreview(table);
         }
         if (PreviewNameTxt != null) PreviewNameTxt.Text = table.TableName;
         UpdateTableOptions();
+    }
+
+    /// <summary>The full-size picture once it is there, the thumbnail until then.</summary>
+    private void ShowPreview(TableProperties table)
+    {
+        if (TablePreviewImage == null) return;
+        var picture = preview.Sprite ?? table.ThumbnailSprite;
+        PictureSlot.Show(TablePreviewImage, picture);
+        TablePreviewImage.GetComponent<TableSketch>()?.Show(table, picture);
     }
 
     public void UpdateTableOptions()

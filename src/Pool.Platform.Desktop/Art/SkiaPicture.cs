@@ -15,6 +15,7 @@ internal sealed class SkiaPicture : IPicture
     private readonly SKBitmap bitmap;
     private readonly SKCanvas canvas;
     private readonly TextShaper shaper;
+    private bool straight;
 
     public SkiaPicture(int width, int height, TextShaper shaper)
     {
@@ -78,6 +79,12 @@ internal sealed class SkiaPicture : IPicture
         canvas.Flush();
         var rgba = new byte[Width * Height * 4];
         using var pixmap = bitmap.PeekPixels();
+        // Readied for its texture, the bitmap already holds straight colour.
+        if (straight)
+        {
+            new ReadOnlySpan<byte>((void*)pixmap.GetPixels(), rgba.Length).CopyTo(rgba);
+            return rgba;
+        }
         fixed (byte* data = rgba)
         {
             if (!pixmap.ReadPixels(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), (nint)data, Width * 4))
@@ -89,12 +96,21 @@ internal sealed class SkiaPicture : IPicture
     /// <summary>Straightens the pixels where they lie and hands them over: no copy of the picture is made.</summary>
     public unsafe TextureId ToTexture(ITextureFactory textures)
     {
+        ReadyForTexture();
+        using var pixmap = bitmap.PeekPixels();
+        return textures.CreateTexture(Width, Height, new ReadOnlySpan<byte>((void*)pixmap.GetPixels(), Width * Height * 4));
+    }
+
+    /// <summary>Straightens the pixels in place, once: from then on the bitmap holds straight colour and only the texture is made from it.</summary>
+    public void ReadyForTexture()
+    {
+        if (straight) return;
         canvas.Flush();
         using var pixmap = bitmap.PeekPixels();
         var pixels = pixmap.GetPixels();
         if (!pixmap.ReadPixels(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul), pixels, Width * 4))
             throw new InvalidOperationException("The picture could not be read back.");
-        return textures.CreateTexture(Width, Height, new ReadOnlySpan<byte>((void*)pixels, Width * Height * 4));
+        straight = true;
     }
 
     public void Dispose()

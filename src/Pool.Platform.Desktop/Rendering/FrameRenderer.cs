@@ -8,10 +8,17 @@ using Rect = Pool.Engine.Core.Rect;
 namespace Pool.Platform.Desktop.Rendering;
 
 /// <summary>
-/// Draws a gathered frame with the graphics card: each camera's view of the table (flat sprites and
-/// bands by their order, balls as lit spheres, depth-tested by height), then the canvas of screen
-/// sprites and texts over it, lowest order first. Window pixels here have the origin at the
-/// bottom-left, as the graphics card counts them.
+/// Draws a gathered frame with the graphics card: each camera's view of the table (balls as lit
+/// spheres in one instanced call, then flat sprites and bands by their order, depth-tested by
+/// height), then the canvas of screen sprites and texts over it, lowest order first. Window pixels
+/// here have the origin at the bottom-left, as the graphics card counts them.
+/// <para>
+/// What costs here is talking to the driver, so a frame clears the window once where the cameras
+/// allow (a camera that covers the window and clears it hides every camera drawn before it), leaves
+/// out what a camera cannot see, and empties the render batch only where the state must change:
+/// once per camera and once for the canvas. Clipped screen items are cut on the processor rather
+/// than by the scissor, which would empty the batch at every change of clip.
+/// </para>
 /// </summary>
 internal sealed unsafe class FrameRenderer : IDisposable
 {
@@ -21,86 +28,106 @@ internal sealed unsafe class FrameRenderer : IDisposable
     private const int Quads = 0x0007;
     private readonly RaylibTextures textures;
     private readonly TextTextureCache texts;
-    // The driver's cost grows with triangles: a ball the size it has on the table needs far fewer than
-    // a close-up one to look round.
-    private const float FineSphereFromPixels = 40f;
-    private readonly Mesh coarseSphere;
-    private readonly Mesh fineSphere;
-    private readonly Material ballMaterial;
-    private readonly Shader ballShader;
+    private readonly BallBatch balls = new();
     private readonly List<(int Order, int Kind, int Index)> screenOrder = [];
     private readonly List<int> worldOrder = [];
+    private readonly List<int> visibleBalls = [];
     private readonly List<ShapeVertex> fan = [];
+    private readonly List<ShapeVertex> clipped = [];
+    private readonly List<ShapeVertex> scratch = [];
     private readonly List<CameraView> cameras = [];
-
-    /// <summary>Toward the light, in world space: above the table, from the top-left of the screen.</summary>
-    private static readonly Vector3 lightTowards = Vector3.Normalize(new Vector3(-0.35f, 1f, 0.45f));
 
     public FrameRenderer(RaylibTextures textures, TextShaper shaper)
     {
         this.textures = textures;
         texts = new TextTextureCache(shaper);
-        coarseSphere = UploadSphere(SphereMesh.Build(20, 10));
-        fineSphere = UploadSphere(SphereMesh.Build(48, 24));
-        ballShader = Raylib.LoadShaderFromMemory(BallShader.Vertex, BallShader.Fragment);
-        var light = RenderSpace.FromWorld(lightTowards);
-        Raylib.SetShaderValue(ballShader, Raylib.GetShaderLocation(ballShader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
-        ballMaterial = Raylib.LoadMaterialDefault();
-        ballMaterial.Shader = ballShader;
     }
+
+    /// <summary>How often the last frame emptied the render batch and cleared the screen (benchmarks and tests read them).</summary>
+    public (int Flushes, int Clears, int BallCalls) LastFrameCounts => (flushes, clears, ballCalls);
+
+    private int flushes;
+    private int clears;
+    private int ballCalls;
 
     public void Draw(DrawList frame, Vector2 window)
     {
-        Rlgl.ClearColor(0, 0, 0, 255);
-        Rlgl.ClearScreenBuffers();
+        flushes = clears = ballCalls = 0;
         // A minimised window may report no size at all; there is nothing to see until it comes back.
-        if (window.X < 1f || window.Y < 1f) return;
+        if (window.X < 1f || window.Y < 1f)
+        {
+            Clear(default);
+            return;
+        }
         cameras.Clear();
         cameras.AddRange(frame.Cameras);
         // Lowest depth first; cameras of the same depth keep the order they were gathered in.
         for (var i = 1; i < cameras.Count; i++)
             for (var j = i; j > 0 && cameras[j - 1].Depth > cameras[j].Depth; j--) (cameras[j - 1], cameras[j]) = (cameras[j], cameras[j - 1]);
-        foreach (var camera in cameras) DrawWorld(frame, camera, window);
+
+        // The last camera that clears the whole window hides everything drawn before it: it starts the
+        // frame and its clear is the frame's. Without one the frame starts black, as the window would.
+        var first = cameras.FindLastIndex(c => c.ClearBackground && Covers(c.PixelViewport, window));
+        Clear(first >= 0 ? cameras[first].Background : new EngineColor(0f, 0f, 0f));
+        for (var i = Math.Max(first, 0); i < cameras.Count; i++) DrawWorld(frame, cameras[i], clearOwnViewport: i != first);
         DrawCanvas(frame, window);
-        Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, (int)window.X, (int)window.Y);
         texts.EndFrame();
     }
 
+    private static bool Covers(Rect viewport, Vector2 window) =>
+        MathF.Round(viewport.X) <= 0f && MathF.Round(viewport.Y) <= 0f
+        && MathF.Round(viewport.X + viewport.Width) >= window.X && MathF.Round(viewport.Y + viewport.Height) >= window.Y;
+
+    private void Clear(EngineColor background)
+    {
+        var bg = ToBytes(background);
+        Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
+        Rlgl.ClearScreenBuffers();
+        clears++;
+    }
+
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        flushes++;
+    }
+
     // ---- the table -------------------------------------------------------------------------
 
-    private void DrawWorld(DrawList frame, CameraView camera, Vector2 window)
+    private void DrawWorld(DrawList frame, CameraView camera, bool clearOwnViewport)
     {
         var vp = camera.PixelViewport;
         if (!(vp.Width >= 1f) || !(vp.Height >= 1f)) return;
-        Rlgl.DrawRenderBatchActive();
-        SetViewport(vp);
-        if (camera.ClearBackground)
-        {
-            var bg = ToBytes(camera.Background);
-            Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
-            Rlgl.ClearScreenBuffers();
-        }
         var halfHeight = camera.OrthographicSize;
         var halfWidth = halfHeight * vp.Width / vp.Height;
+        var view = new WorldView(new Vector2(camera.Position.X, camera.Position.Z), new Vector2(halfWidth, halfHeight));
+        SetViewport(vp);
+        if (clearOwnViewport && camera.ClearBackground) Clear(camera.Background);
+
         var eye = RenderSpace.FromWorld(camera.Position);
-        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(-halfWidth, halfWidth, -halfHeight, halfHeight, 0.01, 1000.0));
+        var projection = Raymath.MatrixOrtho(-halfWidth, halfWidth, -halfHeight, halfHeight, 0.01, 1000.0);
         // Looking down -y with the top of the screen toward render -z (world +z): x stays to the right.
-        Rlgl.SetMatrixModelView(Raymath.MatrixLookAt(eye, eye - Vector3.UnitY, -Vector3.UnitZ));
+        var modelView = Raymath.MatrixLookAt(eye, eye - Vector3.UnitY, -Vector3.UnitZ);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-
         Rlgl.DisableBackfaceCulling();
-        // Balls are drawn straight away, not through the batch, so the batch is empty before them.
-        Rlgl.DrawRenderBatchActive();
-        var pixelsPerUnit = vp.Height / (2f * halfHeight);
-        foreach (var ball in frame.Spheres) DrawSphere(ball, ball.Radius * pixelsPerUnit);
+
+        visibleBalls.Clear();
+        for (var i = 0; i < frame.Spheres.Count; i++)
+            if (view.Sees(new Vector2(frame.Spheres[i].Center.X, frame.Spheres[i].Center.Z), frame.Spheres[i].Radius)) visibleBalls.Add(i);
+        // The batch is empty here (the last camera or canvas flushed it), so the balls can go straight to the card.
+        ballCalls += balls.Draw(frame.Spheres, visibleBalls, Raymath.MatrixMultiply(modelView, projection), textures);
 
         worldOrder.Clear();
-        for (var i = 0; i < frame.WorldSprites.Count; i++) worldOrder.Add(i);
-        for (var i = 0; i < frame.WorldLines.Count; i++) worldOrder.Add(~i);
+        for (var i = 0; i < frame.WorldSprites.Count; i++)
+            if (view.Sees(frame.WorldSprites[i].Center, frame.WorldSprites[i].Size.Length() / 2f)) worldOrder.Add(i);
+        for (var i = 0; i < frame.WorldLines.Count; i++)
+            if (view.Sees(frame.WorldLines[i])) worldOrder.Add(~i);
         worldOrder.Sort((a, b) =>
         {
             var oa = a >= 0 ? frame.WorldSprites[a].Order : frame.WorldLines[~a].Order;
@@ -112,23 +139,19 @@ internal sealed unsafe class FrameRenderer : IDisposable
             if (i >= 0) DrawWorldSprite(frame.WorldSprites[i]);
             else DrawWorldLine(frame.WorldLines[~i]);
         }
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawSphere(SphereItem ball, float pixelRadius)
+    /// <summary>What a camera sees of the table, (x, z) in world units; items wholly outside it are not sent.</summary>
+    private readonly record struct WorldView(Vector2 Center, Vector2 HalfSize)
     {
-        if (!(ball.Radius > 0f)) return;
-        var rotation = RenderSpace.FromWorld(ball.Rotation.LengthSquared() > 0f ? Quaternion.Normalize(ball.Rotation) : Quaternion.Identity);
-        var center = RenderSpace.FromWorld(ball.Center);
-        var model = Raymath.MatrixMultiply(
-            Raymath.MatrixMultiply(Raymath.MatrixScale(ball.Radius, ball.Radius, ball.Radius), Raymath.QuaternionToMatrix(rotation)),
-            Raymath.MatrixTranslate(center.X, center.Y, center.Z));
-        var material = ballMaterial;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(ball.Texture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToBytes(ball.Color);
-        Raylib.DrawMesh(pixelRadius < FineSphereFromPixels ? coarseSphere : fineSphere, material, model);
+        public bool Sees(Vector2 center, float reach) =>
+            MathF.Abs(center.X - Center.X) <= HalfSize.X + reach && MathF.Abs(center.Y - Center.Y) <= HalfSize.Y + reach;
+
+        public bool Sees(LineItem line) =>
+            Sees((line.From + line.To) / 2f, Vector2.Distance(line.From, line.To) / 2f + line.Width / 2f);
     }
 
     private void DrawWorldSprite(SpriteItem sprite)
@@ -149,25 +172,29 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var along = line.To - line.From;
         if (along.LengthSquared() <= 0f || !(line.Width > 0f)) return;
         var side = Vector2.Normalize(new Vector2(-along.Y, along.X)) * (line.Width / 2f);
-        Vector2[] corners = [line.From - side, line.To - side, line.To + side, line.From + side];
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(Quads);
         SetColor(line.Color);
-        foreach (var k in (int[])[0, 1, 2, 3])
-        {
-            Rlgl.TexCoord2f(0f, 0f);
-            var p = RenderSpace.FromWorld(new Vector3(corners[k].X, line.Height, corners[k].Y));
-            Rlgl.Vertex3f(p.X, p.Y, p.Z);
-        }
+        LineCorner(line.From - side, line.Height);
+        LineCorner(line.To - side, line.Height);
+        LineCorner(line.To + side, line.Height);
+        LineCorner(line.From + side, line.Height);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void LineCorner(Vector2 onTable, float height)
+    {
+        Rlgl.TexCoord2f(0f, 0f);
+        var p = RenderSpace.FromWorld(new Vector3(onTable.X, height, onTable.Y));
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     // ---- the canvas ------------------------------------------------------------------------
 
     private void DrawCanvas(DrawList frame, Vector2 window)
     {
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, (int)window.X, (int)window.Y);
         Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, window.X, 0, window.Y, -1, 1));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
@@ -180,31 +207,44 @@ internal sealed unsafe class FrameRenderer : IDisposable
         for (var i = 0; i < frame.ScreenTexts.Count; i++) screenOrder.Add((frame.ScreenTexts[i].Order, 1, i));
         screenOrder.Sort();
 
-        Rect? clip = null;
         foreach (var (_, kind, index) in screenOrder)
         {
-            var wanted = kind == 0 ? frame.ScreenSprites[index].Clip : frame.ScreenTexts[index].Clip;
-            if (wanted != clip) { SetClip(wanted is { } c ? mapping.ToWindow(c) : null, window); clip = wanted; }
-            if (kind == 0) DrawScreenSprite(frame.ScreenSprites[index], mapping);
-            else DrawText(frame.ScreenTexts[index], mapping);
+            if (kind == 0)
+            {
+                var sprite = frame.ScreenSprites[index];
+                DrawScreenSprite(sprite, mapping, WindowClip(sprite.Clip, mapping, window));
+            }
+            else
+            {
+                var text = frame.ScreenTexts[index];
+                DrawText(text, mapping, WindowClip(text.Clip, mapping, window));
+            }
         }
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawScreenSprite(SpriteItem sprite, CanvasMapping mapping)
+    /// <summary>
+    /// The clip in whole window pixels, as the scissor would take it, so a clipped item keeps
+    /// exactly the pixels it had; null draws everything.
+    /// </summary>
+    private static Rect? WindowClip(Rect? clip, CanvasMapping mapping, Vector2 window)
+    {
+        if (clip is not { } c) return null;
+        var r = mapping.ToWindow(c).Intersect(new Rect(0f, 0f, window.X, window.Y));
+        var x = MathF.Floor(r.X);
+        var y = MathF.Floor(r.Y);
+        return new Rect(x, y, MathF.Ceiling(r.Width), MathF.Ceiling(r.Height));
+    }
+
+    private void DrawScreenSprite(SpriteItem sprite, CanvasMapping mapping, Rect? clip)
     {
         if (sprite.Color.A <= 0f) return;
         FillGeometry.Fan(mapping.ToWindow(sprite.Center), sprite.Size * mapping.Scale, sprite.Rotation, sprite.Uv, sprite.Fill, fan);
-        Rlgl.SetTexture(textures.Get(sprite.Texture).Id);
-        Rlgl.Begin(Quads);
-        SetColor(sprite.Color);
-        EmitFan(fan, null);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EmitScreenFan(textures.Get(sprite.Texture).Id, sprite.Color, clip);
     }
 
-    private void DrawText(TextItem item, CanvasMapping mapping)
+    private void DrawText(TextItem item, CanvasMapping mapping, Rect? clip)
     {
         if (string.IsNullOrEmpty(item.Text) || item.Color.A <= 0f || !(item.FontSize > 0f)) return;
         var text = texts.Get(item.Text, item.FontSize, item.Wrap ? item.Box.Width : 0f, item.Bold, item.Align, mapping.Scale);
@@ -221,12 +261,29 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var y1 = MathF.Round(top + text.Padding);
         var size = new Vector2(text.Texture.Width, text.Texture.Height);
         FillGeometry.Fan(new Vector2(x0, y1 - size.Y) + size / 2f, size, 0f, Rect.Unit, Fill.Full, fan);
-        Rlgl.SetTexture(text.Texture.Id);
+        EmitScreenFan(text.Texture.Id, item.Color, clip);
+    }
+
+    private void EmitScreenFan(uint texture, EngineColor color, Rect? clip)
+    {
+        if (fan.Count < 3) return;
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(Quads);
-        SetColor(item.Color);
-        EmitFan(fan, null);
+        SetColor(color);
+        if (clip is { } c) EmitClipped(c);
+        else EmitFan(fan, null);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Each triangle of the fan cut to the clip (texture coordinates follow), sent as a fan of its own.</summary>
+    private void EmitClipped(Rect clip)
+    {
+        for (var i = 1; i + 1 < fan.Count; i++)
+        {
+            ScreenClip.Triangle(fan[0], fan[i], fan[i + 1], clip, clipped, scratch);
+            EmitFan(clipped, null);
+        }
     }
 
     // ---- helpers ---------------------------------------------------------------------------
@@ -265,20 +322,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
         Rlgl.Scissor(x, y, w, h);
     }
 
-    private static void SetClip(Rect? clip, Vector2 window)
-    {
-        Rlgl.DrawRenderBatchActive();
-        if (clip is not { } c)
-        {
-            Rlgl.DisableScissorTest();
-            return;
-        }
-        var full = new Rect(0f, 0f, window.X, window.Y);
-        var r = c.Intersect(full);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-    }
-
     private static void SetColor(EngineColor c)
     {
         var b = ToBytes(c);
@@ -289,26 +332,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
         (byte)Math.Clamp(MathF.Round(c.R * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.G * 255f), 0f, 255f),
         (byte)Math.Clamp(MathF.Round(c.B * 255f), 0f, 255f), (byte)Math.Clamp(MathF.Round(c.A * 255f), 0f, 255f));
 
-    private static Mesh UploadSphere(SphereMesh source)
-    {
-        var mesh = new Mesh(source.Positions.Length, source.Indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        source.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-        source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-        source.Uvs.CopyTo(mesh.TexCoordsAs<Vector2>());
-        source.Indices.CopyTo(mesh.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
     public void Dispose()
     {
         texts.Dispose();
-        Raylib.UnloadMesh(coarseSphere);
-        Raylib.UnloadMesh(fineSphere);
-        Raylib.UnloadShader(ballShader);
+        balls.Dispose();
     }
 }

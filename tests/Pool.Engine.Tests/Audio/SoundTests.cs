@@ -102,4 +102,17 @@ public sealed class SoundTests
         var device = new SilentAudioDevice();
         Assert.ThrowsAny<ArgumentException>(() => SoundClip.FromSamples(device, "bad", new float[samples], rate, channels));
     }
+
+    [Fact]
+    public void The_silent_device_keeps_a_bounded_record_of_the_latest_clips()
+    {
+        var device = new SilentAudioDevice();
+        var clip = device.CreateClip("click", new float[4], 44100, 1);
+        var last = device.CreateClip("last", new float[4], 44100, 1);
+        for (var i = 0; i < SilentAudioDevice.RecordLength * 3; i++) device.Play(clip, 1f, loop: false);
+        device.Play(last, 1f, loop: false);
+
+        Assert.InRange(device.Played.Count, SilentAudioDevice.RecordLength / 2, SilentAudioDevice.RecordLength);
+        Assert.Equal("last", device.Played[^1]);
+    }
 }

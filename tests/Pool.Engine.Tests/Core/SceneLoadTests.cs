@@ -85,6 +85,21 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void DrawablesMadeAndDestroyedWithoutDrawing_LeaveNothingBehind()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Add(new SceneObject("camera")).AddComponent<Camera>();
+        for (var i = 0; i < 500; i++)
+        {
+            var sprite = host.Runtime.Add(new SceneObject("sprite " + i)).AddComponent<SpriteRenderer>();
+            host.Step();
+            sprite.SceneObject.Destroy();
+            host.Step();
+        }
+        Assert.Equal(1, host.Runtime.DrawableSlots);
+    }
+
+    [Fact]
     public void UnknownScene_IsRefusedAndTheCurrentSceneStays()
     {
         var host = new HeadlessHost();

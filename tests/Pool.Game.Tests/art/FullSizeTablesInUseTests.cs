@@ -179,18 +179,7 @@ public sealed class FullSizeTablesInUseTests
     private Sprite DrawnTable() =>
         Assert.Single(world.Runtime.FindAll<SpriteRenderer>(), r => r.Sprite?.Name.StartsWith("table/", StringComparison.Ordinal) == true).Sprite!;
 
-    private void OpenTablesTab()
-    {
-        if (world.Runtime.ActiveSceneName == "EditProfile")
-        {
-            world.Host.Press(world.Button("OkBtn"));
-            world.StepUntilSettled();
-        }
-        world.Host.Press(world.Button("Shop"));
-        world.StepUntilSettled();
-        world.Host.Press(world.Button("TablesTab"));
-        world.Host.Step();
-    }
+    private void OpenTablesTab() => world.OpenShopTab("TablesTab");
 
     private void PlayBotMatchToFirstTurn()
     {

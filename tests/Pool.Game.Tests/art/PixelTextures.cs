@@ -19,15 +19,32 @@ internal sealed class PixelTextures : ITextureFactory
 
     public void DestroyTexture(TextureId texture) => textures.Remove(texture.Value);
 
-    public byte[] Pixels(Sprite sprite) => textures[sprite.Texture.Value].Rgba;
+    /// <summary>The sprite's own pixels: its part of the texture, which is all of it unless the sprite is on a sheet.</summary>
+    public byte[] Pixels(Sprite sprite)
+    {
+        var (width, _, rgba) = textures[sprite.Texture.Value];
+        var (x0, y0) = Origin(sprite);
+        var own = new byte[sprite.PixelWidth * sprite.PixelHeight * 4];
+        for (var y = 0; y < sprite.PixelHeight; y++)
+            rgba.AsSpan(((y0 + y) * width + x0) * 4, sprite.PixelWidth * 4).CopyTo(own.AsSpan(y * sprite.PixelWidth * 4));
+        return own;
+    }
 
+    /// <summary>The sprite's pixel (x, y), held to the sprite's own part of the texture.</summary>
     public Color At(Sprite sprite, float x, float y)
     {
-        var (width, height, rgba) = textures[sprite.Texture.Value];
-        var px = Math.Clamp((int)x, 0, width - 1);
-        var py = Math.Clamp((int)y, 0, height - 1);
+        var (width, _, rgba) = textures[sprite.Texture.Value];
+        var (x0, y0) = Origin(sprite);
+        var px = x0 + Math.Clamp((int)x, 0, sprite.PixelWidth - 1);
+        var py = y0 + Math.Clamp((int)y, 0, sprite.PixelHeight - 1);
         var i = (py * width + px) * 4;
         return new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f, rgba[i + 3] / 255f);
+    }
+
+    private (int X, int Y) Origin(Sprite sprite)
+    {
+        var (width, height, _) = textures[sprite.Texture.Value];
+        return ((int)MathF.Round(sprite.Uv.X * width), (int)MathF.Round(sprite.Uv.Y * height));
     }
 
     /// <summary>Share of the pixels that are at least half opaque.</summary>

@@ -70,4 +70,34 @@ public class SoundBankTests
 
         Assert.Equal(["rack", "rail thud 1"], device.Played);
     }
+
+    [Fact]
+    public void ASilentDevice_GetsEveryClipByNameAndLength_AndNothingIsSynthesised()
+    {
+        var fresh = SoundCatalogue.Build();
+        var device = new SilentAudioDevice();
+        var bank = SoundBank.Register(device, fresh);
+        var rack = fresh.Get(SoundId.Rack).On(device);
+
+        Assert.All(fresh.Clips, clip => Assert.False(clip.IsSynthesised, $"{clip.Name} was synthesised for a silent device"));
+        Assert.Equal(fresh.Get(SoundId.Rack).Duration, rack.Length);
+        Assert.True(rack.Length > 0.5f);
+        device.Play(bank.ClipOf(SoundId.Foul), 1f, false);
+        Assert.Equal(["foul"], device.Played);
+    }
+
+    [Fact]
+    public void ADeviceThatPlays_GetsOnlyTheClipsAskedFor_SynthesisedOnce()
+    {
+        var fresh = SoundCatalogue.Build();
+        var device = new RecordingAudioDevice();
+        var foul = fresh.Get(SoundId.Foul);
+        foul.On(device);
+        foul.On(device);
+
+        Assert.True(foul.IsSynthesised);
+        Assert.Equal(foul.SampleCount, device.Created[0].Samples.Length);
+        Assert.Equal(device.Created[0].Samples, device.Created[1].Samples);
+        Assert.Equal(1, fresh.Clips.Count(c => c.IsSynthesised));
+    }
 }

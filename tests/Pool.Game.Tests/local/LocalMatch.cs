@@ -15,10 +15,11 @@ namespace Pool.Game.Tests.Local;
 /// </summary>
 internal sealed class LocalMatch
 {
-    // "stored" writes the profile's choices (a cue, a table) before the scene loads.
-    public LocalMatch(bool againstAI, ulong seed = 1, Action<ISettingsStore>? stored = null, float frameTime = 1f / 60f)
+    // "stored" writes the profile's choices (a cue, a table) before the scene loads; "screen" is the window's size.
+    public LocalMatch(bool againstAI, ulong seed = 1, Action<ISettingsStore>? stored = null, Vector2? screen = null, float frameTime = 1f / 60f)
     {
         Host = new HeadlessHost(seed, frameTime);
+        if (screen is { } size) Host.Platform.HeadlessDevice.ScreenSize = size;
         Runtime.Settings = new MemorySettingsStore();
         stored?.Invoke(Runtime.Settings);
         GameScenes.RegisterAll(Runtime);

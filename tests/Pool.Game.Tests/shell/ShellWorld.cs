@@ -51,6 +51,20 @@ internal sealed class ShellWorld
         return this;
     }
 
+    /// <summary>From the first screen a launch lands on (the profile editor or the main menu) into the shop, at one of its tabs.</summary>
+    public void OpenShopTab(string tab)
+    {
+        if (Runtime.ActiveSceneName == "EditProfile")
+        {
+            Host.Press(Button("OkBtn"));
+            StepUntilSettled();
+        }
+        Host.Press(Button("Shop"));
+        StepUntilSettled();
+        Host.Press(Button(tab));
+        Host.Step();
+    }
+
     /// <summary>No scene change is running: game time runs and the cover is down.</summary>
     public bool IsSettled => Runtime.Time.Scale == 1f && Runtime.Services.Get<Game.Shell.PoolSceneManager>()?.Fader?.ActiveSelf == false;
 

@@ -33,5 +33,5 @@ public sealed class ShowcaseBall : Component, IDrawable
             Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(axis / speed, speed * dt / Radius) * Transform.Rotation);
     }
 
-    public void Draw(DrawList list) => list.Spheres.Add(new SphereItem(Texture, Transform.Position, Radius, Transform.Rotation, Color.White));
+    public void Draw(DrawList list) => list.Spheres.Add(new SphereItem(Texture, Rect.Unit, Transform.Position, Radius, Transform.Rotation, Color.White));
 }

@@ -25,6 +25,19 @@ public sealed class FingerTrackerTests
     }
 
     [Fact]
+    public void The_mouse_button_is_told_apart_from_a_finger_in_every_phase()
+    {
+        var tracker = new FingerTracker();
+        var phases = new List<Touch>();
+        tracker.Update([(0, new Vector2(1, 1))], phases, fromMouse: true);
+        tracker.Update([(0, new Vector2(4, 1))], phases, fromMouse: true);
+        tracker.Update([], phases, fromMouse: true);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Ended], phases.Select(t => t.Phase));
+        Assert.All(phases, t => Assert.True(t.FromMouse));
+        Assert.All(Frame(new FingerTracker(), (5, new(1, 1))), t => Assert.False(t.FromMouse));
+    }
+
+    [Fact]
     public void Fingers_come_and_go_independently()
     {
         var tracker = new FingerTracker();
@@ -54,6 +67,30 @@ public sealed class FingerTrackerTests
         tracker.Cancel(cancelled);
         Assert.Equal([TouchPhase.Canceled, TouchPhase.Canceled], cancelled.Select(t => t.Phase));
         Assert.Equal(TouchPhase.Began, Frame(tracker, (0, new(1, 1))).Single().Phase);
+    }
+
+    [Fact]
+    public void Presses_and_releases_in_the_order_they_came_give_a_quick_click_its_start_and_end_in_one_frame()
+    {
+        var tracker = new FingerTracker();
+        var frame = new List<Touch>();
+        tracker.Press(0, new(10, 20), frame);
+        tracker.Release(0, new(12, 20), frame);
+        Assert.Equal([new Touch(0, TouchPhase.Began, new(10, 20), Vector2.Zero, true), new Touch(0, TouchPhase.Ended, new(12, 20), new(2, 0), true)], frame);
+        Assert.False(tracker.IsDown(0));
+
+        // A release then a new press before the next frame (a fast double click), then holding and moving.
+        frame.Clear();
+        tracker.Press(0, new(10, 20), frame);
+        tracker.Release(0, new(10, 20), frame);
+        tracker.Press(0, new(30, 30), frame);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began], frame.Select(t => t.Phase));
+        frame.Clear();
+        tracker.Hold(0, new(35, 30), frame);
+        tracker.Release(0, new(35, 30), frame);
+        tracker.Release(0, new(35, 30), frame);
+        tracker.Hold(0, new(35, 30), frame);
+        Assert.Equal([new Touch(0, TouchPhase.Moved, new(35, 30), new(5, 0), true), new Touch(0, TouchPhase.Ended, new(35, 30), Vector2.Zero, true)], frame);
     }
 
     [Theory]

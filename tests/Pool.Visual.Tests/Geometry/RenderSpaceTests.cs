@@ -23,17 +23,4 @@ public sealed class RenderSpaceTests
         var viaRender = Vector3.Transform(RenderSpace.FromWorld(point), RenderSpace.FromWorld(world));
         Assert.True(Vector3.Distance(viaWorld, viaRender) < 1e-5f, $"{viaWorld} vs {viaRender}");
     }
-
-    [Fact]
-    public void The_ball_picture_faces_the_camera_upright()
-    {
-        // Picture centre up at the camera, top row toward world +z (screen top), right half toward +x.
-        Assert.Equal(Vector3.UnitY, SphereMesh.WorldDirection(0f, 0f));
-        Assert.True(Vector3.Distance(Vector3.UnitZ, SphereMesh.WorldDirection(0f, MathF.PI / 2f)) < 1e-6f);
-        Assert.True(Vector3.Distance(Vector3.UnitX, SphereMesh.WorldDirection(MathF.PI / 2f, 0f)) < 1e-6f);
-        var mesh = SphereMesh.Build(8, 4);
-        var centre = Array.FindIndex(mesh.Uvs, uv => uv == new Vector2(0.5f, 0.5f));
-        Assert.Equal(Vector3.UnitY, mesh.Positions[centre], new Near());
-        Assert.All(mesh.Positions, p => Assert.Equal(1f, p.Length(), 4));
-    }
 }

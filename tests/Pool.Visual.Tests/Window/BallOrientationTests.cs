@@ -17,7 +17,7 @@ public sealed class BallOrientationTests(SharedWindow window)
     private const int Height = SharedWindow.Height;
     private const float Radius = 1.5f;
 
-    private Picture Render(Vector3 position, Vector2 velocity, int frames, out Camera camera)
+    private Picture Render(Vector3 position, Vector2 velocity, int frames, out Camera camera, Vector2? mark = null, Color? ink = null)
     {
         var platform = window.Platform;
         var runtime = new Runtime(platform);
@@ -28,11 +28,11 @@ public sealed class BallOrientationTests(SharedWindow window)
         var ball = SceneObject.Create("Ball", position).AddComponent<ShowcaseBall>();
         ball.Radius = Radius;
         ball.Velocity = velocity;
-        // Red with a white disc at the point that faces the camera when the ball is unturned.
+        // Red with a white disc, by default at the point that faces the camera when the ball is unturned.
         using (var picture = platform.Painter.NewPicture(256, 128))
         {
             picture.Clear(Color.FromHex(0xD42020));
-            picture.FillCircle(new Vector2(128f, 64f), 16f, Color.White);
+            picture.FillCircle(mark ?? new Vector2(128f, 64f), 16f, ink ?? Color.White);
             ball.Texture = platform.Textures.CreateTexture(256, 128, picture.ToRgba());
         }
         runtime.Add(ball.SceneObject);
@@ -72,6 +72,24 @@ public sealed class BallOrientationTests(SharedWindow window)
         var marker = Marker(shot, new Vector2(screen.X, screen.Y));
         Assert.NotNull(marker);
         Assert.True(Vector2.Distance(marker.Value, new Vector2(screen.X, screen.Y)) < 2.5f, $"ball at {marker}, expected {screen}");
+    }
+
+    [DisplayTheory]
+    [InlineData(128f, 64f, 0f, 0f)]       // the picture's centre faces the camera
+    [InlineData(128f, 32f, 0f, 1f)]       // its top half is toward world +z, the top of the screen
+    [InlineData(160f, 64f, 1f, 0f)]       // its right half toward world +x
+    [InlineData(96f, 64f, -1f, 0f)]
+    public void An_unturned_ball_shows_its_picture_upright(float u, float v, float right, float up)
+    {
+        // A blue mark: the highlight is white and would pull a white one's centre toward the light.
+        var shot = Render(new Vector3(0f, Radius, 0f), Vector2.Zero, 2, out var camera, new Vector2(u, v), Color.FromHex(0x2040FF));
+        var centre = new Vector2(camera.WorldToScreen(new Vector3(0f, Radius, 0f)).X, camera.WorldToScreen(new Vector3(0f, Radius, 0f)).Y);
+        // Each mark is 45 degrees round the ball from the centre of the view; a wide mark's centre shows a little nearer the middle.
+        var expected = centre + new Vector2(right, up) * MathF.Sin(MathF.PI / 4f) * Radius * Height / 12f;
+        var r = Radius * Height / 12f;
+        var marker = shot.Centroid(centre - new Vector2(r), centre + new Vector2(r), static p => p.B > 120 && p.R < 100);
+        Assert.NotNull(marker);
+        Assert.True(Vector2.Distance(marker.Value, expected) < 5f, $"mark at {marker}, expected {expected}");
     }
 
     [DisplayTheory]

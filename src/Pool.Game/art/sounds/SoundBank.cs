@@ -19,7 +19,7 @@ public sealed class SoundBank
     {
         var clipIds = new Dictionary<SoundClip, int>();
         foreach (var clip in catalogue.Clips)
-            clipIds[clip] = device.CreateClip(clip.Name, clip.Samples.Span, clip.SampleRate, clip.Channels);
+            clipIds[clip] = clip.On(device).Id;
         return new SoundBank(catalogue, clipIds);
     }
 

@@ -66,15 +66,20 @@ public sealed class SoundCatalogue
 
     private static float ClampIntensity(float intensity) => float.IsNaN(intensity) ? 0f : Math.Clamp(intensity, 0f, 1f);
 
+    /// <summary>The clip of one level, its samples made when first read.</summary>
     private static SoundClip Synthesise(SoundId id, SoundEntry entry, int level, ulong seed)
     {
-        // Each clip draws from its own stream, so retuning one sound leaves every other one unchanged.
-        var random = new GameRandom(seed * 1_000_003UL + (ulong)id * 64UL + (ulong)level);
         float intensity = entry.Loudness.IntensityOf(level);
-        var samples = new float[Mastering.SampleCount(entry.Recipe.Duration, SampleRate)];
-        entry.Recipe.Render(samples, SampleRate, intensity, random);
-        Mastering.Finish(samples, SampleRate, entry.Loudness.PeakAt(intensity), SoundDesign.Mastering);
+        var count = Mastering.SampleCount(entry.Recipe.Duration, SampleRate);
         string name = entry.Loudness.Levels > 1 ? $"{entry.Name} {level + 1}" : entry.Name;
-        return new SoundClip(id, name, level, intensity, samples, SampleRate);
+        return new SoundClip(id, name, level, intensity, count, SampleRate, () =>
+        {
+            // Each clip draws from its own stream, so retuning one sound leaves every other one unchanged.
+            var random = new GameRandom(seed * 1_000_003UL + (ulong)id * 64UL + (ulong)level);
+            var samples = new float[count];
+            entry.Recipe.Render(samples, SampleRate, intensity, random);
+            Mastering.Finish(samples, SampleRate, entry.Loudness.PeakAt(intensity), SoundDesign.Mastering);
+            return samples;
+        });
     }
 }
