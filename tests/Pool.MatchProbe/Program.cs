@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Pool.Engine.Hosting;
 using Pool.Engine.Storage;
 using Pool.Game.Match;
@@ -7,22 +8,21 @@ using Pool.Game.Scenes;
 using Pool.Game.Shell;
 
 // A second process for the statistics tests:
-//   match DIR SEED   plays one computer-against-computer match on the real match scene with the profile in
-//                    DIR, opened as the game opens it; the moment the match is over (its statistics and file
-//                    stored) it prints "concluded" and the statistics it stored, one group a line, then "end",
-//                    and waits a minute to be killed
-if (args.Length < 3 || args[0] != "match") return 2;
+//   match DIR   plays a pass-and-play match on the real match scene with the profile in DIR, opened as the game
+//               opens it, that its first shot ends: the eight ball, laid by a corner pocket, is potted on the
+//               break. The moment the match is over (its statistics and file stored) it prints "concluded" and
+//               the statistics it stored, one group a line, then "end", and waits a minute to be killed.
+if (args.Length < 2 || args[0] != "match") return 2;
 var dir = args[1];
 var store = SettingsStoreFactory.Open(dir);
-var host = new HeadlessHost(ulong.Parse(args[2], CultureInfo.InvariantCulture));
+var host = new HeadlessHost();
 var runtime = host.Runtime;
 runtime.Settings = store;
 runtime.Services.Set(MatchHistory.InProfile(dir));
 GameScenes.RegisterAll(runtime);
-MatchModes.Of(runtime).isAgainstAI = true;
+MatchModes.Of(runtime).isAgainstAI = false;
 runtime.LoadSceneNow(LocalMatchScene.Name);
 var manager = runtime.FindFirst<PoolManager_Local>()!;
-manager.playerTemplate = manager.playerTemplateAI;
 runtime.FindFirst<MatchRecorder>()!.Finished += _ =>
 {
     Console.WriteLine("concluded");
@@ -32,9 +32,21 @@ runtime.FindFirst<MatchRecorder>()!.Finished += _ =>
     Thread.Sleep(TimeSpan.FromMinutes(1));
     Environment.Exit(3);
 };
-// Thirty minutes of game time: far longer than a match takes.
-host.StepUntil(() => manager.IsGameConcluded, 60 * 60 * 30);
-return 4;
+if (!host.StepUntil(() => manager.CurrentTurn != null, 600)) return 4;
+
+// The eight ball a ball's length from the top-right corner pocket, the cue ball behind it on the diagonal.
+var r = PoolTableLayout.BallRadius;
+var toPocket = Vector3.Normalize(new Vector3(1f, 0f, 1f));
+var corner = new Vector3(PoolTableLayout.HalfLength, r, PoolTableLayout.HalfWidth);
+manager.GetBall(BallTypes.EIGHT_BALL)!.Transform.Position = corner - toPocket * 1.3f;
+var breaker = manager.CurrentPlayer!;
+breaker.EndBallInHand();
+breaker.SetCueBallPosition(corner - toPocket * 2.6f);
+host.Step();
+breaker.CueController!.HitCueBall(toPocket * 12f, Vector3.Zero);
+breaker.EndTurn(false);
+host.StepUntil(() => manager.IsGameConcluded, 60 * 60);
+return 5;
 
 internal static class StatText
 {

@@ -130,12 +130,13 @@ public sealed class MatchRecorder : Component
         Finished?.Invoke(record);
     }
 
-    // Into the history and the statistics; a store that refuses is told on the message line, the match stays over.
+    // Into the history and, when a person played, the statistics; a store that refuses is told on the
+    // message line, and the match stays over.
     private void Keep(MatchRecord finished)
     {
         if (Services.Get<MatchHistory>() is { } history && !history.Save(finished, out var error))
             manager?.ShowMsgLocal(ReplayTexts.NotSaved(error));
-        MatchStatistics.Record(Runtime.Settings, finished);
+        if (seats.Any(static p => p is not Player_AI)) MatchStatistics.Record(Runtime.Settings, finished);
     }
 
     private void Begin()

@@ -34,7 +34,7 @@ public sealed class MatchRecorderTests
     }
 
     [Fact]
-    public void A_finished_match_names_its_players_winner_and_time_and_goes_into_the_statistics()
+    public void A_finished_match_names_its_players_winner_and_time_and_only_a_persons_goes_into_the_statistics()
     {
         var match = new BotMatch(seed: 21).Played();
         var record = match.Record;
@@ -46,8 +46,7 @@ public sealed class MatchRecorderTests
         Assert.InRange(record.DurationSeconds, 1.0, match.Host.Runtime.Time.Now);
         Assert.Equal(record.Shots[^1].Verdict.Outcome is MoveType.WIN ? record.Shots[^1].Shooter : 1 - record.Shots[^1].Shooter, record.WinnerSeat);
         Assert.NotEqual(0UL, record.Fingerprint);
-        var line = Assert.Single(MatchStatistics.Read(match.Host.Runtime.Settings));
-        Assert.Equal(1, line.Matches);
-        Assert.Equal(record.Shots.Count(s => s.Shooter == record.LocalSeat), line.Shots);
+        // The computer against itself is nobody's match to count.
+        Assert.Empty(MatchStatistics.Read(match.Host.Runtime.Settings));
     }
 }

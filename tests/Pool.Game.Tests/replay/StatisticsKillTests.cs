@@ -11,7 +11,7 @@ public sealed class StatisticsKillTests
     public void Statistics_and_the_match_file_survive_a_kill_right_after_the_match_ends()
     {
         using var folder = new TempFolder();
-        using var probe = StartProbe("match", folder.Path, "7");
+        using var probe = StartProbe("match", folder.Path);
 
         Assert.Equal("concluded", ReadLine(probe));
         probe.Kill(entireProcessTree: true);
@@ -25,9 +25,9 @@ public sealed class StatisticsKillTests
             var stored = MatchStatistics.Read(store).Select(static l => string.Create(CultureInfo.InvariantCulture,
                 $"{l.Mode}.{l.Level} {l.Matches} {l.Wins} {l.Shots} {l.Pots} {l.Fouls} {l.LongestRun} {l.FastestWin}")).ToList();
             Assert.Equal(printed, stored);
+            // Pass and play, seen from the first player's seat: one match, lost on its only shot, the eight ball early.
             var line = Assert.Single(MatchStatistics.Read(store));
-            Assert.Equal(1, line.Matches);
-            Assert.True(line.Shots > 0);
+            Assert.Equal(new StatLine(MatchMode.PassAndPlay, "", 1, 0, 1, 0, 0, 0, null), line);
         }
         finally
         {
