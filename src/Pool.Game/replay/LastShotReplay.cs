@@ -64,7 +64,7 @@ public sealed class LastShotReplay : Component, IPointerPress
             if (Time.FrameCount > startedFrame) view!.Playback!.Advance(Time.UnscaledDelta);
             if (endRequested || Input.TakeAnyKeyPress() || view!.Playback!.IsOver || !ReferenceEquals(recorder?.LastShot, view.Playback.Shot)) Stop();
         }
-        else if (Input.WasKeyPressed(Key.R) && Time.FrameCount != endedFrame)
+        else if (Time.FrameCount != endedFrame && Replayable != null && Input.TakeKeyPress(Key.R))
         {
             Play();
         }

@@ -10,7 +10,7 @@ namespace Pool.Game.Replay;
 /// <summary>
 /// The replay screen: a recorded match on the table, shot by shot. Each shot is played again from
 /// its inputs; previous and next (buttons or the arrow keys) go to another shot and play it, Space
-/// plays the shot again, the speed button (or 1, 2 and 4) picks the pace. Balls pocketed in earlier
+/// plays the shot again, the speed button (or 1, 2 and 4) picks the pace, and back (or Esc) leaves. Balls pocketed in earlier
 /// shots lie in the tray. A match file from another version of the game is shown with a warning,
 /// and so is any shot that ends differently here than when it was played; a file that cannot be
 /// read shows why, with the way back.
@@ -65,8 +65,8 @@ public sealed class MatchReplayUI : Component
         playBtn?.Clicked.Add(PlayAgain);
         nextBtn?.Clicked.Add(Next);
         speedBtn?.Clicked.Add(NextSpeed);
-        backBtn?.Clicked.Add(Back);
-        problemBackBtn?.Clicked.Add(Back);
+        backBtn?.Clicked.Add(BackBtn_OnClick);
+        problemBackBtn?.Clicked.Add(BackBtn_OnClick);
     }
 
     protected override void OnStart()
@@ -93,8 +93,7 @@ public sealed class MatchReplayUI : Component
     protected override void OnFrame()
     {
         if (Playback is not { } playback || Record is not { } record) return;
-        if (Input.WasKeyPressed(Key.Escape)) Back();
-        else if (Input.WasKeyPressed(Key.Right)) Next();
+        if (Input.WasKeyPressed(Key.Right)) Next();
         else if (Input.WasKeyPressed(Key.Left)) Previous();
         else if (Input.WasKeyPressed(Key.Space)) PlayAgain();
         else if (Input.WasKeyPressed(Key.D1)) SetSpeed(0);
@@ -181,7 +180,8 @@ public sealed class MatchReplayUI : Component
         if (problemTxt != null) problemTxt.Text = message;
     }
 
-    private void Back()
+    /// <summary>Back where the screen was opened from (Esc too): the "Matches" screen or the main menu.</summary>
+    public void BackBtn_OnClick()
     {
         Services.Get<AudioManager>()?.PlayBtnSound();
         var scenes = Services.Get<PoolSceneManager>();

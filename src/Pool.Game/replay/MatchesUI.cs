@@ -29,7 +29,7 @@ public sealed class MatchesUI : Component
 
     public IReadOnlyList<MatchRow> Rows => [.. shown.Select(static o => o.GetComponent<MatchRow>()).OfType<MatchRow>()];
 
-    protected override void OnCreated() => backBtn?.Clicked.Add(Back);
+    protected override void OnCreated() => backBtn?.Clicked.Add(BackBtn_OnClick);
 
     protected override void OnStart() => Refresh();
 
@@ -98,7 +98,8 @@ public sealed class MatchesUI : Component
         Refresh();
     }
 
-    private void Back()
+    /// <summary>Back to the main menu (Esc too).</summary>
+    public void BackBtn_OnClick()
     {
         Services.Get<AudioManager>()?.PlayBtnSound();
         back?.Invoke();

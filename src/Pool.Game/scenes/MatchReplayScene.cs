@@ -61,6 +61,7 @@ public static class MatchReplayScene
         outcome.Pivot = new Vector2(0.5f, 1f);
         parts.PinOverFarCushion(outcome);
         root.AddComponent(ui);
+        root.AddComponent(new BackKey { Back = ui.BackBtn_OnClick });
         runtime.Add(root);
     }
 

@@ -46,7 +46,7 @@ public static class MatchesScene
         var noStats = UiParts.Text(stats, "No statistics", ReplayTexts.NoStatistics, new Vector2(560f, 200f), Vector2.Zero, ShellLook.BodySize, ShellLook.MutedText);
         noStats.Wrap = true;
 
-        root.AddComponent(new MatchesUI
+        var screen = root.AddComponent(new MatchesUI
         {
             rowTemplate = new Template("Match row", MatchRowObject),
             rowsHolder = rows,
@@ -58,6 +58,7 @@ public static class MatchesScene
             watch = record => MatchReplayScene.Watch(runtime, ReplayRequest.ForRecord(record, Name)),
             back = () => ToMainMenu(runtime),
         });
+        root.AddComponent(new BackKey { Back = screen.BackBtn_OnClick });
         runtime.Add(root);
     }
 

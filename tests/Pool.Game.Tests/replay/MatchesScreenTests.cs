@@ -75,6 +75,14 @@ public sealed class MatchesScreenTests : IDisposable
         Assert.Contains(ReplayTexts.MatchTitle(watched), Texts);
         world.Press(world.Find<MatchReplayUI>().backBtn!);
         Assert.True(world.ArriveAt(MatchesScene.Name));
+
+        // Esc is back on both screens.
+        world.Press(world.Find<MatchesUI>().Rows[1].watchBtn!);
+        Assert.True(world.ArriveAt(MatchReplayScene.Name));
+        world.TapKey(Pool.Engine.Input.Key.Escape);
+        Assert.True(world.ArriveAt(MatchesScene.Name));
+        world.TapKey(Pool.Engine.Input.Key.Escape);
+        Assert.True(world.ArriveAt(ScreenWorld.MainMenu));
     }
 
     [Fact]
