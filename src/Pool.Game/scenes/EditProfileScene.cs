@@ -52,7 +52,7 @@ public static class EditProfileScene
 
         var username = UiParts.Text(root, "UsernameLabel", "Username :", new Vector2(380f, 80f), new Vector2(-420f, -230f), ShellLook.BodySize);
         username.Align = TextAlign.Right;
-        var nameField = NameField(root, new Vector2(720f, 100f), new Vector2(180f, -230f));
+        var nameField = NameField(root, "Your name", new Vector2(720f, 100f), new Vector2(180f, -230f));
 
         var cancel = UiParts.Button(root, "CancelBtn", "Cancel", new Vector2(340f, 110f), new Vector2(-220f, -410f), ShellLook.Secondary);
         var ok = UiParts.Button(root, "OkBtn", "OK", new Vector2(340f, 110f), new Vector2(220f, -410f), ShellLook.Primary);
@@ -79,17 +79,18 @@ public static class EditProfileScene
     public static bool IsNameCharacter(System.Text.Rune rune) =>
         System.Text.Rune.IsLetterOrDigit(rune) || rune.Value is ' ' or '-' or '_' or '.' or '\'';
 
-    private static TextField NameField(SceneObject root, Vector2 size, Vector2 position)
+    /// <summary>A field for a player's name, showing <paramref name="hint"/> while empty; the match's pass and play names use it too.</summary>
+    internal static TextField NameField(SceneObject root, string hint, Vector2 size, Vector2 position)
     {
         var background = UiParts.Panel(root, "NameField", size, position, ShellLook.Panel);
         var field = background.SceneObject.AddComponent<TextField>();
         var text = UiParts.Text(background.SceneObject, "Text", "", size - new Vector2(40f, 10f), Vector2.Zero, ShellLook.BodySize);
         text.Align = TextAlign.Left;
         text.MinFontSize = 0f;
-        var hint = UiParts.Text(background.SceneObject, "Hint", "Your name", size - new Vector2(40f, 10f), Vector2.Zero, ShellLook.BodySize, ShellLook.MutedText);
-        hint.Align = TextAlign.Left;
+        var placeholder = UiParts.Text(background.SceneObject, "Hint", hint, size - new Vector2(40f, 10f), Vector2.Zero, ShellLook.BodySize, ShellLook.MutedText);
+        placeholder.Align = TextAlign.Left;
         field.TextLabel = text;
-        field.Placeholder = hint;
+        field.Placeholder = placeholder;
         field.CaretColor = ShellLook.Accent;
         field.CharacterFilter = IsNameCharacter;
         return field;
