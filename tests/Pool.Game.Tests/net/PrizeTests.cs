@@ -6,7 +6,7 @@ public sealed class PrizeTests
     [Theory]
     [InlineData(true, false, "50")]
     [InlineData(true, true, "50")]
-    [InlineData(false, false, "0")]
+    [InlineData(false, false, "")]
     public void The_winners_own_device_is_credited_once(bool online, bool clientWins, string hudPrize)
     {
         var match = new NetMatch(online).Started();
