@@ -27,6 +27,11 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     private Turn? reportedTurn;
     private Turn? shotTurn;
     private Turn? ballInHandTurn;
+    private Player? lastMover;
+    private bool opponentLeft;
+
+    /// <summary>The words of the result's line.</summary>
+    public MatchTexts texts = MatchTexts.English;
 
     /// <summary>Shown while the opponent is awaited and again, with the winner marked, as the result screen.</summary>
     public PreGameUI? preGameUI;
@@ -221,10 +226,33 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         base.ConcludeGame(winner);
         preGameUI?.ShowUI();
         if (winner == null) return;
+        preGameUI?.ShowResult(HowItEnded(winner));
         var card = winner.IsLocalPlayer ? preGameUI?.thisPlayerUI : preGameUI?.otherPlayerUI;
         card?.MarkWinner(Online ? PrizeText : "");
         if (!Online || !winner.IsLocalPlayer) return;
         if (Services.Get<PlayerInfo>() is { } info) info.CoinBalance += prizePerWin;
+    }
+
+    /// <summary>
+    /// Ends the match because the other device went: <paramref name="winner"/> is this device's
+    /// player when the relay saw the opponent go after the break, else none and the match is void.
+    /// </summary>
+    public void ConcludeOnDeparture(Player? winner)
+    {
+        opponentLeft = winner != null;
+        ConcludeGame(winner);
+    }
+
+    /// <summary>
+    /// The result's line: the opponent went, or the last shot potted the eight ball, which wins for
+    /// the shooter who had cleared its group and loses for any other (every device knows who shot last).
+    /// </summary>
+    private string HowItEnded(Player winner)
+    {
+        if (opponentLeft) return texts.OpponentLeft;
+        if (lastMover == null) return "";
+        var line = lastMover == winner ? texts.PottedTheEight : texts.LostOnTheEight;
+        return string.Format(CultureInfo.InvariantCulture, line, Formatter.FormatName(lastMover.PlayerName));
     }
 
     /// <summary>The winner's card line of an online match: a plus sign, a space and the prize.</summary>
@@ -249,6 +277,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     {
         PutCueBallInPlay();
         if (players.FirstOrDefault(p => p.NetId == playerNetId) is not { } player) return;
+        lastMover = player;
         BeginTurn(player, ballInHand, isBreak, moverIsHere: player.IsLocalPlayer);
     }
 
