@@ -30,19 +30,33 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
 
     private DesktopPlatform(DesktopOptions options, TextWriter? notices)
     {
-        fonts = FontLibrary.Load(FontLibrary.DefaultFolder);
-        shaper = new TextShaper(fonts);
-        painter = SkiaPainter.Open();
+        // The fonts, the painter and the window's icon need no window: a worker makes them while the
+        // graphics driver opens it, a good part of the time to the first frame.
+        var withoutWindow = Task.Run(TextAndPainting.Load);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(160, options.Width), Math.Max(90, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
+        {
+            withoutWindow.ContinueWith(static t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             throw new DisplayUnavailableException("The window could not be opened: the display has no usable graphics driver.");
+        }
+        TextAndPainting made;
+        try
+        {
+            made = withoutWindow.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        (fonts, shaper, painter) = (made.Fonts, made.Shaper, made.Painter);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.VSync ? 60 : 0);
-        SetIcon();
+        SetIcon(made.Icon);
         textures = new RaylibTextures();
         renderer = new FrameRenderer(textures, shaper);
         audio = AudioOutput.Open(options.Sound, AudioOutput.OpenMachineOutput, out var notice);
@@ -136,14 +150,31 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
         }
     }
 
-    private void SetIcon()
+    private static void SetIcon(byte[] rgba)
     {
-        var rgba = WindowIcon.Paint(painter);
         var data = Raylib.MemAlloc((uint)rgba.Length);
         rgba.CopyTo(new Span<byte>(data, rgba.Length));
         var image = new Image { Data = data, Width = WindowIcon.Size, Height = WindowIcon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
+    }
+
+    /// <summary>What the platform makes before it has a window: the shipped fonts, their shaper, the painter and the icon's pixels.</summary>
+    private sealed record TextAndPainting(FontLibrary Fonts, TextShaper Shaper, SkiaPainter Painter, byte[] Icon) : IDisposable
+    {
+        public static TextAndPainting Load()
+        {
+            var fonts = FontLibrary.Load(FontLibrary.DefaultFolder);
+            var painter = SkiaPainter.Open();
+            return new TextAndPainting(fonts, new TextShaper(fonts), painter, WindowIcon.Paint(painter));
+        }
+
+        public void Dispose()
+        {
+            Shaper.Dispose();
+            Fonts.Dispose();
+            Painter.Dispose();
+        }
     }
 
     public void Dispose()

@@ -17,7 +17,7 @@ public sealed class UdpProxy : IDisposable
     private readonly UdpClient towardRelay = new(new IPEndPoint(IPAddress.Loopback, 0));
     private readonly IPEndPoint relay;
     private readonly CancellationTokenSource stop = new();
-    private readonly Task[] pumps;
+    private readonly Thread[] pumps;
     private IPEndPoint? seat;
     private volatile bool cut;
     private long sentBySeat;
@@ -49,37 +49,47 @@ public sealed class UdpProxy : IDisposable
     /// <summary>Sends <paramref name="datagram"/> to the seat from the relay's address as the seat knows it.</summary>
     public void SendToSeat(byte[] datagram) => towardSeat.Send(datagram, seat ?? throw new InvalidOperationException("The seat has not sent anything yet."));
 
-    private Task Pump(UdpClient from, UdpClient to, Func<IPEndPoint?> destination, bool fromSeat) => Task.Run(async () =>
+    // Each direction pumps on a thread of its own: on a loaded machine the thread pool can fall behind by
+    // seconds, longer than the relay's silence limit, and the seat would be lost without a cut.
+    private Thread Pump(UdpClient from, UdpClient to, Func<IPEndPoint?> destination, bool fromSeat)
     {
-        while (!stop.IsCancellationRequested)
+        var thread = new Thread(() =>
         {
-            UdpReceiveResult got;
-            try
+            from.Client.ReceiveTimeout = 100;
+            while (!stop.IsCancellationRequested)
             {
-                got = await from.ReceiveAsync(stop.Token);
+                byte[] got;
+                var sender = new IPEndPoint(IPAddress.Any, 0);
+                try
+                {
+                    got = from.Receive(ref sender);
+                }
+                catch (Exception e) when (e is ObjectDisposedException or SocketException)
+                {
+                    if (stop.IsCancellationRequested) return;
+                    continue;
+                }
+                if (fromSeat) seat = sender;
+                if (cut || destination() is not { } target) continue;
+                Interlocked.Add(ref fromSeat ? ref sentBySeat : ref sentToSeat, got.Length);
+                try
+                {
+                    to.Send(got, target);
+                }
+                catch (Exception e) when (e is ObjectDisposedException or SocketException)
+                {
+                }
             }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException)
-            {
-                if (stop.IsCancellationRequested) return;
-                continue;
-            }
-            if (fromSeat) seat = got.RemoteEndPoint;
-            if (cut || destination() is not { } target) continue;
-            Interlocked.Add(ref fromSeat ? ref sentBySeat : ref sentToSeat, got.Buffer.Length);
-            try
-            {
-                await to.SendAsync(got.Buffer, target);
-            }
-            catch (SocketException)
-            {
-            }
-        }
-    });
+        })
+        { IsBackground = true, Name = fromSeat ? "Proxy from seat" : "Proxy to seat" };
+        thread.Start();
+        return thread;
+    }
 
     public void Dispose()
     {
         stop.Cancel();
-        Task.WaitAll(pumps, TimeSpan.FromSeconds(2));
+        foreach (var pump in pumps) pump.Join(TimeSpan.FromSeconds(2));
         towardSeat.Dispose();
         towardRelay.Dispose();
         stop.Dispose();
