@@ -25,8 +25,8 @@ public static class PassAndPlayScreen
 
         var names = Modal(root, "Names", namesSize);
         UiParts.Text(names, "Heading", texts.NamesHeading, new Vector2(namesSize.X - 80f, 80f), new Vector2(0f, 200f), ShellLook.HeadingSize).Bold = true;
-        var name1 = EditProfileScene.NameField(names, texts.Player1Hint, fieldSize, new Vector2(0f, 80f));
-        var name2 = EditProfileScene.NameField(names, texts.Player2Hint, fieldSize, new Vector2(0f, -40f));
+        var name1 = NameField(names, texts.Player1Hint, new Vector2(0f, 80f));
+        var name2 = NameField(names, texts.Player2Hint, new Vector2(0f, -40f));
         var play = UiParts.Button(names, "Play", texts.PlayBtnTxt, buttonSize, new Vector2(0f, -185f), ShellLook.Primary);
 
         var handOver = Modal(root, "Hand over", handOverSize);
@@ -45,6 +45,14 @@ public static class PassAndPlayScreen
             readyBtn = ready.Button,
             texts = texts,
         });
+    }
+
+    /// <summary>The profile editor's name field, darker than the panel it lies on so it reads as a field.</summary>
+    private static TextField NameField(SceneObject panel, string hint, Vector2 position)
+    {
+        var field = EditProfileScene.NameField(panel, hint, fieldSize, position);
+        if (field.GetComponent<Image>() is { } background) background.Color = ShellLook.Backdrop;
+        return field;
     }
 
     /// <summary>
