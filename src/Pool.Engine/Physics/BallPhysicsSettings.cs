@@ -23,8 +23,22 @@ public sealed class BallPhysicsSettings
 
     public float BallRestitution { get; set; } = 0.95f;
 
-    /// <summary>Friction between two balls at impact: the source of throw.</summary>
-    public float BallFriction { get; set; } = 0.06f;
+    /// <summary>
+    /// Friction between two balls at impact, the source of throw, is
+    /// <c>BallFrictionFast + BallFrictionSlowExtra * exp(-BallFrictionDecay * slip)</c> for the speed
+    /// at which their surfaces slip past each other: balls grip best when they barely slip, so a slow
+    /// cut throws about 5 degrees and a fast one about 2. The defaults are the curve measured for
+    /// pool balls, 0.00995 + 0.108 exp(-1.088 s/m * slip).
+    /// </summary>
+    public float BallFrictionFast { get; set; } = 0.00995f;
+
+    public float BallFrictionSlowExtra { get; set; } = 0.108f;
+
+    /// <summary>Seconds per table unit: 1.088 s/m with 10 units to the metre.</summary>
+    public float BallFrictionDecay { get; set; } = 0.1088f;
+
+    /// <summary>Friction between two balls whose surfaces slip past each other at <paramref name="slipSpeed"/> (units/s).</summary>
+    public float BallFrictionAt(float slipSpeed) => BallFrictionFast + BallFrictionSlowExtra * MathF.Exp(-BallFrictionDecay * slipSpeed);
 
     public float CushionRestitution { get; set; } = 0.85f;
 

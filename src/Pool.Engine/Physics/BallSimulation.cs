@@ -17,6 +17,10 @@ public sealed class BallSimulation
     private const int SeparationPasses = 4;
     private const long StaticKeyBit = 1L << 30;
 
+    // Impacts this close in time (a microsecond) begin at the same instant and are resolved
+    // together: a straight shot into a symmetric cluster reaches both sides in the same rounding.
+    private const float SameInstant = 1e-6f;
+
     private BallState[] balls;
     private StaticShape[] statics;
     private Vector3[] stepStarts;
@@ -29,6 +33,8 @@ public sealed class BallSimulation
     private readonly StaticGrid grid = new();
     private bool gridStale = true;
     private int[] nearby = [];
+    private readonly List<PendingImpact> impacts = [];
+    private readonly ImpactGroup group = new();
     private readonly List<SimulationContact> contacts = [];
     private readonly List<SimulationTriggerEntry> triggerEntries = [];
     private List<long> touching = [];
@@ -109,13 +115,14 @@ public sealed class BallSimulation
         Forget(key => (int)(key >> 32) == slot || ((key & StaticKeyBit) == 0 && (int)(key & (StaticKeyBit - 1)) == slot));
     }
 
-    public int AddStatic(FlatCapsule shape, bool isTrigger)
+    /// <summary>Adds a rail or a trigger; its <paramref name="layer"/> only matters to sphere casts.</summary>
+    public int AddStatic(FlatCapsule shape, bool isTrigger, int layer = 0)
     {
         FiniteValue.Require(shape.A, "rail start");
         FiniteValue.Require(shape.B, "rail end");
         if (!(shape.Radius >= 0f) || !float.IsFinite(shape.Radius)) throw new ArgumentOutOfRangeException(nameof(shape), shape.Radius, "A static shape needs a finite radius of 0 or more.");
         var slot = FreeSlot(ref statics, static s => s.active);
-        statics[slot] = StaticShape.Create(shape, isTrigger);
+        statics[slot] = StaticShape.Create(shape, isTrigger, layer);
         gridStale = true;
         return slot;
     }
@@ -147,7 +154,7 @@ public sealed class BallSimulation
         if (anyPlaced) SeparatePlaced();
 
         var now = 0f;
-        while (FindEarliestImpact(now, duration, out var time, out var first, out var second, out var secondIsStatic))
+        while (FindEarliestImpacts(now, duration, out var time))
         {
             if (LastStepImpacts >= Settings.MaxImpactsPerStep)
             {
@@ -157,8 +164,8 @@ public sealed class BallSimulation
                 break;
             }
             now = time;
-            LastStepImpacts++;
-            Resolve(first, second, secondIsStatic, now);
+            LastStepImpacts += impacts.Count;
+            ResolveImpacts(now);
         }
 
         var end = LastStepCutShort ? now : duration;
@@ -172,52 +179,54 @@ public sealed class BallSimulation
 
     /// <summary>
     /// Sweeps a sphere from <paramref name="origin"/> along the unit <paramref name="direction"/> for
-    /// at most <paramref name="maxDistance"/> and returns the nearest ball, rail or trigger it touches,
-    /// whatever their layers. Shapes the sphere overlaps where it starts are ignored.
+    /// at most <paramref name="maxDistance"/> and returns the nearest ball, rail or trigger on one of
+    /// the layers of <paramref name="layerMask"/> (bit n for layer n) that it touches. Balls the sphere
+    /// overlaps where it starts are ignored, so a ball never finds itself; a shape of the table it
+    /// starts against is met at once when the sweep goes into it and passed when it goes away.
     /// </summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out CastHit hit)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out CastHit hit, uint layerMask = uint.MaxValue)
     {
         hit = default;
         var best = maxDistance;
         var bestIndex = -1;
-        var bestIsStatic = false;
+        var bestNormal = Vector3.Zero;
         for (var i = 0; i < balls.Length; i++)
         {
             ref readonly var b = ref balls[i];
-            if (!b.Has(BallFlags.Active)) continue;
+            if (!b.Has(BallFlags.Active) || !OnLayers(b.layer, layerMask)) continue;
             var offset = b.position - origin;
             var reach = radius + b.radius;
-            var reachSquared = reach * reach;
-            if (offset.LengthSquared() < reachSquared * (1f - 1e-5f)) continue;
-            if (Impact.SpheresMeet(offset, -direction, reachSquared, best, out var t) && t <= best)
-                (best, bestIndex, bestIsStatic) = (t, i, false);
+            if (offset.LengthSquared() < reach * reach * (1f - 1e-5f)) continue;
+            if (Impact.SpheresMeet(offset, -direction, reach, best, out var t) && t <= best)
+                (best, bestIndex) = (t, i);
         }
+        var bestIsStatic = false;
         for (var k = 0; k < statics.Length; k++)
         {
             ref readonly var s = ref statics[k];
-            if (!s.active || s.shape.Overlaps(origin, radius)) continue;
-            if (s.shape.TimeOfImpact(origin, direction, radius, best, out var t) && t <= best)
-                (best, bestIndex, bestIsStatic) = (t, k, true);
+            if (!s.active || !OnLayers(s.layer, layerMask)) continue;
+            if (s.shape.TimeOfImpact(origin, direction, radius, best, out var t, out var normal) && t <= best)
+                (best, bestIndex, bestIsStatic, bestNormal) = (t, k, true, normal);
         }
         if (bestIndex < 0) return false;
 
         var center = origin + direction * best;
-        Vector3 normal, point;
+        Vector3 point;
         if (bestIsStatic)
         {
-            var shape = statics[bestIndex].shape;
-            normal = shape.NormalToward(center);
-            point = shape.ClosestPoint(center) + normal * shape.Radius + new Vector3(0f, center.Y, 0f);
+            point = center - bestNormal * radius;
         }
         else
         {
             ref readonly var b = ref balls[bestIndex];
-            normal = SafeNormal(center - b.position);
-            point = b.position + normal * b.radius;
+            bestNormal = SafeNormal(center - b.position);
+            point = b.position + bestNormal * b.radius;
         }
-        hit = new CastHit(best, point, normal, bestIndex, bestIsStatic);
+        hit = new CastHit(best, point, bestNormal, bestIndex, bestIsStatic);
         return true;
     }
+
+    private static bool OnLayers(int layer, uint mask) => (uint)layer < LayerMatrix.LayerCount && (mask & (1u << layer)) != 0;
 
     /// <summary>Sum of the balls' kinetic energy, rotation included.</summary>
     public float KineticEnergy()
@@ -301,11 +310,15 @@ public sealed class BallSimulation
         }
     }
 
-    private bool FindEarliestImpact(float now, float duration, out float time, out int first, out int second, out bool secondIsStatic)
+    /// <summary>
+    /// Finds the earliest impact after <paramref name="now"/> within the step and every other one
+    /// that begins within <see cref="SameInstant"/> of it, into <see cref="impacts"/>.
+    /// </summary>
+    private bool FindEarliestImpacts(float now, float duration, out float time)
     {
-        var best = duration - now;
-        first = second = -1;
-        secondIsStatic = false;
+        var remaining = duration - now;
+        var best = remaining;
+        impacts.Clear();
         var moverCount = 0;
         for (var i = 0; i < balls.Length; i++)
         {
@@ -332,8 +345,8 @@ public sealed class BallSimulation
                     var k = nearby[q];
                     ref readonly var s = ref statics[k];
                     if (s.isTrigger || !s.MayTouch(sweepLow[i], sweepHigh[i])) continue;
-                    if (s.shape.TimeOfImpact(aAt, a.velocity, a.radius, best, out var t) && (t < best || first < 0))
-                        (best, first, second, secondIsStatic) = (t, i, k, true);
+                    if (s.shape.TimeOfImpact(aAt, a.velocity, a.radius, MathF.Min(best + SameInstant, remaining), out var t, out var normal))
+                        Found(ref best, new PendingImpact(i, k, true, t, normal));
                 }
             }
             for (var j = 0; j < balls.Length; j++)
@@ -341,13 +354,23 @@ public sealed class BallSimulation
                 ref readonly var b = ref balls[j];
                 if (j == i || !b.Has(BallFlags.Active) || (j < i && Translates(b))) continue;
                 if (!SweepsOverlap(i, j) || !Layers.Collides(a.layer, b.layer) || a.InverseMass + b.InverseMass <= 0f) continue;
-                var reach = a.radius + b.radius;
-                if (Impact.SpheresMeet(b.PositionAt(now) - aAt, b.velocity - a.velocity, reach * reach, best, out var t) && (t < best || first < 0))
-                    (best, first, second, secondIsStatic) = (t, i, j, false);
+                if (Impact.SpheresMeet(b.PositionAt(now) - aAt, b.velocity - a.velocity, a.radius + b.radius, MathF.Min(best + SameInstant, remaining), out var t))
+                    Found(ref best, new PendingImpact(i, j, false, t, Vector3.Zero));
             }
         }
+        var kept = 0;
+        for (var k = 0; k < impacts.Count; k++)
+            if (impacts[k].Time <= best + SameInstant) impacts[kept++] = impacts[k];
+        impacts.RemoveRange(kept, impacts.Count - kept);
         time = now + best;
-        return first >= 0;
+        return impacts.Count > 0;
+    }
+
+    private void Found(ref float best, PendingImpact impact)
+    {
+        if (impact.Time > best + SameInstant) return;
+        impacts.Add(impact);
+        best = MathF.Min(best, impact.Time);
     }
 
     private bool SweepsOverlap(int i, int j) =>
@@ -358,25 +381,40 @@ public sealed class BallSimulation
     private static bool Translates(in BallState b) =>
         b.velocity != Vector3.Zero && (b.flags & (BallFlags.Kinematic | BallFlags.Sleeping)) == 0;
 
-    private void Resolve(int first, int second, bool secondIsStatic, float now)
+    /// <summary>
+    /// Brings the balls of the impacts found to <paramref name="now"/> and resolves them: the balls
+    /// striking balls together, then each cushion struck by a ball that still moves into it.
+    /// </summary>
+    private void ResolveImpacts(float now)
     {
-        ref var a = ref balls[first];
-        Advance(ref a, now);
-        bool struck;
-        if (secondIsStatic)
+        group.Clear();
+        foreach (var impact in impacts)
         {
-            var normal = statics[second].shape.NormalToward(a.position);
-            struck = Impact.WithCushion(ref a, normal, Settings);
-            KeepOnCloth(ref a);
-            if (struck) RecordContact(first, second, true, a.velocity, Vector3.Zero);
-            return;
+            Advance(ref balls[impact.Ball], now);
+            if (impact.OtherIsStatic) continue;
+            Advance(ref balls[impact.Other], now);
+            group.Add(impact.Ball, impact.Other);
         }
-        ref var b = ref balls[second];
-        Advance(ref b, now);
-        struck = Impact.BetweenBalls(ref a, ref b, SafeNormal(b.position - a.position), Settings);
-        KeepOnCloth(ref a);
-        KeepOnCloth(ref b);
-        if (struck) RecordContact(first, second, false, a.velocity, b.velocity);
+        if (group.Count > 0)
+        {
+            group.Resolve(balls, Settings);
+            for (var k = 0; k < group.Count; k++)
+            {
+                ref var a = ref balls[group.First(k)];
+                ref var b = ref balls[group.Second(k)];
+                KeepOnCloth(ref a);
+                KeepOnCloth(ref b);
+                if (group.Struck(k)) RecordContact(group.First(k), group.Second(k), false, a.velocity, b.velocity);
+            }
+        }
+        foreach (var impact in impacts)
+        {
+            if (!impact.OtherIsStatic) continue;
+            ref var ball = ref balls[impact.Ball];
+            var struck = Impact.WithCushion(ref ball, impact.Normal, Settings);
+            KeepOnCloth(ref ball);
+            if (struck) RecordContact(impact.Ball, impact.Other, true, ball.velocity, Vector3.Zero);
+        }
     }
 
     private void RecordContact(int ball, int other, bool otherIsStatic, Vector3 ballVelocity, Vector3 otherVelocity)
@@ -497,7 +535,7 @@ public sealed class BallSimulation
                 if (!s.isTrigger || !s.MayReach(stepStarts[i], b.position, b.radius)) continue;
                 var key = Key(i, k, true);
                 var isInside = s.shape.Overlaps(b.position, b.radius);
-                var passed = isInside || s.shape.TimeOfImpact(stepStarts[i], travel, b.radius, 1f, out _);
+                var passed = isInside || s.shape.TimeOfImpact(stepStarts[i], travel, b.radius, 1f, out _, out _);
                 if (isInside) insideNext.Add(key);
                 if (passed && !inside.Contains(key)) triggerEntries.Add(new SimulationTriggerEntry(i, k));
             }

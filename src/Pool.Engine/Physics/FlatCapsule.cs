@@ -40,38 +40,50 @@ public readonly record struct FlatCapsule(Vector3 A, Vector3 B, float Radius)
     /// <summary>
     /// First time in [0, <paramref name="maxTime"/>] at which a sphere of <paramref name="radius"/>
     /// starting at <paramref name="center"/> with <paramref name="velocity"/> touches the shape while
-    /// moving into it; 0 when it already touches and moves in. Vertical motion is ignored.
+    /// moving into it, and the unit <paramref name="normal"/> there from the part it touches toward
+    /// the sphere: the face's normal, or from an end point to the sphere's centre. A sphere already
+    /// touching meets the shape at 0 only when it really moves in (<see cref="Impact.MinimumApproach"/>).
+    /// Vertical motion is ignored.
     /// </summary>
-    public bool TimeOfImpact(Vector3 center, Vector3 velocity, float radius, float maxTime, out float time)
+    public bool TimeOfImpact(Vector3 center, Vector3 velocity, float radius, float maxTime, out float time, out Vector3 normal)
     {
         var p = Flat(center);
         var v = Flat(velocity);
         var reach = Radius + radius;
         var a = Flat(A);
         var axis = Flat(B) - a;
-        var best = float.PositiveInfinity;
+        time = float.PositiveInfinity;
+        normal = default;
 
         var lengthSquared = axis.LengthSquared();
         if (lengthSquared > 0f)
         {
-            var normal = Vector3.Normalize(new Vector3(-axis.Z, 0f, axis.X));
-            var offset = Vector3.Dot(p - a, normal);
-            if (offset < 0f) { normal = -normal; offset = -offset; }
-            var closing = -Vector3.Dot(v, normal);
-            if (closing > 0f)
+            var face = Vector3.Normalize(new Vector3(-axis.Z, 0f, axis.X));
+            var offset = Vector3.Dot(p - a, face);
+            if (offset < 0f) { face = -face; offset = -offset; }
+            var closing = -Vector3.Dot(v, face);
+            var touching = offset <= reach + Impact.ContactTolerance;
+            if (touching ? Impact.ClosesIn(closing, v.Length()) : closing > 0f)
             {
-                var t = offset <= reach ? 0f : (offset - reach) / closing;
+                var t = touching ? 0f : (offset - reach) / closing;
                 var along = Vector3.Dot(p + v * t - a, axis) / lengthSquared;
-                if (t <= maxTime && along >= 0f && along <= 1f) best = t;
+                if (t <= maxTime && along >= 0f && along <= 1f) (time, normal) = (t, face);
             }
         }
 
-        var reachSquared = reach * reach;
-        if (Impact.SpheresMeet(a - p, -v, reachSquared, maxTime, out var atA)) best = MathF.Min(best, atA);
-        if (lengthSquared > 0f && Impact.SpheresMeet(a + axis - p, -v, reachSquared, maxTime, out var atB)) best = MathF.Min(best, atB);
+        EndPoint(a, p, v, reach, maxTime, ref time, ref normal);
+        if (lengthSquared > 0f) EndPoint(a + axis, p, v, reach, maxTime, ref time, ref normal);
+        return time <= maxTime;
+    }
 
-        time = best;
-        return best <= maxTime;
+    /// <summary>Keeps the end point's impact when it comes before the one found so far.</summary>
+    private static void EndPoint(Vector3 point, Vector3 center, Vector3 velocity, float reach, float maxTime, ref float time, ref Vector3 normal)
+    {
+        if (!Impact.SpheresMeet(point - center, -velocity, reach, MathF.Min(maxTime, time), out var t) || t >= time) return;
+        time = t;
+        var away = center + velocity * t - point;
+        var length = away.Length();
+        normal = length > 0f ? away / length : -Vector3.Normalize(velocity);
     }
 
     /// <summary>Box around the shape, <paramref name="height"/> tall around <paramref name="centerHeight"/>.</summary>

@@ -2,25 +2,46 @@ using System.Numerics;
 
 namespace Pool.Engine.Physics;
 
-/// <summary>When two spheres meet and what their impact does to the balls.</summary>
+/// <summary>When spheres meet, and what a cushion does to a ball that strikes it; balls striking balls: <see cref="ImpactGroup"/>.</summary>
 public static class Impact
 {
     /// <summary>
+    /// Surfaces closer than this (a micrometre) count as touching: positions near the cushions carry
+    /// about a tenth of it in rounding, and a contact found inside it is met at once instead of a
+    /// sliver of a step later, which the clock might not even be able to tell from now.
+    /// </summary>
+    public const float ContactTolerance = 1e-5f;
+
+    /// <summary>
+    /// Touching surfaces closing in more slowly than this (a micrometre a second) and a millionth of
+    /// their speed are left alone: a ball resting against a cushion or another ball is not struck
+    /// again and again by rounding noise, and a squeeze that keeps losing speed to restitution ends
+    /// instead of repeating without end. Faster than that is an impact, so a ball rolling along a
+    /// cushion at a hair's angle into it comes off it instead of creeping in.
+    /// </summary>
+    public const float MinimumApproach = 1e-5f;
+
+    private const float ApproachPrecision = 1e-6f;
+
+    /// <summary>
     /// First time in [0, <paramref name="maxTime"/>] at which two spheres <paramref name="offset"/>
     /// apart (second minus first), moving apart at <paramref name="relativeVelocity"/>, come within
-    /// the square root of <paramref name="reachSquared"/>; 0 when they already do and still close in.
+    /// <paramref name="reach"/>; 0 when they already touch and close in (<see cref="MinimumApproach"/>).
     /// </summary>
-    public static bool SpheresMeet(Vector3 offset, Vector3 relativeVelocity, float reachSquared, float maxTime, out float time)
+    public static bool SpheresMeet(Vector3 offset, Vector3 relativeVelocity, float reach, float maxTime, out float time)
     {
         time = float.PositiveInfinity;
         var closing = Vector3.Dot(offset, relativeVelocity);
         if (closing >= 0f) return false;
-        var gap = offset.LengthSquared() - reachSquared;
-        if (gap <= 0f)
+        var distanceSquared = offset.LengthSquared();
+        var touching = reach + ContactTolerance;
+        if (distanceSquared <= touching * touching)
         {
+            if (!ClosesIn(-closing / MathF.Sqrt(distanceSquared), relativeVelocity.Length())) return false;
             time = 0f;
             return true;
         }
+        var gap = distanceSquared - reach * reach;
         var speedSquared = relativeVelocity.LengthSquared();
         var discriminant = closing * closing - speedSquared * gap;
         if (discriminant < 0f) return false;
@@ -29,38 +50,8 @@ public static class Impact
         return time <= maxTime;
     }
 
-    /// <summary>
-    /// Resolves the impact of <paramref name="a"/> on <paramref name="b"/> along the unit
-    /// <paramref name="normal"/> from a's centre to b's: restitution along the line of centres, and
-    /// friction between the surfaces (throw) that never does more than stop their slip. False when
-    /// the balls are not closing in.
-    /// </summary>
-    public static bool BetweenBalls(ref BallState a, ref BallState b, Vector3 normal, BallPhysicsSettings settings)
-    {
-        var inverseA = a.InverseMass;
-        var inverseB = b.InverseMass;
-        var inverseSum = inverseA + inverseB;
-        var approach = Vector3.Dot(a.velocity - b.velocity, normal);
-        if (inverseSum <= 0f || approach <= 0f) return false;
-
-        var normalImpulse = (1f + settings.BallRestitution) * approach / inverseSum;
-        var armA = normal * a.radius;
-        var armB = -normal * b.radius;
-        var slip = a.velocity + Vector3.Cross(a.angularVelocity, armA) - b.velocity - Vector3.Cross(b.angularVelocity, armB);
-        var tangentSlip = slip - Vector3.Dot(slip, normal) * normal;
-        var impulse = -normalImpulse * normal;
-        var slipSpeed = tangentSlip.Length();
-        if (slipSpeed > 0f)
-        {
-            // A sphere's contact point answers a tangential impulse 7/2 times as much as its centre.
-            var friction = MathF.Min(slipSpeed / (3.5f * inverseSum), settings.BallFriction * normalImpulse);
-            impulse -= tangentSlip * (friction / slipSpeed);
-        }
-
-        Push(ref a, impulse, armA);
-        Push(ref b, -impulse, armB);
-        return true;
-    }
+    /// <summary>Whether touching surfaces closing at <paramref name="approach"/>, moving at <paramref name="speed"/>, meet: see <see cref="MinimumApproach"/>.</summary>
+    internal static bool ClosesIn(float approach, float speed) => approach > MinimumApproach + ApproachPrecision * speed;
 
     /// <summary>
     /// Resolves a ball striking a cushion whose face looks along the horizontal unit
@@ -108,16 +99,6 @@ public static class Impact
         return true;
     }
 
-    private static void Push(ref BallState ball, Vector3 impulse, Vector3 arm)
-    {
-        var inverseMass = ball.InverseMass;
-        if (inverseMass <= 0f) return;
-        ball.velocity += impulse * inverseMass;
-        ball.angularVelocity += Vector3.Cross(arm, impulse) * SpinPerImpulse(ball);
-        ball.LimitSpin();
-        ball.Set(BallFlags.Sleeping, false);
-    }
-
     /// <summary>Inverse moment of inertia of a solid sphere, 5 / (2 m R^2).</summary>
-    private static float SpinPerImpulse(in BallState ball) => 2.5f * ball.InverseMass / (ball.radius * ball.radius);
+    internal static float SpinPerImpulse(in BallState ball) => 2.5f * ball.InverseMass / (ball.radius * ball.radius);
 }

@@ -50,17 +50,19 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     /// <summary>
     /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> along
-    /// <paramref name="direction"/> for at most <paramref name="maxDistance"/>, against every ball,
-    /// rail and trigger volume whatever their layers, and gives the nearest hit. Colliders the sphere
-    /// overlaps at its start are ignored, so a ball never finds itself.
+    /// <paramref name="direction"/> for at most <paramref name="maxDistance"/>, against the balls,
+    /// rails and trigger volumes whose objects lie on a layer of <paramref name="layerMask"/> (bit n
+    /// for layer n; every layer by default), and gives the nearest hit. Balls the sphere overlaps at
+    /// its start are ignored, so a ball never finds itself; a rail it starts against is hit at
+    /// distance 0 when the sweep goes into it. A rail's or trigger's layer is taken when it joins the world.
     /// </summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out SphereCastHit hit)
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out SphereCastHit hit, uint layerMask = uint.MaxValue)
     {
         hit = default;
         FiniteValue.Require(origin, "cast origin");
         FiniteValue.Require(direction, "cast direction");
         if (!float.IsFinite(radius) || radius < 0f || float.IsNaN(maxDistance) || maxDistance < 0f || direction == Vector3.Zero) return false;
-        if (!Simulation.SphereCast(origin, radius, Vector3.Normalize(direction), maxDistance, out var found)) return false;
+        if (!Simulation.SphereCast(origin, radius, Vector3.Normalize(direction), maxDistance, out var found, layerMask)) return false;
         Collider? collider = found.IsStatic ? statics[found.Index] : bodies[found.Index];
         if (collider == null) return false;
         hit = new SphereCastHit(found.Distance, found.Point, found.Normal, collider);
@@ -83,7 +85,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     internal void Add(StaticCollider collider)
     {
-        var slot = Simulation.AddStatic(collider.Shape, collider.IsTrigger);
+        var slot = Simulation.AddStatic(collider.Shape, collider.IsTrigger, collider.SceneObject.Layer);
         if (slot >= statics.Length) Array.Resize(ref statics, Simulation.StaticSlots);
         statics[slot] = collider;
         collider.Slot = slot;

@@ -14,6 +14,12 @@ public sealed class SphereBody : Collider
     private Vector3 lastPosition;
     private PhysicsWorld? home;
 
+    /// <summary>
+    /// A pool ball rolling at the fastest break turns at about 385 rad/s; a lower limit makes fast
+    /// balls slide (and slow down sooner) instead of rolling.
+    /// </summary>
+    public const float DefaultMaxAngularSpeed = 400f;
+
     internal int Slot { get; private set; } = -1;
 
     public float Radius
@@ -148,10 +154,8 @@ public sealed class SphereBody : Collider
 
     private static BallState NewState()
     {
-        // A pool ball rolling at the fastest break turns at about 385 rad/s; a lower limit makes
-        // fast balls slide (and slow down sooner) instead of rolling.
         var state = BallState.Create(Vector3.Zero, 0.28575f);
-        state.maxAngularSpeed = 400f;
+        state.maxAngularSpeed = DefaultMaxAngularSpeed;
         return state;
     }
 

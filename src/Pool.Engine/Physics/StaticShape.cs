@@ -11,10 +11,11 @@ public struct StaticShape
     public FlatCapsule shape;
     public bool isTrigger;
     public bool active;
+    public int layer;
     public Vector2 min;
     public Vector2 max;
 
-    public static StaticShape Create(FlatCapsule shape, bool isTrigger)
+    public static StaticShape Create(FlatCapsule shape, bool isTrigger, int layer = 0)
     {
         var extent = new Vector2(shape.Radius);
         return new StaticShape
@@ -22,6 +23,7 @@ public struct StaticShape
             shape = shape,
             isTrigger = isTrigger,
             active = true,
+            layer = layer,
             min = Vector2.Min(Plane(shape.A), Plane(shape.B)) - extent,
             max = Vector2.Max(Plane(shape.A), Plane(shape.B)) + extent,
         };

@@ -5,6 +5,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Net;
 using Pool.Engine.Physics;
+using Pool.Game.Profile;
 
 namespace Pool.Game.Match;
 
@@ -42,8 +43,7 @@ public class Ball : NetworkedComponent, IDrawable
     public float stopThreshold;
     public float stopThresholdAngular;
     public float railDamping = 1f;
-    // High enough for a full draw shot.
-    public float maxAngularVelocity = 150f;
+    public float maxAngularVelocity = SphereBody.DefaultMaxAngularSpeed;
     public TextureId ballTexture = TextureId.White;
     /// <summary>The part of <see cref="ballTexture"/> that is this ball's face: the sixteen share one atlas.</summary>
     public Rect ballUv = Rect.Unit;
@@ -232,5 +232,5 @@ public class Ball : NetworkedComponent, IDrawable
         return spin == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(spin) * angularSpeed;
     }
 
-    private void PlaySound(int? clip, float volume) => audioSrc.Play(Runtime.Platform.Audio, clip, volume);
+    private void PlaySound(int? clip, float volume) => audioSrc.Play(Runtime.Platform.Audio, clip, volume * Prefs.Of(Runtime).EffectsVolume);
 }

@@ -2,6 +2,7 @@ using Pool.Engine.Core;
 using Pool.Engine.UI;
 using Pool.Game.Players;
 using Pool.Game.Profile;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Match;
 
@@ -13,7 +14,7 @@ namespace Pool.Game.Match;
 public class GameUI : Component
 {
     /// <summary>The pause panel, shown by the pause button.</summary>
-    public SceneObject? pauseUI;
+    public PauseUI? pauseUI;
     public PlayerUI? player1UI;
     public PlayerUI? player2UI;
     public Label? prizeTxt;
@@ -61,9 +62,11 @@ public class GameUI : Component
 
     public Sprite? GetEmptyBallSprite() => emptyBallSprite;
 
+    /// <summary>Pauses the match and slides the pause panel in, each time from its hidden pose.</summary>
     public void PauseBtn_OnClick()
     {
+        Services.Get<AudioManager>()?.PlayBtnSound();
         poolManager?.PauseGame();
-        pauseUI?.SetActive(true);
+        pauseUI?.ShowPauseUI();
     }
 }

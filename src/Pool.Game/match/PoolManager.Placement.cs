@@ -36,28 +36,27 @@ public partial class PoolManager
         Vector3.Distance(ball1Pos, ball2Pos) < (ball1Radius + ball2Radius) * (1f + offset);
 
     /// <summary>Whether <paramref name="ball"/> at <paramref name="ballPos"/> would overlap any other ball; pocketed ones lie off the table.</summary>
-    public bool BallOverlapsOtherBalls(Ball ball, Vector3 ballPos, float offset)
+    public bool BallOverlapsOtherBalls(Ball ball, Vector3 ballPos, float offset) =>
+        OtherBallSpots(ball).Any(other => DoBallsOverlap(ballPos, ball.Radius, other.Position, other.Radius, offset));
+
+    /// <summary>Where every ball but <paramref name="ball"/> lies, pocketed ones (off the table) included.</summary>
+    public IEnumerable<(Vector3 Position, float Radius)> OtherBallSpots(Ball ball)
     {
         for (var n = 0; n <= Balls.Count; n++)
-        {
-            if (GetBall(n) is { } other && other != ball &&
-                DoBallsOverlap(ballPos, ball.Radius, other.Transform.Position, other.Radius, offset))
-                return true;
-        }
-        return false;
+            if (GetBall(n) is { } other && other != ball) yield return (other.Transform.Position, other.Radius);
     }
 
     /// <summary>
     /// Whether the cue ball in hand may be put down at <paramref name="spot"/>: inside the allowed
-    /// area (behind the head string on the break) and clear of every other ball by the
-    /// <paramref name="offset"/> fraction of the two radii. A person's drag and a peer's placement
-    /// both answer to it.
+    /// area (behind the head string on the break), clear of every rail and pocket, and clear of every
+    /// other ball by the <paramref name="offset"/> fraction of the two radii (<see cref="CueBallPlacement"/>).
+    /// A person's drag and a peer's placement both answer to it.
     /// </summary>
     public bool IsCueBallSpotAllowed(Vector3 spot, bool behindHeadString, float offset)
     {
         if (table == null || CueBall is not { } ball) return false;
         var area = behindHeadString ? table.HeadStringAreaBounds : table.PlayingAreaBounds;
-        return area.Contains(spot with { Y = area.Center.Y }) && !BallOverlapsOtherBalls(ball, spot, offset);
+        return CueBallPlacement.IsLegal(table.Shape, area, spot, ball.Radius, OtherBallSpots(ball), offset);
     }
 
     private void CreateUtils()

@@ -19,6 +19,12 @@ public partial class PoolManager : NetworkedComponent
     public const float MESSAGE_SECONDS = 2f;
     public const float BALL_CHECK_INTERVAL = 0.25f;
 
+    /// <summary>
+    /// Game seconds the balls may roll after a shot before the table is stopped where it lies and
+    /// the shot judged: a full-power break rests within 15, so only a fault ever gets this far.
+    /// </summary>
+    public const float MAX_ROLL_SECONDS = 60f;
+
     public Table? table;
     public Template? cueBallTemplate;
     public List<Template> ballTemplates = [];
@@ -240,7 +246,27 @@ public partial class PoolManager : NetworkedComponent
         for (var n = 0; n <= Balls.Count; n++)
             if (GetBall(n) is { } ball && !IsBallPocketed(ball)) watched.Add(ball);
         if (CueBall is { } cueBall) watched.Add(cueBall);
-        while (!HaveBallsStopped(watched)) yield return Wait.Seconds(checkInterval);
+        var start = Time.Now;
+        while (!HaveBallsStopped(watched))
+        {
+            if (Time.Now - start >= MAX_ROLL_SECONDS)
+            {
+                StopRollingBalls(watched);
+                yield break;
+            }
+            yield return Wait.Seconds(checkInterval);
+        }
+    }
+
+    /// <summary>The safety net of a shot that will not end: the balls still moving on the cloth stop where they are.</summary>
+    private void StopRollingBalls(List<Ball> watched)
+    {
+        // A pocketed ball on its way to the tray arrives by itself.
+        var onCloth = watched.Distinct().Where(b => !b.IsAtRest && b.SceneObject.Layer == Ball.PLAY_LAYER).ToList();
+        DiagnosticLog.Of(Runtime).Write(
+            $"Turn {turnCount}: the balls were still moving {MAX_ROLL_SECONDS} s after the shot; stopped where they lay: " +
+            string.Join(", ", onCloth.Select(b => $"ball {b.BallNumber} at {b.Transform.Position} moving {b.Body.Velocity}, spin {b.Body.AngularVelocity}")) + ".");
+        foreach (var ball in onCloth) ball.Stop();
     }
 
     // ---- the turn timer ------------------------------------------------------------------
@@ -280,7 +306,7 @@ public partial class PoolManager : NetworkedComponent
 
     private void PlayOneShot(int? clip)
     {
-        if (clip is { } id) Runtime.Platform.Audio.Play(id, 1f, loop: false);
+        if (clip is { } id) Runtime.Platform.Audio.Play(id, Prefs.Of(Runtime).EffectsVolume, loop: false);
     }
 
     // ---- pause ---------------------------------------------------------------------------

@@ -1,5 +1,6 @@
 using System.Collections;
 using Pool.Engine.Core;
+using Pool.Game.L10n;
 using Pool.Game.Players;
 using Pool.Game.Profile;
 using Pool.Game.Shell;
@@ -102,8 +103,8 @@ public sealed class PoolManager_Local : PoolManager, IMatchPause
         if (winner != null)
         {
             var name = Formatter.FormatName(winner.PlayerName);
-            Services.Get<PopupManager>()?.ShowPopup(name + " wins!", name + " has won this match.\n\nWant a re-match?",
-                "Re-match", "Quit", Rematch, Quit, null);
+            Services.Get<PopupManager>()?.ShowPopup(Texts.Wins.Format(Runtime, name), Texts.WonThisMatch.Format(Runtime, name),
+                Texts.Rematch.In(Runtime), Texts.Quit.In(Runtime), Rematch, Quit, null);
         }
         Services.Get<AdsManager>()?.RequestVideoAd();
     }

@@ -29,6 +29,9 @@ public sealed class Table : Component
 
     public Bounds HeadStringAreaBounds => headStringAreaMesh.Bounds;
 
+    /// <summary>The rails and pocket triggers a ball in hand must keep clear of.</summary>
+    public TableShape Shape { get; private set; } = TableShape.Empty;
+
     /// <summary>What a match scene sets on its table before the table is attached.</summary>
     public void Configure(TableLayout layout)
     {
@@ -39,6 +42,7 @@ public sealed class Table : Component
         playingAreaMesh = layout.PlayingArea;
         headStringAreaMesh = layout.HeadStringArea;
         headStringArea = layout.HeadStringHighlight;
+        Shape = layout.Shape ?? TableShape.Empty;
     }
 
     public void ShowHeadStringArea() => headStringArea?.SetActive(true);

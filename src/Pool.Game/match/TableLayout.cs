@@ -3,7 +3,7 @@ using Pool.Engine.Physics;
 
 namespace Pool.Game.Match;
 
-/// <summary>The designer's pieces of a table: spots, placement areas, highlight and picture.</summary>
+/// <summary>The designer's pieces of a table: spots, placement areas, what a ball must keep clear of, highlight and picture.</summary>
 public sealed record TableLayout(
     Transform HeadSpot,
     Transform FootSpot,
@@ -11,4 +11,5 @@ public sealed record TableLayout(
     BoundsArea PlayingArea,
     BoundsArea HeadStringArea,
     SceneObject? HeadStringHighlight = null,
-    SpriteRenderer? TableRenderer = null);
+    SpriteRenderer? TableRenderer = null,
+    TableShape? Shape = null);

@@ -278,7 +278,7 @@ public class CueController : NetworkedComponent
 
     public virtual void PlayHitSound()
     {
-        if (hitSound is { } clip) Runtime.Platform.Audio.Play(clip, 1f, loop: false);
+        if (hitSound is { } clip) Runtime.Platform.Audio.Play(clip, Prefs.Of(Runtime).EffectsVolume, loop: false);
     }
 
     /// <summary>Works out and draws the guideline for the cue's current aim.</summary>
@@ -289,7 +289,7 @@ public class CueController : NetworkedComponent
         castDirection = Transform.Forward;
         radius = cueBall.Radius;
         ray = (origin, castDirection);
-        if (!PhysicsWorld.For(Runtime).SphereCast(origin, radius, castDirection, GuideLineReach, out hit))
+        if (!PhysicsWorld.For(Runtime).SphereCast(origin, radius, castDirection, GuideLineReach, out hit, Player_AI.PastDetectors))
         {
             guideLine?.HideGuideLine();
             return;

@@ -147,13 +147,10 @@ public abstract class Player : NetworkedComponent
                     poolManager.EnableCueBallIndicator();
                     if (behindHeadString) table.ShowHeadStringArea();
                 }
-                if (isBallSelected && !poolManager.BallOverlapsOtherBalls(ball, point, collisionCheckOffset))
-                {
-                    point.Y = allowedArea.Center.Y;
-                    var target = allowedArea.Contains(point) ? point : allowedArea.ClosestPoint(point);
-                    target.Y = height;
-                    if (poolManager.IsCueBallSpotAllowed(target, behindHeadString, collisionCheckOffset)) SetCueBallPosition(target);
-                }
+                if (isBallSelected && !poolManager.BallOverlapsOtherBalls(ball, point, collisionCheckOffset)
+                    && CueBallPlacement.ClosestOnTable(table.Shape, allowedArea, point, ball.Radius) is { } target
+                    && poolManager.IsCueBallSpotAllowed(target with { Y = height }, behindHeadString, collisionCheckOffset))
+                    SetCueBallPosition(target with { Y = height });
             }
             if (state == InputManager.TouchState.END)
             {
@@ -168,14 +165,17 @@ public abstract class Player : NetworkedComponent
         }
     }
 
-    /// <summary>The first spot for a ball in hand: the head spot or the centre, moved up the table past any ball lying there.</summary>
+    /// <summary>
+    /// The first spot for a ball in hand: the head spot or the centre, moved up the table past any
+    /// ball lying there; when that runs off the area, down the table, then round the spot.
+    /// </summary>
     public void PlaceCueBallAfterFoul(bool behindHeadString)
     {
         if (poolManager?.PoolTable is not { } table || poolManager.CueBall is not { } ball) return;
-        var position = (behindHeadString ? table.HeadSpot : table.CenterPoint).Position;
-        var step = 2f * ball.Radius + 2f * ball.Radius * collisionCheckOffset;
-        while (poolManager.BallOverlapsOtherBalls(ball, position, collisionCheckOffset)) position.Z += step;
-        SetCueBallPosition(position);
+        var start = (behindHeadString ? table.HeadSpot : table.CenterPoint).Position;
+        var area = behindHeadString ? table.HeadStringAreaBounds : table.PlayingAreaBounds;
+        var spot = CueBallPlacement.FirstSpot(table.Shape, area, start, ball.Radius, [.. poolManager.OtherBallSpots(ball)], collisionCheckOffset);
+        SetCueBallPosition(spot ?? start);
     }
 
     public virtual void ReportReady()

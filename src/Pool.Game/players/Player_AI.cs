@@ -18,6 +18,12 @@ public sealed class Player_AI : Player
     public const string BOT_NAME = "BOT";
     public const string POCKET_DETECTOR_TAG = "AIPocketDetector";
 
+    /// <summary>The detectors' own layer: the guideline and the search for a ball sweep past it.</summary>
+    public const int POCKET_DETECTOR_LAYER = 9;
+
+    /// <summary>Every layer but the detectors', for sweeps that look for what a ball would meet on the table.</summary>
+    public const uint PastDetectors = ~(1u << POCKET_DETECTOR_LAYER);
+
     private const float BreakWait = 2f;
     private const float ThinkWait = 1f;
     private const float AimReach = 100f;
@@ -116,7 +122,7 @@ public sealed class Player_AI : Player
         {
             cueRotationSpeed = cueRotationSpeedNormal;
             var origin = ball.Transform.Position;
-            if (physics.SphereCast(origin, radius, cueController.Transform.Forward, AimReach, out var hit)
+            if (physics.SphereCast(origin, radius, cueController.Transform.Forward, AimReach, out var hit, PastDetectors)
                 && hit.Collider.SceneObject.Tag == Ball.BALL_TAG)
             {
                 if (roundTripCount == 2) yield break;

@@ -12,11 +12,14 @@ public static class CueCatalogue
 {
     public const string ClubCueId = "cue_club";
 
+    /// <summary>The hardest any cue hits, in units per second.</summary>
+    public const float MaxPower = 110f;
+
     /// <summary>A fresh catalogue; pictures are left for the art code to draw.</summary>
     public static CuesList Create() => new()
     {
         CollectionName = "Cues",
-        MaxPower = 110f,
+        MaxPower = CueCatalogue.MaxPower,
         MaxSpin = 30f,
         MaxAim = 6f,
         MaxTime = 60f,

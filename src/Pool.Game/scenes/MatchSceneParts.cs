@@ -26,6 +26,10 @@ internal sealed class MatchSceneParts
     private const float StopThresholdAngular = 0.5f;
     private const float CameraHeight = 20f;
 
+    // A ball rolling at the hardest shot turns at that speed over its radius (385 rad/s); a lower
+    // cap keeps fast balls sliding instead of rolling and clips full-power draw and follow.
+    private const float MaxAngularVelocity = CueCatalogue.MaxPower / R * 1.05f;
+
     // Canvas units kept free between the table and the HUD and the window's edges.
     private const float TableMargin = 12f;
 
@@ -100,7 +104,7 @@ internal sealed class MatchSceneParts
     public void Finish(Runtime runtime, SceneObject match, IMatchPause controller)
     {
         var pause = PauseScreen.Build(Hud.SceneObject, controller);
-        Hud.pauseUI = pause.Holder;
+        Hud.pauseUI = pause;
         runtime.Add(Hud.SceneObject);
 
         // A match must not dim or lock the screen while a player lines up a shot.
@@ -194,6 +198,7 @@ internal sealed class MatchSceneParts
         ball.ballNumber = number;
         ball.stopThreshold = StopThreshold;
         ball.stopThresholdAngular = StopThresholdAngular;
+        ball.maxAngularVelocity = MaxAngularVelocity;
         if (Art.Library is { } library)
         {
             var wrap = library.Ball(number);

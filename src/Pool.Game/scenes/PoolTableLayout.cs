@@ -7,10 +7,11 @@ using Pool.Game.Players;
 namespace Pool.Game.Scenes;
 
 /// <summary>
-/// The 7-ft table (19.81 x 9.91) centred on the origin as the physics sees it: cushions with angled
-/// jaws and a back wall at each of the six pockets, a pocket trigger with its path in each, the
-/// computer's pocket detectors in the mouths, the spots and placement areas, and the collector
-/// tray down the right-hand side toward -z.
+/// The 7-ft table (19.81 x 9.91) centred on the origin as the physics sees it, cut like a standard
+/// table: corner pockets 116 mm between the points with jaws at 142 degrees, side pockets 129 mm
+/// with jaws at 104, the points rounded, a back wall behind each pocket; a pocket trigger a little
+/// behind each mouth with its path, the computer's pocket detectors round them, the spots and
+/// placement areas, and the collector tray down the right-hand side toward -z.
 /// </summary>
 public sealed class PoolTableLayout
 {
@@ -21,14 +22,31 @@ public sealed class PoolTableLayout
     public const float TrayTop = HalfWidth;
     public const float TrayBottom = -4f;
 
-    private const float CornerCut = 1.18f / 1.41421356f;
-    private const float SideHalfMouth = 1.37f / 2f;
-    private const float Throat = 1f;
-    private const float PocketTriggerRadius = 0.45f;
-    private const float SidePocketSetBack = 0.3f;
+    // Standard pockets: 114-117 mm between the points at the corners, 127-130 mm at the sides,
+    // jaws closing in toward the back, and worn points, so a ball striking one rattles off at the
+    // angle of the spot it meets and a fast ball drops only near the middle.
+    private const float CornerMouth = 1.16f;
+    private const float SideMouth = 1.29f;
+    private const float CornerJawAngle = 142f;
+    private const float SideJawAngle = 104f;
+    private const float PointRadius = 0.05f;
+    private const float CornerJaw = 1f;
+    private const float SideJaw = 0.8f;
 
-    // Wider than the pocket's own trigger, so the computer's run-out sweep meets it first.
-    private const float DetectorRadius = 0.6f;
+    // A ball drops once its centre comes within this of its pocket's centre, set a little behind
+    // the mouth, so one resting in the jaws stays on the cloth and one in the throat goes down.
+    private const float Capture = 0.45f;
+    private const float CornerCaptureSetBack = 0.05f;
+    private const float SideCaptureSetBack = 0.1f;
+
+    // A hair wider than the pocket's own trigger, so the computer's run-out sweep meets it first,
+    // and only where a ball that reaches it drops: past the jaws and the points.
+    private const float DetectorMargin = 0.02f;
+
+    private static readonly PocketedTable cut = new(
+        HalfLength, HalfWidth,
+        new PocketCut(CornerMouth, CornerJawAngle, CornerJaw, PointRadius, CornerCaptureSetBack + Capture, Capture - BallRadius),
+        new PocketCut(SideMouth, SideJawAngle, SideJaw, PointRadius, SideCaptureSetBack + Capture, Capture - BallRadius));
 
     private readonly List<Pocket> pockets = [];
     private readonly float ballVelInPocket;
@@ -51,54 +69,43 @@ public sealed class PoolTableLayout
 
     public IReadOnlyList<Pocket> Pockets => pockets;
 
-    /// <summary>The placement area behind the head string, in (x, z) on the cloth.</summary>
-    public static Rect HeadStringArea => Rect.FromCenter(new Vector2(HeadStringCentreX, 0f), new Vector2(HeadStringLength, 2f * (HalfWidth - BallRadius)));
+    /// <summary>The cushions, jaws, rounded points and back walls the balls meet.</summary>
+    public static IReadOnlyList<FlatCapsule> Rails => cut.Rails;
 
-    private static float HeadStringCentreX => -(HalfLength + HalfLength / 2f) / 2f;
+    /// <summary>Each pocket's trigger: a ball touching it drops.</summary>
+    public static IReadOnlyList<FlatCapsule> PocketTriggers => cut.Triggers;
 
-    private static float HeadStringLength => HalfLength / 2f - BallRadius;
+    /// <summary>The placement area behind the head string (through the head spot), in (x, z) on the cloth.</summary>
+    public static Rect HeadStringArea => Rect.FromCenter(new Vector2(HeadStringCentreX, 0f), new Vector2(HeadStringLength, 2f * PlacementHalfWidth));
+
+    // A ball in hand keeps a hair off the cushions: one placed frozen on a cushion is legal in the
+    // rules but would start every shot from it touching.
+    private static float PlacementHalfWidth => HalfWidth - BallRadius - CueBallPlacement.Clearance;
+
+    private static float PlacementHalfLength => HalfLength - BallRadius - CueBallPlacement.Clearance;
+
+    private static float HeadString => -HalfLength / 2f;
+
+    // The area reaches a hair past the head string, so the head spot on it lies inside whatever the rounding.
+    private static float HeadStringAreaEnd => HeadString + CueBallPlacement.Clearance;
+
+    private static float HeadStringCentreX => (HeadStringAreaEnd - PlacementHalfLength) / 2f;
+
+    private static float HeadStringLength => HeadStringAreaEnd + PlacementHalfLength;
 
     private static Vector3 OnCloth(float x, float z) => new(x, BallRadius, z);
 
     private static void BuildRails(SceneObject root)
     {
-        var outline = Outline();
-        for (var i = 0; i < outline.Count; i++)
+        for (var i = 0; i < Rails.Count; i++)
         {
             var rail = SceneObject.Create($"rail {i}", Vector3.Zero, root);
             rail.Tag = Ball.RAIL_TAG;
             var collider = rail.AddComponent<RailCollider>();
-            collider.Start = outline[i];
-            collider.End = outline[(i + 1) % outline.Count];
+            collider.Start = Rails[i].A with { Y = BallRadius };
+            collider.End = Rails[i].B with { Y = BallRadius };
+            collider.Radius = Rails[i].Radius;
         }
-    }
-
-    /// <summary>The cushion line, counter-clockwise from above, with each pocket's jaws and back wall.</summary>
-    private static List<Vector3> Outline()
-    {
-        var points = new List<Vector3>();
-        void Corner(float sx, float sz, bool shortRailFirst)
-        {
-            var throat = Vector3.Normalize(new Vector3(sx, 0f, sz)) * Throat;
-            var onLong = OnCloth(sx * (HalfLength - CornerCut), sz * HalfWidth);
-            var onShort = OnCloth(sx * HalfLength, sz * (HalfWidth - CornerCut));
-            var (first, second) = shortRailFirst ? (onShort, onLong) : (onLong, onShort);
-            points.AddRange([first, first + throat, second + throat, second]);
-        }
-        void Side(float sz)
-        {
-            var throat = new Vector3(0f, 0f, sz * Throat);
-            var near = OnCloth(sz * SideHalfMouth, sz * HalfWidth);
-            var far = OnCloth(-sz * SideHalfMouth, sz * HalfWidth);
-            points.AddRange([near, near + throat, far + throat, far]);
-        }
-        Corner(1f, 1f, shortRailFirst: true);
-        Side(1f);
-        Corner(-1f, 1f, shortRailFirst: false);
-        Corner(-1f, -1f, shortRailFirst: true);
-        Side(-1f);
-        Corner(1f, -1f, shortRailFirst: false);
-        return points;
     }
 
     private static PointGroup BuildTray(SceneObject root)
@@ -112,35 +119,33 @@ public sealed class PoolTableLayout
 
     private void BuildPockets(SceneObject root)
     {
-        foreach (var (sx, sz) in new[] { (1f, 1f), (-1f, 1f), (-1f, -1f), (1f, -1f) })
+        for (var i = 0; i < cut.Triggers.Count; i++)
         {
-            AddPocket(root, OnCloth(sx * HalfLength, sz * HalfWidth));
-            AddDetector(root, OnCloth(sx * HalfLength, sz * HalfWidth));
-        }
-        foreach (var sz in new[] { 1f, -1f })
-        {
-            AddPocket(root, OnCloth(0f, sz * (HalfWidth + SidePocketSetBack)));
-            AddDetector(root, OnCloth(0f, sz * HalfWidth));
+            AddPocket(root, cut.Triggers[i]);
+            AddDetector(root, cut.Triggers[i]);
         }
     }
 
-    private void AddPocket(SceneObject root, Vector3 mouth)
+    private void AddPocket(SceneObject root, FlatCapsule trigger)
     {
-        var obj = SceneObject.Create($"pocket {pockets.Count}", mouth, root);
+        var centre = trigger.A with { Y = BallRadius };
+        var obj = SceneObject.Create($"pocket {pockets.Count}", centre, root);
         obj.Tag = Ball.POCKET_TAG;
-        obj.AddComponent<TriggerVolume>().Radius = PocketTriggerRadius;
+        obj.AddComponent<TriggerVolume>().Radius = trigger.Radius;
         var pocket = obj.AddComponent<Pocket>();
-        pocket.path = PocketPath.Build(root, mouth, BallRadius);
+        pocket.path = PocketPath.Build(root, centre, BallRadius);
         pocket.ballVelInPocket = ballVelInPocket;
         pocket.ballVelInCollector = ballVelInCollector;
         pockets.Add(pocket);
     }
 
-    private static void AddDetector(SceneObject root, Vector3 at)
+    /// <summary>A detector round the pocket's trigger, on its own layer so the guideline's sweep passes it and it never hides a ball.</summary>
+    private static void AddDetector(SceneObject root, FlatCapsule trigger)
     {
-        var obj = SceneObject.Create("pocket detector", at, root);
+        var obj = SceneObject.Create("pocket detector", trigger.A with { Y = BallRadius }, root);
         obj.Tag = Player_AI.POCKET_DETECTOR_TAG;
-        obj.AddComponent<TriggerVolume>().Radius = DetectorRadius;
+        obj.Layer = Player_AI.POCKET_DETECTOR_LAYER;
+        obj.AddComponent<TriggerVolume>().Radius = trigger.Radius + DetectorMargin;
     }
 
     private static Table BuildTableSpots(SceneObject root, SpriteRenderer? picture, SceneObject? headStringHighlight)
@@ -150,18 +155,19 @@ public sealed class PoolTableLayout
         BoundsArea Area(string name, float centreX, float length)
         {
             var area = SceneObject.Create(name, OnCloth(centreX, 0f), obj).AddComponent<BoundsArea>();
-            area.Size = new Vector3(length, 0f, 2f * (HalfWidth - BallRadius));
+            area.Size = new Vector3(length, 0f, 2f * PlacementHalfWidth);
             return area;
         }
         var table = obj.AddComponent<Table>();
         table.Configure(new TableLayout(
-            Spot("head spot", -HalfLength / 2f),
+            Spot("head spot", HeadString),
             Spot("foot spot", HalfLength / 2f),
             Spot("centre", 0f),
-            Area("playing area", 0f, 2f * (HalfLength - BallRadius)),
+            Area("playing area", 0f, 2f * PlacementHalfLength),
             Area("head string area", HeadStringCentreX, HeadStringLength),
             headStringHighlight,
-            picture));
+            picture,
+            new TableShape(Rails, PocketTriggers)));
         return table;
     }
 }

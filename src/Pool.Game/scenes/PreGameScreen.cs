@@ -6,6 +6,7 @@ using Pool.Game.Art;
 using Pool.Game.L10n;
 using Pool.Game.Net;
 using Pool.Game.Profile;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
 
@@ -42,6 +43,8 @@ public static class PreGameScreen
             .Button.Clicked.Add(ui.BackBtn_OnClick);
         screen.AddComponent(ui);
         screen.AddComponent(new gamenetdil { win = thisRibbon, winner = otherRibbon });
+        // While it shows (the search, the result), Esc is its back: the search is cancelled.
+        screen.AddComponent(new BackKey { Back = ui.BackBtn_OnClick });
         return ui;
     }
 

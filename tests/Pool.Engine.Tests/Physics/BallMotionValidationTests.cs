@@ -13,9 +13,11 @@ public class BallMotionValidationTests
     {
         { "a centre hit slides, then rolls at 5/7 of its start speed", SpeedOnceRolling, 10f * 5f / 7f, 0.01f },
         { "a rolling ball stops after v^2 / (2 mu_r g)", RollingStopDistance, 25f / (2f * 0.01f * 98.1f), 0.05f },
-        { "a stun shot into a 30 degree cut leaves ideal balls at 90 degrees", () => StunCutSeparationAngle(restitution: 1f, friction: 0f), 90f, 0.5f },
-        { "restitution and throw close a real stun cut by a few degrees", () => StunCutSeparationAngle(restitution: 0.95f, friction: 0.06f), 86.5f, 3.5f },
-        { "a rolling cue ball at a half-ball hit deflects about 30 degrees", RollingHalfBallDeflection, 30f, 5f },
+        { "a stun shot into a 30 degree cut leaves ideal balls at 90 degrees", () => StunCutSeparationAngle(new BallPhysicsSettings { BallRestitution = 1f, BallFrictionFast = 0f, BallFrictionSlowExtra = 0f }), 90f, 0.5f },
+        // Restitution keeps the cue ball on about 3 degrees, throw turns the object ball about 4.5.
+        { "restitution and throw close a real stun cut by several degrees", () => StunCutSeparationAngle(new BallPhysicsSettings()), 83f, 3f },
+        // The "30 degree rule": ideal balls part at atan(sin 30 cos 30 / (sin^2 30 + 2/5)) = 33.7 at a half-ball hit.
+        { "a rolling cue ball at a half-ball hit deflects about 30 degrees", RollingHalfBallDeflection, 33.7f, 3f },
         { "a perpendicular cushion hit without spin comes back with the cushion's restitution", CushionReboundRatio, 0.85f, 0.005f },
         // The nose grips the front of the ball above its centre, where roll moves the surface down:
         // the grip all but stops that, so the ball leaves with hardly any roll either way.
@@ -132,9 +134,8 @@ public class BallMotionValidationTests
         return (sim, cue, target);
     }
 
-    private static float StunCutSeparationAngle(float restitution, float friction)
+    private static float StunCutSeparationAngle(BallPhysicsSettings settings)
     {
-        var settings = new BallPhysicsSettings { BallRestitution = restitution, BallFriction = friction };
         var (sim, cue, target) = TwoBalls(new Vector3(0f, 0f, 8f), Vector3.Zero, offset: 2f * R * 0.5f, settings: settings);
         sim.Step(Step);
         return AngleBetween(sim.Ball(cue).velocity, sim.Ball(target).velocity);
@@ -180,7 +181,7 @@ public class BallMotionValidationTests
     {
         var v = new Vector3(0f, 0f, 6f);
         // Without ball friction the spin reaches the cloth untouched by the impact.
-        var settings = new BallPhysicsSettings { RollingResistance = 0f, BallFriction = 0f };
+        var settings = new BallPhysicsSettings { RollingResistance = 0f, BallFrictionFast = 0f, BallFrictionSlowExtra = 0f };
         var (sim, cue, _) = TwoBalls(v, RollingSpin(v) * spinPerRoll, offset: 0f, settings: settings);
         for (var i = 0; i < 120; i++) sim.Step(Step);
         return sim.Ball(cue).velocity.Z;

@@ -29,8 +29,8 @@ public sealed class PhysicsScene
     public RailCollider Rail(string name, Vector3 start, Vector3 end, float radius = 0f) =>
         Static<RailCollider>(name, "Rail", start, end, radius);
 
-    public TriggerVolume Trigger(string name, Vector3 center, float radius, string tag = "Pocket") =>
-        Static<TriggerVolume>(name, tag, center, center, radius);
+    public TriggerVolume Trigger(string name, Vector3 center, float radius, string tag = "Pocket", int layer = 0) =>
+        Static<TriggerVolume>(name, tag, center, center, radius, layer);
 
     /// <summary>Builds the test table's rails ("Rail") and pocket triggers ("Pocket") as components.</summary>
     public void Table()
@@ -43,9 +43,9 @@ public sealed class PhysicsScene
 
     public void Steps(int count) => Host.Step(count);
 
-    private T Static<T>(string name, string tag, Vector3 start, Vector3 end, float radius) where T : StaticCollider, new()
+    private T Static<T>(string name, string tag, Vector3 start, Vector3 end, float radius, int layer = 0) where T : StaticCollider, new()
     {
-        var obj = new SceneObject(name) { Tag = tag };
+        var obj = new SceneObject(name) { Tag = tag, Layer = layer };
         var collider = obj.AddComponent<T>();
         collider.Start = start;
         collider.End = end;

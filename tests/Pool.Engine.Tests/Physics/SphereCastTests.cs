@@ -24,6 +24,9 @@ public class SphereCastTests
         { "at a pocket trigger", new(0f, R, 0f), Vector3.UnitX, 100f, "pocket", 8f - 0.5f - R },
         { "starting inside a ball, which is ignored", new(0f, R, 5f), Vector3.UnitZ, 100f, "rail", 5f - R },
         { "from the contact point of a ball, which is ignored", new(0f, R, 5f - R), Vector3.UnitZ, 100f, "rail", 5f + R - R },
+        { "from a ball frozen on the rail, into it", new(0f, R, 10f - R), new(0.6f, 0f, 0.8f), 100f, "rail", 0f },
+        { "from a ball frozen on the rail, along it", new(-4f, R, 10f - R), Vector3.UnitX, 3f, null, 0f },
+        { "from a ball frozen on another, into it", new(0f, R, 5f - 2f * R), new(0.3f, 0f, 1f), 100f, "target", 0f },
         { "nothing that way", new(0f, R, 0f), -Vector3.UnitZ, 100f, null, 0f },
         { "nothing within range", new(0f, R, 0f), Vector3.UnitZ, 1f, null, 0f },
     };
@@ -33,7 +36,7 @@ public class SphereCastTests
     public void Finds_the_nearest_collider(string cast, Vector3 origin, Vector3 direction, float maxDistance, string? expected, float distance)
     {
         var scene = Scene();
-        var found = scene.World.SphereCast(origin, R, direction, maxDistance, out var hit);
+        var found = scene.World.SphereCast(origin, R, Vector3.Normalize(direction), maxDistance, out var hit);
         Assert.True(found == (expected != null), $"{cast}: hit {(found ? hit.Collider.SceneObject.Name : "nothing")}");
         if (expected == null) return;
         Assert.Equal(expected, hit.Collider.SceneObject.Name);
@@ -60,5 +63,20 @@ public class SphereCastTests
         scene.Ball("pocketed", 0f, 3f, layer: 0);
         Assert.True(scene.World.SphereCast(new Vector3(0f, R, 0f), R, Vector3.UnitZ, 10f, out var hit));
         Assert.Equal("pocketed", hit.Collider.SceneObject.Name);
+    }
+
+    [Fact]
+    public void Sees_only_the_layers_it_is_asked_to()
+    {
+        var scene = Scene();
+        scene.Trigger("detector", new Vector3(0f, 0f, 3f), 0.8f, "Detector", layer: 9);
+        var ahead = new Vector3(0f, R, 0f);
+
+        Assert.True(scene.World.SphereCast(ahead, R, Vector3.UnitZ, 100f, out var all));
+        Assert.Equal("detector", all.Collider.SceneObject.Name);
+        Assert.True(scene.World.SphereCast(ahead, R, Vector3.UnitZ, 100f, out var past, ~(1u << 9)));
+        Assert.Equal("target", past.Collider.SceneObject.Name);
+        Assert.True(scene.World.SphereCast(ahead, R, Vector3.UnitZ, 100f, out var tableOnly, 1u << 0));
+        Assert.Equal("rail", tableOnly.Collider.SceneObject.Name);
     }
 }

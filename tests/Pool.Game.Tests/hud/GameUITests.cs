@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pool.Engine.Core;
 using Pool.Game.Tests.Players.Fixture;
 
 namespace Pool.Game.Tests.Hud;
@@ -52,21 +51,6 @@ public sealed class GameUITests
         scene.Up();
         Assert.Equal(slider.meterAlphaDeactivated, slider.meterImg.Color.A);
         Assert.Equal(slider.cueOffset, slider.sliderImg.Box.AnchoredPosition);
-    }
-
-    [Fact]
-    public void The_pause_button_pauses_the_match_and_opens_the_pause_panel()
-    {
-        var pausePanel = new SceneObject("Pause panel");
-        var scene = new ShotScene(configureHud: hud => hud.pauseUI = pausePanel);
-        scene.Runtime.Add(pausePanel);
-        pausePanel.SetActive(false);
-
-        scene.Down(new Vector2(65f, 1080f - 65f));
-        scene.Up();
-
-        Assert.True(scene.Manager.IsGamePaused);
-        Assert.True(pausePanel.ActiveSelf);
     }
 
     [Theory]

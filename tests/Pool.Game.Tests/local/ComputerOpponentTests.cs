@@ -78,6 +78,8 @@ public sealed class ComputerOpponentTests
         Assert.Equal(BallType.UNKNOWN, match.Current.BallType);
         var start = match.Now;
 
+        // Exactly these are down, whatever the break sent into the pockets.
+        foreach (var played in match.Manager.Turns) played.PocketedBalls.Clear();
         match.Manager.Turns[0].PocketedBalls.AddRange(pocketed);
         foreach (var ball in match.Manager.Balls)
         {

@@ -32,7 +32,10 @@ public sealed class PocketingTests
         var shot = manager.Turns[0];
         Assert.Equal([1], shot.BallsHitByCueBall);
         Assert.Equal([1], shot.PocketedBalls);
-        Assert.All(closest, d => Assert.True(d <= 0.05f, $"passed a path point at {d}"));
+        // The routine heads for the next point in the frame it comes within 0.01 of one, so the last
+        // position seen at the end of a frame may be up to a frame's travel short of it.
+        var reach = MatchTable.BallVelInPocket / 60f + 0.01f + 1e-3f;
+        Assert.All(closest, d => Assert.True(d <= reach, $"passed a path point at {d}"));
         AssertNear(trayEnd, target.Transform.Position);
         Assert.True(target.Body.IsKinematic);
         Assert.Equal(0, target.SceneObject.Layer);

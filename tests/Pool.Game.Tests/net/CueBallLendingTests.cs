@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pool.Game.Match;
+using Pool.Game.Scenes;
 
 namespace Pool.Game.Tests.Net;
 
@@ -12,9 +13,15 @@ public sealed class CueBallLendingTests
         var match = new NetMatch(online: false).Started();
         var (host, client) = (match.Host, match.Client);
 
-        // A full break that pots a ball: the host plays on without the ball in hand, then a shot
-        // at the nearest ball that pots nothing gives the client a turn without it.
-        NetMatch.Shoot(host, host.Match.table!.FootSpot.Position - host.Ball(BallTypes.CUE_BALL)!.Transform.Position, 60f);
+        // A break that pots a ball (one of the rack laid in front of a corner pocket, the cue ball
+        // behind it): the host plays on without the ball in hand, then a shot at the nearest ball
+        // that pots nothing gives the client a turn without it.
+        var corner = new Vector3(-PoolTableLayout.HalfLength, PoolTableLayout.BallRadius, PoolTableLayout.HalfWidth);
+        var into = Vector3.Normalize(new Vector3(-1f, 0f, 1f));
+        host.Ball(1)!.Transform.Position = corner - into * 1.5f;
+        host.Ball(BallTypes.CUE_BALL)!.Transform.Position = corner - into * 2.8f;
+        match.Step();
+        NetMatch.Shoot(host, into, 10f);
         Assert.True(match.StepUntil(() => host.Match.TurnCount == 2 && host.Own!.CueController!.IsActive, 6000), "The host never played on after its break.");
         Assert.Same(host.Own, host.Match.CurrentPlayer);
         Assert.Null(host.Ball(BallTypes.CUE_BALL)!.AuthorityOwner);
@@ -30,7 +37,7 @@ public sealed class CueBallLendingTests
         var cueBallOnClient = client.Ball(BallTypes.CUE_BALL)!;
         Assert.False(cueBallOnClient.HasAuthority);
         var onHost = host.Ball(BallTypes.CUE_BALL)!.Transform.Position;
-        cueBallOnClient.Transform.Position = host.Match.table.CenterPoint.Position;
+        cueBallOnClient.Transform.Position = host.Match.table!.CenterPoint.Position;
         match.Step(30);
         Assert.Equal(onHost, host.Ball(BallTypes.CUE_BALL)!.Transform.Position);
     }

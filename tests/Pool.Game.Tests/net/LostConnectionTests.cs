@@ -1,4 +1,5 @@
 using Pool.Engine.Net.Transport;
+using Pool.Game.L10n;
 using Pool.Game.Match;
 using Pool.Game.Shell;
 
@@ -95,8 +96,8 @@ public sealed class LostConnectionTests
         Assert.True(match.StepUntil(() => Popup(match.Host) != null), "No notice was shown.");
 
         var popup = Popup(match.Host)!;
-        Assert.Equal(CustomNetworkManager.DisconnectHeading, popup.HeadingTxt!.Text);
-        Assert.Equal(CustomNetworkManager.DisconnectMessage, popup.MsgTxt!.Text);
+        Assert.Equal(Texts.Disconnected.English, popup.HeadingTxt!.Text);
+        Assert.Equal(Texts.DisconnectedMessage.English, popup.MsgTxt!.Text);
         Assert.Equal("OK", popup.PositiveBtnTxt!.Text);
         Assert.False(popup.NegativeBtn!.SceneObject.ActiveSelf);
 
