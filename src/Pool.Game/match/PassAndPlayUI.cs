@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.L10n;
 using Pool.Game.Profile;
 
 namespace Pool.Game.Match;
@@ -20,8 +21,6 @@ public sealed class PassAndPlayUI : Component
     public SceneObject? handOverPanel;
     public Label? handOverTxt;
     public Button? readyBtn;
-
-    public MatchTexts texts = MatchTexts.English;
 
     private Action<string, string>? namesChosen;
     private Action? handedOver;
@@ -58,7 +57,7 @@ public sealed class PassAndPlayUI : Component
     public void HandOver(string name, Action ready)
     {
         handedOver = ready;
-        if (handOverTxt != null) handOverTxt.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.HandOver, Formatter.FormatName(name));
+        if (handOverTxt != null) handOverTxt.Text = Texts.HandOver.Format(Runtime, Formatter.FormatName(name));
         handOverPanel?.SetActive(true);
     }
 

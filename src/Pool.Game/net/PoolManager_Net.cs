@@ -4,6 +4,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Discovery;
+using Pool.Game.L10n;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Profile;
@@ -29,9 +30,6 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     private Turn? ballInHandTurn;
     private Player? lastMover;
     private bool opponentLeft;
-
-    /// <summary>The words of the result's line.</summary>
-    public MatchTexts texts = MatchTexts.English;
 
     /// <summary>Shown while the opponent is awaited and again, with the winner marked, as the result screen.</summary>
     public PreGameUI? preGameUI;
@@ -249,10 +247,10 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     /// </summary>
     private string HowItEnded(Player winner)
     {
-        if (opponentLeft) return texts.OpponentLeft;
+        if (opponentLeft) return Texts.OpponentLeft.In(Runtime);
         if (lastMover == null) return "";
-        var line = lastMover == winner ? texts.PottedTheEight : texts.LostOnTheEight;
-        return string.Format(CultureInfo.InvariantCulture, line, Formatter.FormatName(lastMover.PlayerName));
+        var line = lastMover == winner ? Texts.PottedTheEight : Texts.LostOnTheEight;
+        return line.Format(Runtime, Formatter.FormatName(lastMover.PlayerName));
     }
 
     /// <summary>The winner's card line of an online match: a plus sign, a space and the prize.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.L10n;
 using Pool.Game.Match;
 
 namespace Pool.Game.Scenes;
@@ -17,22 +18,23 @@ public static class PassAndPlayScreen
     private static readonly Vector2 handOverSize = new(860f, 300f);
     private static readonly Vector2 buttonSize = new(320f, 100f);
 
-    public static PassAndPlayUI Build(SceneObject hud, MatchTexts texts)
+    /// <summary>Builds the panels on <paramref name="hud"/>, worded in the language of <paramref name="runtime"/>.</summary>
+    public static PassAndPlayUI Build(SceneObject hud, Runtime runtime)
     {
         var root = new SceneObject("Pass and play");
         root.AddComponent<LayoutBox>().FillParent();
         root.SetParent(hud, keepWorldPosition: false);
 
         var names = Modal(root, "Names", namesSize);
-        UiParts.Text(names, "Heading", texts.NamesHeading, new Vector2(namesSize.X - 80f, 80f), new Vector2(0f, 200f), ShellLook.HeadingSize).Bold = true;
-        var name1 = NameField(names, texts.Player1Hint, new Vector2(0f, 80f));
-        var name2 = NameField(names, texts.Player2Hint, new Vector2(0f, -40f));
-        var play = UiParts.Button(names, "Play", texts.PlayBtnTxt, buttonSize, new Vector2(0f, -185f), ShellLook.Primary);
+        UiParts.Text(names, "Heading", Texts.NamesHeading.In(runtime), new Vector2(namesSize.X - 80f, 80f), new Vector2(0f, 200f), ShellLook.HeadingSize).Bold = true;
+        var name1 = NameField(names, Texts.Player1Name.In(runtime), new Vector2(0f, 80f));
+        var name2 = NameField(names, Texts.Player2Name.In(runtime), new Vector2(0f, -40f));
+        var play = UiParts.Button(names, "Play", Texts.Play.In(runtime), buttonSize, new Vector2(0f, -185f), ShellLook.Primary);
 
         var handOver = Modal(root, "Hand over", handOverSize);
         var handOverText = UiParts.Text(handOver, "Message", "", new Vector2(handOverSize.X - 80f, 90f), new Vector2(0f, 60f), ShellLook.HeadingSize);
         handOverText.Bold = true;
-        var ready = UiParts.Button(handOver, "Ready", texts.ReadyBtnTxt, buttonSize, new Vector2(0f, -70f), ShellLook.Primary);
+        var ready = UiParts.Button(handOver, "Ready", Texts.Ready.In(runtime), buttonSize, new Vector2(0f, -70f), ShellLook.Primary);
 
         return root.AddComponent(new PassAndPlayUI
         {
@@ -43,7 +45,6 @@ public static class PassAndPlayScreen
             handOverPanel = handOver.Parent,
             handOverTxt = handOverText,
             readyBtn = ready.Button,
-            texts = texts,
         });
     }
 
