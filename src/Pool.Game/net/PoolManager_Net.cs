@@ -25,6 +25,9 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     // Where a peer may put the cue ball in hand: on the cloth, give or take float rounding.
     private const float ClothHeightTolerance = 1e-3f;
 
+    // The host's messages are a name of at most 20 characters and a sentence; more is not the game's.
+    private const int MessageMaxLength = 120;
+
     private Turn? reportedTurn;
     private Turn? shotTurn;
     private Turn? ballInHandTurn;
@@ -49,6 +52,9 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     /// keeps its mode whatever the switch says later.
     /// </summary>
     public bool Online { get; set; }
+
+    /// <summary>Seconds the host waits past a remote mover's time per move for its device to report the turn, before ending it itself.</summary>
+    public float turnReportGrace = NetMatchScene.TurnReportGrace;
 
     /// <summary>Made by the session layer for every connection.</summary>
     public Template? playerTemplate;
@@ -141,6 +147,23 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         if (ballInHand && ConnectionOf(session, player) is { } mover) session.AssignAuthority(cueBall.SceneObject, mover);
         else session.RemoveAuthority(cueBall.SceneObject);
         SendRpc(nameof(RpcTakeTurn), player.NetId, ballInHand, isBreak);
+        if (!player.IsLocalPlayer && CurrentTurn is { } turn) StartRoutine(TurnDeadlineCo(player, turn));
+    }
+
+    /// <summary>
+    /// Host: the latest end of a turn played on the other device. Only that device ends its turn, so
+    /// one gone quiet would hold the match for ever. When the turn's time (the timer both devices
+    /// show) and the grace have run out without its report, the host ends the turn itself: as the
+    /// time foul that device would have reported, or, when its shot came but no report, as that shot.
+    /// </summary>
+    public IEnumerator TurnDeadlineCo(Player player, Turn turn)
+    {
+        yield return Wait.Seconds((player.CueController?.MaxTimePerMove ?? 0f) + turnReportGrace);
+        if (CurrentTurn != turn || !IsMover(player)) yield break;
+        var shot = turn == shotTurn;
+        NetworkLog.Of(Runtime).Warning($"No report of {Formatter.FormatName(player.PlayerName)}'s turn came within {turnReportGrace} seconds of its end: the host ends it {(shot ? "after its shot" : "as a time foul")}.");
+        (player.CueController as CueController_Net)?.HideEverywhere();
+        OnTurnTaken(player, timeFoul: !shot);
     }
 
     /// <summary>
@@ -279,9 +302,15 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         BeginTurn(player, ballInHand, isBreak, moverIsHere: player.IsLocalPlayer);
     }
 
-    private void RpcStopTimer() => StopTimer();
+    // The host ends a turn on its mover's report, or itself when none came in time; a device still in
+    // its turn then ends it as its own time-out would.
+    private void RpcStopTimer()
+    {
+        StopTimer();
+        if (GetLocalPlayer() is Player_Net { IsInTurn: true } own) own.EndTurn(true);
+    }
 
-    private void RpcShowMsg(string msg) => ShowMsgLocal(msg);
+    private void RpcShowMsg(string msg) => ShowMsgLocal(Formatter.Cut(msg, MessageMaxLength));
 
     private void RpcPlayRackSound() => base.PlayRackSound();
 

@@ -4,6 +4,7 @@ using Pool.Engine.Hosting;
 using Pool.Engine.UI;
 using Pool.Game.Art;
 using Pool.Game.L10n;
+using Pool.Game.Profile;
 using Pool.Game.Shell;
 using Pool.Game.Shop;
 
@@ -77,10 +78,6 @@ public static class EditProfileScene
         runtime.Add(root);
     }
 
-    /// <summary>Names take letters, digits, spaces and a little punctuation, so they read the same on every screen and peer.</summary>
-    public static bool IsNameCharacter(System.Text.Rune rune) =>
-        System.Text.Rune.IsLetterOrDigit(rune) || rune.Value is ' ' or '-' or '_' or '.' or '\'';
-
     /// <summary>A field for a player's name, showing <paramref name="hintText"/> while empty; the match's pass and play names use it too.</summary>
     internal static TextField NameField(SceneObject root, string hintText, Vector2 size, Vector2 position)
     {
@@ -94,7 +91,7 @@ public static class EditProfileScene
         field.TextLabel = text;
         field.Placeholder = hint;
         field.CaretColor = ShellLook.Accent;
-        field.CharacterFilter = IsNameCharacter;
+        field.CharacterFilter = Formatter.IsNameCharacter;
         return field;
     }
 
