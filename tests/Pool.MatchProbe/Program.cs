@@ -32,6 +32,9 @@ runtime.FindFirst<MatchRecorder>()!.Finished += _ =>
     Thread.Sleep(TimeSpan.FromMinutes(1));
     Environment.Exit(3);
 };
+// Pass and play starts once its names are confirmed.
+if (!host.StepUntil(() => manager.passAndPlay?.IsAskingNames == true, 600)) return 4;
+manager.passAndPlay!.PlayBtn_OnClick();
 if (!host.StepUntil(() => manager.CurrentTurn != null, 600)) return 4;
 
 // The eight ball a ball's length from the top-right corner pocket, the cue ball behind it on the diagonal.

@@ -30,6 +30,8 @@ public class ReplayStartBenchmarks
         MatchModes.Of(host.Runtime).isAgainstAI = false;
         host.Runtime.LoadSceneNow(LocalMatchScene.Name);
         var manager = host.Runtime.FindFirst<PoolManager_Local>()!;
+        if (!host.StepUntil(() => manager.passAndPlay?.IsAskingNames == true, 600)) throw new InvalidOperationException("Pass and play never asked for the names.");
+        manager.passAndPlay!.PlayBtn_OnClick();
         if (!host.StepUntil(() => manager.CurrentTurn != null, 600)) throw new InvalidOperationException("The match never started.");
         var breaker = manager.CurrentPlayer!;
         breaker.EndBallInHand();

@@ -4,6 +4,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Discovery;
+using Pool.Game.L10n;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Profile;
@@ -30,6 +31,8 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     private Turn? reportedTurn;
     private Turn? shotTurn;
     private Turn? ballInHandTurn;
+    private Player? lastMover;
+    private bool opponentLeft;
 
     /// <summary>Shown while the opponent is awaited and again, with the winner marked, as the result screen.</summary>
     public PreGameUI? preGameUI;
@@ -252,10 +255,33 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         base.ConcludeGame(winner);
         preGameUI?.ShowUI();
         if (winner == null) return;
+        preGameUI?.ShowResult(HowItEnded(winner));
         var card = winner.IsLocalPlayer ? preGameUI?.thisPlayerUI : preGameUI?.otherPlayerUI;
         card?.MarkWinner(Online ? PrizeText : "");
         if (!Online || !winner.IsLocalPlayer) return;
         if (Services.Get<PlayerInfo>() is { } info) info.CoinBalance += prizePerWin;
+    }
+
+    /// <summary>
+    /// Ends the match because the other device went: <paramref name="winner"/> is this device's
+    /// player when the relay saw the opponent go after the break, else none and the match is void.
+    /// </summary>
+    public void ConcludeOnDeparture(Player? winner)
+    {
+        opponentLeft = winner != null;
+        ConcludeGame(winner);
+    }
+
+    /// <summary>
+    /// The result's line: the opponent went, or the last shot potted the eight ball, which wins for
+    /// the shooter who had cleared its group and loses for any other (every device knows who shot last).
+    /// </summary>
+    private string HowItEnded(Player winner)
+    {
+        if (opponentLeft) return Texts.OpponentLeft.In(Runtime);
+        if (lastMover == null) return "";
+        var line = lastMover == winner ? Texts.PottedTheEight : Texts.LostOnTheEight;
+        return line.Format(Runtime, Formatter.FormatName(lastMover.PlayerName));
     }
 
     /// <summary>The winner's card line of an online match: a plus sign, a space and the prize.</summary>
@@ -280,6 +306,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     {
         PutCueBallInPlay();
         if (players.FirstOrDefault(p => p.NetId == playerNetId) is not { } player) return;
+        lastMover = player;
         BeginTurn(player, ballInHand, isBreak, moverIsHere: player.IsLocalPlayer);
     }
 
