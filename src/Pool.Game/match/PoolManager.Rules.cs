@@ -12,6 +12,7 @@ public partial class PoolManager
     public MoveType CheckMove(Turn turn)
     {
         var verdict = Judge(turn);
+        ShotJudged?.Invoke(turn, verdict);
         ApplyVerdict(turn.Player, verdict);
         return verdict.Outcome;
     }
@@ -63,6 +64,7 @@ public partial class PoolManager
         ShowMsgLocal(winner == null ? "Game is draw!" : winner.PlayerName + " wins!");
         IsGameConcluded = true;
         ClearTurnClocks();
+        Concluded?.Invoke(winner);
     }
 
     /// <summary>The match is over: no ring goes on showing, or ticking, the last shooter's time under the result.</summary>

@@ -215,6 +215,14 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     public bool IsMover(Player player) =>
         !IsGameConcluded && CurrentTurn is { } turn && turn != reportedTurn && ReferenceEquals(turn.Player, player);
 
+    /// <summary>The host tells the other device where the balls lay and how the cue ball left, so it can keep the shot's record too.</summary>
+    public override void OnCueBallStruck(CueController cue)
+    {
+        base.OnCueBallStruck(cue);
+        if (IsServer && CueBall is { } cueBall)
+            SendRpc(nameof(RpcShotStruck), ShotPlaces.Encode(BallPlaces()), cueBall.Body.Velocity, cueBall.Body.AngularVelocity);
+    }
+
     public override void ShowMsg(string msg) => SendRpc(nameof(RpcShowMsg), msg);
 
     public override void PlayRackSound() => SendRpc(nameof(RpcPlayRackSound));
@@ -308,6 +316,18 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     {
         StopTimer();
         if (GetLocalPlayer() is Player_Net { IsInTurn: true } own) own.EndTurn(true);
+    }
+
+    // The host raised the shot from its own balls already.
+    private void RpcShotStruck(int[] places, Vector3 velocity, Vector3 spin)
+    {
+        if (IsServer) return;
+        if (!ShotPlaces.TryDecode(places, out var decoded) || !ShotPlaces.IsMotion(velocity) || !ShotPlaces.IsMotion(spin))
+        {
+            NetworkLog.Of(Runtime).LimitedWarning("bad shot", "Dropped a shot whose places or motion no table has.");
+            return;
+        }
+        RaiseCueBallStruck(new StruckShot(decoded, velocity, spin, null));
     }
 
     private void RpcShowMsg(string msg) => ShowMsgLocal(Formatter.Cut(msg, MessageMaxLength));

@@ -17,9 +17,9 @@ internal sealed class LocalMatch
 {
     // "stored" writes the profile's choices (a cue, a table) before the scene loads; "screen" is the
     // window's size. Pass and play starts once its names are confirmed, as Play would.
-    public LocalMatch(bool againstAI, ulong seed = 1, Action<ISettingsStore>? stored = null, Vector2? screen = null, bool confirmNames = true)
+    public LocalMatch(bool againstAI, ulong seed = 1, Action<ISettingsStore>? stored = null, Vector2? screen = null, bool confirmNames = true, float frameTime = 1f / 60f)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, frameTime);
         if (screen is { } size) Host.Platform.HeadlessDevice.ScreenSize = size;
         Runtime.Settings = new MemorySettingsStore();
         stored?.Invoke(Runtime.Settings);
