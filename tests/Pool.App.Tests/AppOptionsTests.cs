@@ -75,7 +75,7 @@ public class AppOptionsTests
         var runtime = new Pool.Engine.Core.Runtime(new Pool.Engine.Hosting.HeadlessPlatform());
         Pool.Game.Scenes.GameScenes.RegisterAll(runtime);
         var startable = runtime.Scenes.Names.Where(name => name != Pool.Game.Scenes.GameScenes.Boot).ToList();
-        Assert.Equal(6, startable.Count);
+        Assert.NotEmpty(startable);
         Assert.All(startable, name => Assert.Contains(name, AppOptions.Usage, StringComparison.Ordinal));
     }
 

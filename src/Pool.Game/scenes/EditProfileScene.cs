@@ -79,10 +79,11 @@ public static class EditProfileScene
     }
 
     /// <summary>
-    /// The name entry: it takes what names may hold (<see cref="Formatter.IsNameCharacter"/>) and only
-    /// what <paramref name="fonts"/> draw, since a letter no shipped font has would show as nothing.
+    /// A field for a player's name, showing <paramref name="hintText"/> while empty; the match's pass
+    /// and play names use it too. It takes what names may hold (<see cref="Formatter.IsNameCharacter"/>)
+    /// and only what <paramref name="fonts"/> draw, since a letter no shipped font has would show as nothing.
     /// </summary>
-    private static TextField NameField(SceneObject root, string hintText, ITextMeasurer fonts, Vector2 size, Vector2 position)
+    internal static TextField NameField(SceneObject root, string hintText, ITextMeasurer fonts, Vector2 size, Vector2 position)
     {
         var background = UiParts.Panel(root, "NameField", size, position, ShellLook.Panel);
         var field = background.SceneObject.AddComponent<TextField>();

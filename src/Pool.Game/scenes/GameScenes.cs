@@ -17,6 +17,8 @@ public static class GameScenes
         (LobbyLanScene.Name, LobbyLanScene.Build),
         (LocalMatchScene.Name, LocalMatchScene.Build),
         (NetMatchScene.Name, NetMatchScene.Build),
+        (MatchReplayScene.Name, MatchReplayScene.Build),
+        (MatchesScene.Name, MatchesScene.Build),
     ];
 
     /// <summary>The scenes a run can start in (<c>--scene</c>), the first one aside.</summary>
