@@ -56,13 +56,19 @@ public static class Texts
     public static LocalText Resume { get; } = new("pause.resume", en: "Resume",
         tr: "Devam et", de: "Weiter", ar: "استئناف", zh: "继续", ko: "계속", ja: "再開");
 
-    // The match on one device: pass and play's names and hand-over (English until translated).
-    public static LocalText NamesHeading { get; } = new("match.names.heading", en: "Who is playing?");
-    public static LocalText Player1Name { get; } = new("match.names.player1", en: "Player 1's name");
-    public static LocalText Player2Name { get; } = new("match.names.player2", en: "Player 2's name");
-    public static LocalText Play { get; } = new("match.names.play", en: "Play");
-    public static LocalText HandOver { get; } = new("match.handover", en: "Hand over to {0}");
-    public static LocalText Ready { get; } = new("match.handover.ready", en: "Ready");
+    // The match on one device: pass and play's names and hand-over.
+    public static LocalText NamesHeading { get; } = new("match.names.heading", en: "Who is playing?",
+        tr: "Kim oynuyor?", de: "Wer spielt?", ar: "من يلعب؟", zh: "谁来玩？", ko: "누가 플레이하나요?", ja: "だれが遊びますか？");
+    public static LocalText Player1Name { get; } = new("match.names.player1", en: "Player 1's name",
+        tr: "1. oyuncunun adı", de: "Name von Spieler 1", ar: "اسم اللاعب 1", zh: "玩家 1 的名字", ko: "플레이어 1 이름", ja: "プレイヤー1の名前");
+    public static LocalText Player2Name { get; } = new("match.names.player2", en: "Player 2's name",
+        tr: "2. oyuncunun adı", de: "Name von Spieler 2", ar: "اسم اللاعب 2", zh: "玩家 2 的名字", ko: "플레이어 2 이름", ja: "プレイヤー2の名前");
+    public static LocalText Play { get; } = new("match.names.play", en: "Play",
+        tr: "Oyna", de: "Spielen", ar: "العب", zh: "开始", ko: "시작", ja: "プレイ");
+    public static LocalText HandOver { get; } = new("match.handover", en: "Hand over to {0}",
+        tr: "Sırayı {0} oyuncusuna ver", de: "Übergib an {0}", ar: "سلّم الدور إلى {0}", zh: "请交给 {0}", ko: "{0} 님에게 넘겨 주세요", ja: "{0} に交代してください");
+    public static LocalText Ready { get; } = new("match.handover.ready", en: "Ready",
+        tr: "Hazır", de: "Bereit", ar: "جاهز", zh: "准备好了", ko: "준비 완료", ja: "準備OK");
 
     // Shop.
     public static LocalText Power { get; } = new("shop.power", en: "Power",
@@ -108,11 +114,18 @@ public static class Texts
         zh: "你已断开连接。可能的原因：\n\n - 对手离开了比赛。\n - 你的网络出现了问题。",
         ko: "연결이 끊어졌습니다. 다음과 같은 이유일 수 있습니다:\n\n - 상대가 경기를 떠났습니다.\n - 네트워크에 문제가 있었습니다.",
         ja: "接続が切れました。考えられる理由:\n\n - 相手が試合を退出した。\n - ネットワークに問題があった。");
-    // How a networked match ended, under its result (English until translated). The relay cannot
+    // How a networked match ended, under its result. The relay cannot
     // tell an opponent who left from one whose connection fell silent or was cut.
-    public static LocalText PottedTheEight { get; } = new("net.result.won", en: "{0} potted the eight ball.");
-    public static LocalText LostOnTheEight { get; } = new("net.result.lost", en: "{0} lost on the eight ball.");
-    public static LocalText OpponentLeft { get; } = new("net.result.left", en: "Your opponent left the match or lost the connection.");
+    public static LocalText PottedTheEight { get; } = new("net.result.won", en: "{0} potted the eight ball.",
+        tr: "{0} sekiz topu deliğe soktu.", de: "{0} hat die Acht versenkt.", ar: "أدخل {0} الكرة رقم 8.",
+        zh: "{0} 打进了八号球。", ko: "{0} 님이 8번 공을 넣었습니다.", ja: "{0} が8番ボールを入れました。");
+    public static LocalText LostOnTheEight { get; } = new("net.result.lost", en: "{0} lost on the eight ball.",
+        tr: "{0} sekiz topta kaybetti.", de: "{0} hat an der Acht verloren.", ar: "خسر {0} عند الكرة رقم 8.",
+        zh: "{0} 在八号球上失手了。", ko: "{0} 님이 8번 공에서 졌습니다.", ja: "{0} は8番ボールで負けました。");
+    public static LocalText OpponentLeft { get; } = new("net.result.left", en: "Your opponent left the match or lost the connection.",
+        tr: "Rakibin maçtan ayrıldı ya da bağlantısı koptu.", de: "Dein Gegner hat das Spiel verlassen oder die Verbindung verloren.",
+        ar: "غادر خصمك المباراة أو فقد الاتصال.", zh: "对手离开了比赛或断开了连接。", ko: "상대가 경기를 떠났거나 연결이 끊겼습니다.",
+        ja: "相手が試合を退出したか、接続が切れました。");
     public static LocalText Lan { get; } = new("net.lan.heading", en: "LAN",
         tr: "Yerel ağ", de: "LAN", ar: "الشبكة المحلية", zh: "局域网", ko: "LAN", ja: "LAN");
     public static LocalText LanFailed { get; } = new("net.lan.failed", en: "The network game could not be started.",
