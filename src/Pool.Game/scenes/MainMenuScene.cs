@@ -4,7 +4,6 @@ using Pool.Engine.Hosting;
 using Pool.Engine.UI;
 using Pool.Game.Art;
 using Pool.Game.L10n;
-using Pool.Game.Replay;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
@@ -151,7 +150,9 @@ public static class MainMenuScene
         var shop = UiParts.Button(root, "Shop", Texts.Shop.English, size, new Vector2(-630f, y), ShellLook.Primary, Bottom);
         shop.Button.Clicked.Add(menu.ShopBtn_OnClick);
         texts.Add(shop.Caption, Texts.Shop);
-        UiParts.Button(root, "Matches", ReplayTexts.MatchesTitle, size, new Vector2(-210f, y), ShellLook.Secondary, Bottom).Button.Clicked.Add(menu.MatchesBtn_OnClick);
+        var matches = UiParts.Button(root, "Matches", Texts.Matches.English, size, new Vector2(-210f, y), ShellLook.Secondary, Bottom);
+        matches.Button.Clicked.Add(menu.MatchesBtn_OnClick);
+        texts.Add(matches.Caption, Texts.Matches);
         var settings = UiParts.Button(root, "Settings", "Settings", size, new Vector2(210f, y), ShellLook.Secondary, Bottom);
         labels.setting = settings.Caption;
         var quit = UiParts.Button(root, "Quit", "Quit", size, new Vector2(630f, y), ShellLook.Danger, Bottom);

@@ -16,7 +16,7 @@ public partial class TextsTests
     private static IEnumerable<LocalText> All =>
         typeof(Texts).GetProperties(BindingFlags.Public | BindingFlags.Static).Select(p => (LocalText)p.GetValue(null)!);
 
-    [GeneratedRegex(@"\{\d+\}")]
+    [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
     private static partial Regex Place();
 
     private static int Column(string code) => Languages.ColumnOf(code);
@@ -58,7 +58,8 @@ public partial class TextsTests
     {
         { Languages.Japon, ShopScene.Name, ["ショップ", "購入", "パワー", "時間"] },
         { Languages.Cin, EditProfileScene.Name, ["个人资料"] },
-        { Languages.Turkce, MainMenuScene.Name, ["Mağaza"] },
+        { Languages.Turkce, MainMenuScene.Name, ["Mağaza", "Maçlar"] },
+        { Languages.Kore, MatchesScene.Name, ["경기 기록", "통계", "뒤로"] },
         { "", ShopScene.Name, ["Shop", "Buy", "Power"] },
     };
 

@@ -22,11 +22,11 @@ public sealed class ScreenLayoutTests(SharedWindow window)
     /// <summary>What a player can see and press, in canvas units: a button's face, or a text's ink box.</summary>
     private sealed record Element(string Name, Rect Rect, SceneObject Object);
 
-    /// <summary>The three screens at the three shapes in English; in German (the longest words) and Arabic (from the right) at the narrowest.</summary>
+    /// <summary>The screens at the three shapes in English; in German (the longest words) and Arabic (from the right) at the narrowest.</summary>
     public static TheoryData<string, int, int, string> Screens()
     {
         var data = new TheoryData<string, int, int, string>();
-        foreach (var scene in new[] { MainMenuScene.Name, ShopScene.Name, EditProfileScene.Name, SettingsOpen })
+        foreach (var scene in new[] { MainMenuScene.Name, ShopScene.Name, EditProfileScene.Name, SettingsOpen, MatchesScene.Name })
         {
             foreach (var (w, h) in new[] { (1280, 720), (1024, 768), (1680, 720) }) data.Add(scene, w, h, "");
             foreach (var language in new[] { Languages.Germany, Languages.Arabic }) data.Add(scene, 1024, 768, language);
