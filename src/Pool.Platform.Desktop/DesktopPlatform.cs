@@ -26,7 +26,9 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
     private readonly DesktopInput input = new();
     private readonly IAudioDevice audio;
     private readonly SkiaPainter painter;
+    private readonly DesktopDisplay display;
     private bool disposed;
+    private bool toggleHeld;
 
     private DesktopPlatform(DesktopOptions options, TextWriter? notices)
     {
@@ -55,7 +57,9 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
         }
         (fonts, shaper, painter) = (made.Fonts, made.Shaper, made.Painter);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.VSync ? 60 : 0);
+        WindowEvents.Listen();
+        Raylib.SetTargetFPS(DesktopDisplay.FrameCap(options.VSync));
+        display = new DesktopDisplay(options.VSync);
         SetIcon(made.Icon);
         textures = new RaylibTextures();
         renderer = new FrameRenderer(textures, shaper);
@@ -94,6 +98,8 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
 
     public IPainter Painter => painter;
 
+    public IDisplay Display => display;
+
     /// <summary>When set, the next drawn frame is read back into <see cref="CapturedFrame"/>.</summary>
     public bool CaptureNextFrame { get; set; }
 
@@ -109,11 +115,17 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
     /// <summary>Time spent handing the last frame to the display (the driver's drawing and the wait for the refresh).</summary>
     public TimeSpan LastPresentWait { get; private set; }
 
+    /// <summary>Resizes the window, as a player dragging its edge would; the game sees the new size from the next frame on.</summary>
+    public void ResizeWindow(int width, int height) => Raylib.SetWindowSize(Math.Max(160, width), Math.Max(90, height));
+
     public void PollInput(InputFrame frame)
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
         input.Read(frame, Raylib.GetScreenHeight());
+        var alt = frame.KeysDown.Contains(Key.LeftAlt) || frame.KeysDown.Contains(Key.RightAlt);
+        var toggle = frame.KeysPressed.Contains(Key.F11) || (alt && frame.KeysPressed.Contains(Key.Enter));
+        // A held key repeats: only the press that starts it switches.
+        if (toggle && !toggleHeld) display.FullScreen = !display.FullScreen;
+        toggleHeld = frame.KeysDown.Contains(Key.F11) || (alt && frame.KeysDown.Contains(Key.Enter));
     }
 
     public void Present(DrawList frame)
@@ -185,6 +197,7 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
             real.Dispose();
             Raylib.CloseAudioDevice();
         }
+        WindowEvents.Stop();
         Raylib.CloseWindow();
         shaper.Dispose();
         fonts.Dispose();

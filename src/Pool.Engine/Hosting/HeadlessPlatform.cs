@@ -15,7 +15,7 @@ public sealed class HeadlessPlatform : IPlatform
     private readonly List<Touch> injected = [];
     private readonly HashSet<Key> keysHeld = [];
     private readonly HashSet<Key> keysTapped = [];
-    private readonly System.Text.StringBuilder typed = new();
+    private readonly List<Keystroke> keystrokes = [];
     private float wheel;
 
     public bool WantsDrawing { get; set; }
@@ -38,6 +38,10 @@ public sealed class HeadlessPlatform : IPlatform
     public IPainter Painter { get; set; } = PlainPainter.Shared;
 
     public IDevice Device => HeadlessDevice;
+
+    public HeadlessDisplay HeadlessDisplay { get; } = new();
+
+    public IDisplay Display => HeadlessDisplay;
 
     public int PresentedFrames { get; private set; }
 
@@ -62,8 +66,12 @@ public sealed class HeadlessPlatform : IPlatform
         if (fingers.TryGetValue(id, out var f)) fingers[id] = f with { Phase = TouchPhase.Ended };
     }
 
-    /// <summary>A key pressed and released within the next frame.</summary>
-    public void TapKey(Key key) => keysTapped.Add(key);
+    /// <summary>A key pressed and released within the next frame, after what was typed before it.</summary>
+    public void TapKey(Key key)
+    {
+        keysTapped.Add(key);
+        keystrokes.Add(Keystroke.Press(key));
+    }
 
     public void HoldKey(Key key, bool down)
     {
@@ -71,7 +79,11 @@ public sealed class HeadlessPlatform : IPlatform
         else keysHeld.Remove(key);
     }
 
-    public void Type(string text) => typed.Append(text);
+    /// <summary>Text typed within the next frame, after the keys tapped before it.</summary>
+    public void Type(string text)
+    {
+        if (!string.IsNullOrEmpty(text)) keystrokes.Add(Keystroke.Typed(text));
+    }
 
     /// <summary>Turns the mouse wheel within the next frame, positive away from the user.</summary>
     public void Wheel(float notches) => wheel += notches;
@@ -93,9 +105,10 @@ public sealed class HeadlessPlatform : IPlatform
 
         frame.KeysDown.UnionWith(keysHeld);
         frame.KeysPressed.UnionWith(keysTapped);
+        frame.KeysReleased.UnionWith(keysTapped);
         keysTapped.Clear();
-        frame.TypedText.Append(typed);
-        typed.Clear();
+        frame.Keystrokes.AddRange(keystrokes);
+        keystrokes.Clear();
         frame.HoverPosition = HoverPosition ?? FirstFingerPosition();
         frame.Scroll = wheel;
         wheel = 0f;

@@ -29,6 +29,9 @@ public interface IPlatform
 
     IDevice Device { get; }
 
+    /// <summary>The window's full-screen and refresh settings; null where there is no window to set.</summary>
+    IDisplay? Display => null;
+
     /// <summary>Paints procedural pictures; platforms without their own painter use the plain one.</summary>
     IPainter Painter => PlainPainter.Shared;
 }

@@ -8,7 +8,8 @@ namespace Pool.Engine.UI;
 
 /// <summary>
 /// A one-line text entry. A press focuses it; a press anywhere else, Escape or Enter takes the
-/// focus away (Enter also submits). While focused it takes the typed characters that pass
+/// focus away (Enter also submits; Escape is taken, so nothing else answers it that frame). While
+/// focused it takes, in the order they were made, the typed characters that pass
 /// <see cref="CharacterFilter"/> and fit <see cref="MaxLength"/> (UTF-16 units), at the caret; the
 /// arrows, Home and End move the caret and Backspace and Delete remove whole characters. Control
 /// characters are never inserted. The text is shown in <see cref="TextLabel"/>, the caret is drawn
@@ -120,24 +121,36 @@ public sealed class TextField : Component, IPointerPress, IDrawable
         if (!IsFocused) return;
         if (!Interactable) { Unfocus(); return; }
         var before = text;
-        Insert(Input.TypedText);
-        if (Input.WasKeyPressed(Key.Backspace) && caret > 0) Remove(TextElements.Previous(text, caret), caret);
-        if (Input.WasKeyPressed(Key.Delete) && caret < text.Length) Remove(caret, TextElements.Next(text, caret));
-        if (Input.WasKeyPressed(Key.Left)) MoveCaret(TextElements.Previous(text, caret));
-        if (Input.WasKeyPressed(Key.Right)) MoveCaret(TextElements.Next(text, caret));
-        if (Input.WasKeyPressed(Key.Home)) MoveCaret(0);
-        if (Input.WasKeyPressed(Key.End)) MoveCaret(text.Length);
+        var submitted = false;
+        var left = false;
+        // In the order they were made, so a correction typed quickly lands where the player made it.
+        foreach (var stroke in Input.Keystrokes)
+        {
+            if (stroke.IsText) { Insert(stroke.Text); continue; }
+            switch (stroke.Key)
+            {
+                case Key.Backspace when caret > 0: Remove(TextElements.Previous(text, caret), caret); break;
+                case Key.Delete when caret < text.Length: Remove(caret, TextElements.Next(text, caret)); break;
+                case Key.Left: MoveCaret(TextElements.Previous(text, caret)); break;
+                case Key.Right: MoveCaret(TextElements.Next(text, caret)); break;
+                case Key.Home: MoveCaret(0); break;
+                case Key.End: MoveCaret(text.Length); break;
+                case Key.Enter: submitted = true; break;
+                case Key.Escape: left = Input.TakeKeyPress(Key.Escape); break;
+            }
+            if (submitted || left) break;
+        }
         if (before != text)
         {
             ShowText();
             Changed.Invoke(text);
         }
-        if (Input.WasKeyPressed(Key.Enter))
+        if (submitted)
         {
             Unfocus();
             Submitted.Invoke(text);
         }
-        else if (Input.WasKeyPressed(Key.Escape))
+        else if (left)
         {
             Unfocus();
         }

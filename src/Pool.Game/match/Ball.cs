@@ -5,6 +5,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Net;
 using Pool.Engine.Physics;
+using Pool.Game.Profile;
 
 namespace Pool.Game.Match;
 
@@ -231,5 +232,5 @@ public class Ball : NetworkedComponent, IDrawable
         return spin == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(spin) * angularSpeed;
     }
 
-    private void PlaySound(int? clip, float volume) => audioSrc.Play(Runtime.Platform.Audio, clip, volume);
+    private void PlaySound(int? clip, float volume) => audioSrc.Play(Runtime.Platform.Audio, clip, volume * Prefs.Of(Runtime).EffectsVolume);
 }

@@ -1,4 +1,5 @@
 using Pool.Engine.Core;
+using Pool.Game.Profile;
 
 namespace Pool.Game.Match;
 
@@ -12,7 +13,7 @@ public sealed class BallCollector : Component
 
     public bool IsPlaying => audioSrc.IsPlaying;
 
-    public void StartCollectorSound() => audioSrc.Play(Runtime.Platform.Audio, collectorSound, 1f, loop: true);
+    public void StartCollectorSound() => audioSrc.Play(Runtime.Platform.Audio, collectorSound, Prefs.Of(Runtime).EffectsVolume, loop: true);
 
     public void StopCollectorSound() => audioSrc.Stop(Runtime.Platform.Audio);
 }

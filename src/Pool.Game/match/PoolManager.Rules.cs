@@ -62,5 +62,17 @@ public partial class PoolManager
         if (IsGameConcluded) return;
         ShowMsgLocal(winner == null ? "Game is draw!" : winner.PlayerName + " wins!");
         IsGameConcluded = true;
+        ClearTurnClocks();
+    }
+
+    /// <summary>The match is over: no ring goes on showing, or ticking, the last shooter's time under the result.</summary>
+    private void ClearTurnClocks()
+    {
+        StopTimer();
+        foreach (var player in players)
+        {
+            player.ui?.ResetTimer();
+            player.ui?.timer?.StopTickSound();
+        }
     }
 }

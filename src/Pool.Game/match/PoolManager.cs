@@ -306,7 +306,7 @@ public partial class PoolManager : NetworkedComponent
 
     private void PlayOneShot(int? clip)
     {
-        if (clip is { } id) Runtime.Platform.Audio.Play(id, 1f, loop: false);
+        if (clip is { } id) Runtime.Platform.Audio.Play(id, Prefs.Of(Runtime).EffectsVolume, loop: false);
     }
 
     // ---- pause ---------------------------------------------------------------------------

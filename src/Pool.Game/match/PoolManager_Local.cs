@@ -1,5 +1,6 @@
 using System.Collections;
 using Pool.Engine.Core;
+using Pool.Game.L10n;
 using Pool.Game.Players;
 using Pool.Game.Profile;
 using Pool.Game.Shell;
@@ -17,6 +18,9 @@ public sealed class PoolManager_Local : PoolManager, IMatchPause
 
     public Template? playerTemplate;
     public Template? playerTemplateAI;
+
+    /// <summary>Pass and play's names before the break and hand-over between turns; none plays on without asking.</summary>
+    public PassAndPlayUI? passAndPlay;
 
     /// <summary>The mode of the local match, this runtime's switch; scene navigation sets it before loading the scene.</summary>
     public bool IsAgainstAI
@@ -49,13 +53,40 @@ public sealed class PoolManager_Local : PoolManager, IMatchPause
         if (players.Count >= 2 && players.TrueForAll(p => p.IsReady)) StartGame();
     }
 
-    public override void StartGame() => StartRoutine(StartGameCo(StartDelay));
+    /// <summary>Breaks after the start delay; in pass and play first the two players say their names.</summary>
+    public override void StartGame()
+    {
+        if (IsAgainstAI || passAndPlay == null)
+        {
+            StartRoutine(StartGameCo(StartDelay));
+            return;
+        }
+        passAndPlay.AskNames(PassAndPlayNames.Of(Runtime), (name1, name2) =>
+        {
+            var names = PassAndPlayNames.Of(Runtime);
+            (names.player1, names.player2) = (name1, name2);
+            foreach (var player in players)
+            {
+                player.PlayerName = player.PlayerId == "1" ? name1 : name2;
+                player.ui?.SetNameTxt(player.PlayerName);
+            }
+            StartRoutine(StartGameCo(StartDelay));
+        });
+    }
 
+    /// <summary>
+    /// Gives the turn; in pass and play a turn that passes to the other person waits, clock
+    /// stopped, until they confirm they hold the device.
+    /// </summary>
     public override void TakeTurn(Player player, bool ballInHand, bool isBreak)
     {
+        var previous = CurrentPlayer;
         base.TakeTurn(player, ballInHand, isBreak);
         PutCueBallInPlay();
-        BeginTurn(player, ballInHand, isBreak, moverIsHere: true);
+        if (passAndPlay != null && !IsAgainstAI && previous != null && previous != player)
+            passAndPlay.HandOver(player.PlayerName, () => BeginTurn(player, ballInHand, isBreak, moverIsHere: true));
+        else
+            BeginTurn(player, ballInHand, isBreak, moverIsHere: true);
     }
 
     public override void OnTurnTaken(Player player, bool timeFoul)
@@ -72,8 +103,8 @@ public sealed class PoolManager_Local : PoolManager, IMatchPause
         if (winner != null)
         {
             var name = Formatter.FormatName(winner.PlayerName);
-            Services.Get<PopupManager>()?.ShowPopup(name + " wins!", name + " has won this match.\n\nWant a re-match?",
-                "Re-match", "Quit", Rematch, Quit, null);
+            Services.Get<PopupManager>()?.ShowPopup(Texts.Wins.Format(Runtime, name), Texts.WonThisMatch.Format(Runtime, name),
+                Texts.Rematch.In(Runtime), Texts.Quit.In(Runtime), Rematch, Quit, null);
         }
         Services.Get<AdsManager>()?.RequestVideoAd();
     }

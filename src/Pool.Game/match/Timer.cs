@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.Profile;
 
 namespace Pool.Game.Match;
 
@@ -31,7 +32,7 @@ public class Timer : Component
     public void StartTickSound()
     {
         if (isPlayingSound) return;
-        audioSrc.Play(Runtime.Platform.Audio, tickSound, 1f, loop: true);
+        audioSrc.Play(Runtime.Platform.Audio, tickSound, Prefs.Of(Runtime).EffectsVolume, loop: true);
         isPlayingSound = true;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Codec;
 using Pool.Game.Players;
+using Pool.Game.Profile;
 
 namespace Pool.Game.Net;
 
@@ -28,6 +29,7 @@ public sealed class CueController_Net : CueController
         base.OnStart();
         owner = Services.Get<SessionManager>()?.FindObject<Player>(OwnerNetId);
         if (owner != null) owner.CueController = this;
+        cueId = KnownCueId(cueId);
         SetStats(cueId);
         if (owner is { IsLocalPlayer: true })
         {
@@ -42,6 +44,16 @@ public sealed class CueController_Net : CueController
             SetCueOpacity(disabledOpacity);
         }
     }
+
+    /// <summary>
+    /// The cue a device says its player plays with, as the catalogue knows it: one the catalogue
+    /// lacks is played as its first, so both devices show and time the same cue. Whether the player
+    /// owns that cue only its own device knows.
+    /// </summary>
+    public string KnownCueId(string claimed) => Services.Get<PlayerInfo>()?.CuesList.GetCueOrFirst(claimed)?.CueId ?? "";
+
+    /// <summary>Host: hides the cue on every device, as its owner's device would at the end of a turn it did not end.</summary>
+    public void HideEverywhere() => SendRpc(nameof(RpcDeactivate));
 
     protected override void OnFrame()
     {
@@ -130,21 +142,43 @@ public sealed class CueController_Net : CueController
     public override void Deserialize(NetReader reader, bool initialState)
     {
         base.Deserialize(reader, initialState);
-        if (initialState || (reader.ReadPackedUInt32() & CUE_ID_BIT) != 0) cueId = reader.ReadString();
+        // The first id is made a known one when the cue starts: a cue being spawned has no catalogue to ask yet.
+        if (initialState) cueId = reader.ReadString();
+        else if ((reader.ReadPackedUInt32() & CUE_ID_BIT) != 0) cueId = KnownCueId(reader.ReadString());
     }
 
-    private void CmdActivate() => SendRpc(nameof(RpcActivate));
+    private void CmdActivate()
+    {
+        if (IsOwnersTurn(nameof(CmdActivate))) SendRpc(nameof(RpcActivate));
+    }
 
+    // Hiding the cue is what every turn ends with, and a late one hides what is hidden already.
     private void CmdDeactivate() => SendRpc(nameof(RpcDeactivate));
 
-    private void CmdShowSpinMenu() => SendRpc(nameof(RpcShowSpinMenu));
+    private void CmdShowSpinMenu()
+    {
+        if (IsOwnersTurn(nameof(CmdShowSpinMenu))) SendRpc(nameof(RpcShowSpinMenu));
+    }
 
-    private void CmdHideSpinMenu() => SendRpc(nameof(RpcHideSpinMenu));
+    private void CmdHideSpinMenu()
+    {
+        if (IsOwnersTurn(nameof(CmdHideSpinMenu))) SendRpc(nameof(RpcHideSpinMenu));
+    }
 
     private void CmdSetKnobPosition(Vector2 position)
     {
-        if (SpinKnob.IsSpin(position)) SendRpc(nameof(RpcSetKnobPosition), position);
-        else Refused(nameof(CmdSetKnobPosition), $"{position} is off the knob");
+        if (!SpinKnob.IsSpin(position)) Refused(nameof(CmdSetKnobPosition), $"{position} is off the knob");
+        else if (IsOwnersTurn(nameof(CmdSetKnobPosition))) SendRpc(nameof(RpcSetKnobPosition), position);
+    }
+
+    // The spin menu and knob on the other device are that player's own controls in its turn, and the
+    // knob is the spin of its shot: only the mover may show its cue and work them, during its turn.
+    // A late one after the turn's end changes nothing lasting, as every turn starts with the spin reset.
+    private bool IsOwnersTurn(string command)
+    {
+        if (owner != null && poolManager is PoolManager_Net match && match.IsMover(owner)) return true;
+        Refused(command, "its owner does not have the turn");
+        return false;
     }
 
     // A peer may shoot only in its own turn, once, and only as hard as its cue allows: a shot out of

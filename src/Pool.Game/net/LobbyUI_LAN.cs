@@ -29,7 +29,7 @@ public sealed class LobbyUI_LAN : Component
         if (networkDiscovery != null && !networkDiscovery.StartBroadcast())
         {
             // Without its broadcast nobody could find the host; better to say so than wait alone.
-            LanSession.ShowProblem(Runtime, networkDiscovery.LastError ?? LanSession.NoSessionMsg, HidePopup);
+            LanSession.ShowProblem(Runtime, networkDiscovery.LastError, HidePopup);
             return;
         }
         // The follow-up runs on the match scene, after this lobby is gone.

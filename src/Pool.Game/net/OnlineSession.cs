@@ -1,6 +1,7 @@
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.MatchMaking;
+using Pool.Game.L10n;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Net;
@@ -12,10 +13,6 @@ namespace Pool.Game.Net;
 /// </summary>
 public static class OnlineSession
 {
-    public const string Heading = "Online";
-
-    public const string NoSessionMsg = "Online matches cannot be found right now.";
-
     public static void Start(Runtime runtime, MatchReply reply)
     {
         if (!reply.Success || reply.Match is not { } match)
@@ -25,7 +22,7 @@ public static class OnlineSession
         }
         if (runtime.Services.Get<SessionManager>() is not { } session)
         {
-            Fail(runtime, NoSessionMsg);
+            Fail(runtime, null);
             return;
         }
         var transport = new RelayedTransport(match, (int)(session.disconnectTimeout * 1000f), (int)(session.hostWaitTimeout * 1000f));
@@ -33,8 +30,10 @@ public static class OnlineSession
         if (!started) Fail(runtime, session.LastError);
     }
 
+    /// <summary>The notice that ends a search, with the reason; without one it says matches cannot be found now.</summary>
     public static void Fail(Runtime runtime, string? why) =>
-        runtime.Services.Get<PopupManager>()?.ShowPopup(Heading, string.IsNullOrWhiteSpace(why) ? NoSessionMsg : why, "OK", "", () =>
+        runtime.Services.Get<PopupManager>()?.ShowPopup(Texts.Online.In(runtime), string.IsNullOrWhiteSpace(why) ? Texts.OnlineFailed.In(runtime) : why,
+            Texts.Ok.In(runtime), "", () =>
         {
             runtime.Services.Get<AudioManager>()?.PlayBtnSound();
             SessionTeardown.Run(runtime);

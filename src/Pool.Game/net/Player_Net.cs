@@ -44,6 +44,7 @@ public sealed class Player_Net : Player
     {
         base.OnStart();
         poolManager?.AddPlayer(this);
+        PlayerAvatarId = KnownAvatarId(PlayerAvatarId);
         if (IsLocalPlayer)
         {
             var info = Services.Get<PlayerInfo>();
@@ -66,11 +67,14 @@ public sealed class Player_Net : Player
     /// <summary>An avatar this device's catalogue lacks leaves both pictures as they were; the search ends all the same.</summary>
     public override void HandleAvatarUpdate(string avatarId)
     {
-        PlayerAvatarId = avatarId;
-        var avatar = Services.Get<PlayerInfo>()?.GetAvatar(avatarId);
+        PlayerAvatarId = KnownAvatarId(avatarId);
+        var avatar = Services.Get<PlayerInfo>()?.GetAvatar(PlayerAvatarId);
         mmPlayerUI?.StopFindAnim();
         ShowAvatar(avatar);
     }
+
+    // A peer's avatar id is one of the catalogue's or none: an id nobody draws is only text to carry.
+    private string KnownAvatarId(string avatarId) => Services.Get<PlayerInfo>()?.GetAvatar(avatarId) != null ? avatarId : "";
 
     private void ShowAvatar(PlayerAvatar? avatar)
     {
@@ -97,9 +101,14 @@ public sealed class Player_Net : Player
         if (IsLocalPlayer) SendCommand(nameof(CmdReportReady));
     }
 
+    /// <summary>On the player's own device: the turn was given here and has not ended yet.</summary>
+    public bool IsInTurn { get; private set; }
+
+    /// <summary>Ends the turn once: a timer that runs out after the shot, or the host's word after the report, changes nothing.</summary>
     public override void EndTurn(bool timeFoul)
     {
-        if (!IsLocalPlayer) return;
+        if (!IsLocalPlayer || !IsInTurn) return;
+        IsInTurn = false;
         base.EndTurn(timeFoul);
         inputManager?.Lock();
         gameUI?.cueSlider?.ResetSlider();
@@ -107,6 +116,7 @@ public sealed class Player_Net : Player
 
     public override void TakeTurn()
     {
+        IsInTurn = true;
         base.TakeTurn();
         inputManager?.Unlock();
     }
@@ -134,17 +144,18 @@ public sealed class Player_Net : Player
         if (obj.GetComponent<CueController_Net>() is { } net)
         {
             net.OwnerNetId = NetId;
-            net.CueId = cueId;
+            net.CueId = net.KnownCueId(cueId);
         }
         session.Spawn(obj, AuthorityOwner);
     }
 
-    // The id is the host's to give; a device that sends another one keeps the one it was given.
+    // The id is the host's to give; a device that sends another one keeps the one it was given. The
+    // name is taken as the profile editor would have let it be typed, the avatar only from the catalogue.
     private void CmdSetProfile(string id, string name, string avatarId)
     {
-        if (id != PlayerId) Refused(nameof(CmdSetProfile), $"the id '{id}' was ignored; this player's id is '{PlayerId}'");
-        PlayerName = name;
-        PlayerAvatarId = avatarId;
+        if (id != PlayerId) Refused(nameof(CmdSetProfile), $"the id it sent was ignored; this player's id is '{PlayerId}'");
+        PlayerName = Formatter.CleanName(name);
+        PlayerAvatarId = KnownAvatarId(avatarId);
     }
 
     private void CmdReportTurnEnd(bool timeFoul) => poolManager?.OnTurnTaken(this, timeFoul);

@@ -4,6 +4,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Discovery;
+using Pool.Game.L10n;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Profile;
@@ -24,9 +25,14 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     // Where a peer may put the cue ball in hand: on the cloth, give or take float rounding.
     private const float ClothHeightTolerance = 1e-3f;
 
+    // The host's messages are a name of at most 20 characters and a sentence; more is not the game's.
+    private const int MessageMaxLength = 120;
+
     private Turn? reportedTurn;
     private Turn? shotTurn;
     private Turn? ballInHandTurn;
+    private Player? lastMover;
+    private bool opponentLeft;
 
     /// <summary>Shown while the opponent is awaited and again, with the winner marked, as the result screen.</summary>
     public PreGameUI? preGameUI;
@@ -46,6 +52,9 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     /// keeps its mode whatever the switch says later.
     /// </summary>
     public bool Online { get; set; }
+
+    /// <summary>Seconds the host waits past a remote mover's time per move for its device to report the turn, before ending it itself.</summary>
+    public float turnReportGrace = NetMatchScene.TurnReportGrace;
 
     /// <summary>Made by the session layer for every connection.</summary>
     public Template? playerTemplate;
@@ -138,6 +147,23 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         if (ballInHand && ConnectionOf(session, player) is { } mover) session.AssignAuthority(cueBall.SceneObject, mover);
         else session.RemoveAuthority(cueBall.SceneObject);
         SendRpc(nameof(RpcTakeTurn), player.NetId, ballInHand, isBreak);
+        if (!player.IsLocalPlayer && CurrentTurn is { } turn) StartRoutine(TurnDeadlineCo(player, turn));
+    }
+
+    /// <summary>
+    /// Host: the latest end of a turn played on the other device. Only that device ends its turn, so
+    /// one gone quiet would hold the match for ever. When the turn's time (the timer both devices
+    /// show) and the grace have run out without its report, the host ends the turn itself: as the
+    /// time foul that device would have reported, or, when its shot came but no report, as that shot.
+    /// </summary>
+    public IEnumerator TurnDeadlineCo(Player player, Turn turn)
+    {
+        yield return Wait.Seconds((player.CueController?.MaxTimePerMove ?? 0f) + turnReportGrace);
+        if (CurrentTurn != turn || !IsMover(player)) yield break;
+        var shot = turn == shotTurn;
+        NetworkLog.Of(Runtime).Warning($"No report of {Formatter.FormatName(player.PlayerName)}'s turn came within {turnReportGrace} seconds of its end: the host ends it {(shot ? "after its shot" : "as a time foul")}.");
+        (player.CueController as CueController_Net)?.HideEverywhere();
+        OnTurnTaken(player, timeFoul: !shot);
     }
 
     /// <summary>
@@ -221,10 +247,33 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         base.ConcludeGame(winner);
         preGameUI?.ShowUI();
         if (winner == null) return;
+        preGameUI?.ShowResult(HowItEnded(winner));
         var card = winner.IsLocalPlayer ? preGameUI?.thisPlayerUI : preGameUI?.otherPlayerUI;
         card?.MarkWinner(Online ? PrizeText : "");
         if (!Online || !winner.IsLocalPlayer) return;
         if (Services.Get<PlayerInfo>() is { } info) info.CoinBalance += prizePerWin;
+    }
+
+    /// <summary>
+    /// Ends the match because the other device went: <paramref name="winner"/> is this device's
+    /// player when the relay saw the opponent go after the break, else none and the match is void.
+    /// </summary>
+    public void ConcludeOnDeparture(Player? winner)
+    {
+        opponentLeft = winner != null;
+        ConcludeGame(winner);
+    }
+
+    /// <summary>
+    /// The result's line: the opponent went, or the last shot potted the eight ball, which wins for
+    /// the shooter who had cleared its group and loses for any other (every device knows who shot last).
+    /// </summary>
+    private string HowItEnded(Player winner)
+    {
+        if (opponentLeft) return Texts.OpponentLeft.In(Runtime);
+        if (lastMover == null) return "";
+        var line = lastMover == winner ? Texts.PottedTheEight : Texts.LostOnTheEight;
+        return line.Format(Runtime, Formatter.FormatName(lastMover.PlayerName));
     }
 
     /// <summary>The winner's card line of an online match: a plus sign, a space and the prize.</summary>
@@ -249,12 +298,19 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     {
         PutCueBallInPlay();
         if (players.FirstOrDefault(p => p.NetId == playerNetId) is not { } player) return;
+        lastMover = player;
         BeginTurn(player, ballInHand, isBreak, moverIsHere: player.IsLocalPlayer);
     }
 
-    private void RpcStopTimer() => StopTimer();
+    // The host ends a turn on its mover's report, or itself when none came in time; a device still in
+    // its turn then ends it as its own time-out would.
+    private void RpcStopTimer()
+    {
+        StopTimer();
+        if (GetLocalPlayer() is Player_Net { IsInTurn: true } own) own.EndTurn(true);
+    }
 
-    private void RpcShowMsg(string msg) => ShowMsgLocal(msg);
+    private void RpcShowMsg(string msg) => ShowMsgLocal(Formatter.Cut(msg, MessageMaxLength));
 
     private void RpcPlayRackSound() => base.PlayRackSound();
 

@@ -278,7 +278,7 @@ public class CueController : NetworkedComponent
 
     public virtual void PlayHitSound()
     {
-        if (hitSound is { } clip) Runtime.Platform.Audio.Play(clip, 1f, loop: false);
+        if (hitSound is { } clip) Runtime.Platform.Audio.Play(clip, Prefs.Of(Runtime).EffectsVolume, loop: false);
     }
 
     /// <summary>Works out and draws the guideline for the cue's current aim.</summary>

@@ -22,6 +22,9 @@ public abstract class Player : NetworkedComponent
     public const uint PLAYER_AVATAR_ID_BIT = 4;
     public const uint BALL_TYPE_BIT = 8;
 
+    // The digits of the largest network id.
+    private const int PlayerIdMaxLength = 10;
+
     private string playerId = "";
     private string playerName = "";
     private string playerAvatarId = "";
@@ -269,18 +272,21 @@ public abstract class Player : NetworkedComponent
     {
         if (initialState)
         {
-            playerId = reader.ReadString();
-            playerName = reader.ReadString();
+            playerId = ReadPlayerId(reader);
+            playerName = Formatter.CleanName(reader.ReadString());
             playerAvatarId = reader.ReadString();
             ballType = ReadBallType(reader);
             return;
         }
         var bits = reader.ReadPackedUInt32();
-        if ((bits & PLAYER_ID_BIT) != 0) playerId = reader.ReadString();
-        if ((bits & PLAYER_NAME_BIT) != 0) HandleNameChange(reader.ReadString());
+        if ((bits & PLAYER_ID_BIT) != 0) playerId = ReadPlayerId(reader);
+        if ((bits & PLAYER_NAME_BIT) != 0) HandleNameChange(Formatter.CleanName(reader.ReadString()));
         if ((bits & PLAYER_AVATAR_ID_BIT) != 0) HandleAvatarUpdate(reader.ReadString());
         if ((bits & BALL_TYPE_BIT) != 0) ballType = ReadBallType(reader);
     }
+
+    // The host names a player after its network id: the decimal text of a 32-bit number, no longer.
+    private static string ReadPlayerId(NetReader reader) => Formatter.Cut(reader.ReadString(), PlayerIdMaxLength);
 
     // A peer's value outside the groups reads as an open table rather than a group nobody has.
     private static BallType ReadBallType(NetReader reader)

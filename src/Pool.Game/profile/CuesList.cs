@@ -21,6 +21,9 @@ public sealed class CuesList
 
     public CueStats? GetCue(string cueId) => CatalogueSearch.Find(Cues, cueId);
 
+    /// <summary>The cue of that id; for an id the catalogue does not hold, its first: the free cue every player starts with.</summary>
+    public CueStats? GetCueOrFirst(string cueId) => GetCue(cueId) ?? (Cues.Count > 0 ? Cues[0] : null);
+
     // The meters show plain quotients: a cue beyond the catalogue's maximum reads above 1.
     public float GetCueRelativePower(CueStats cue) => cue.MaxStrength / MaxPower;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Pool.Game.Profile;
 
@@ -32,11 +33,35 @@ public static class Formatter
     /// A player name cut to its first <see cref="NAME_MAX_LENGTH"/> UTF-16 units. A cut that would
     /// split a surrogate pair stops before it, so no half character reaches the screen or a peer.
     /// </summary>
-    public static string FormatName(string? name)
+    public static string FormatName(string? name) => Cut(name, NAME_MAX_LENGTH);
+
+    /// <summary>Names take letters, digits, spaces and a little punctuation, so they read the same on every screen and peer.</summary>
+    public static bool IsNameCharacter(Rune rune) =>
+        Rune.IsLetterOrDigit(rune) || rune.Value is ' ' or '-' or '_' or '.' or '\'';
+
+    /// <summary>
+    /// A name from outside this device (a peer's) as the profile editor would have let it be typed:
+    /// the characters the editor refuses left out, the rest cut as <see cref="FormatName"/> cuts.
+    /// </summary>
+    public static string CleanName(string? name)
     {
-        if (name == null) return "";
-        if (name.Length <= NAME_MAX_LENGTH) return name;
-        var length = char.IsHighSurrogate(name[NAME_MAX_LENGTH - 1]) ? NAME_MAX_LENGTH - 1 : NAME_MAX_LENGTH;
-        return name[..length];
+        if (string.IsNullOrEmpty(name)) return "";
+        var kept = new StringBuilder(Math.Min(name.Length, NAME_MAX_LENGTH));
+        foreach (var rune in name.EnumerateRunes())
+        {
+            if (!IsNameCharacter(rune)) continue;
+            if (kept.Length + rune.Utf16SequenceLength > NAME_MAX_LENGTH) break;
+            kept.Append(rune.ToString());
+        }
+        return kept.ToString();
+    }
+
+    /// <summary>The first <paramref name="maxLength"/> UTF-16 units of <paramref name="text"/>, never half a surrogate pair.</summary>
+    public static string Cut(string? text, int maxLength)
+    {
+        if (text == null) return "";
+        if (text.Length <= maxLength) return text;
+        var length = char.IsHighSurrogate(text[maxLength - 1]) ? maxLength - 1 : maxLength;
+        return text[..length];
     }
 }

@@ -26,6 +26,12 @@ public sealed class Prefs(ISettingsStore store)
     public static readonly string k_language = "Language";
     public static readonly string k_isStoreListingVisited = "IsStoreListingVisited";
 
+    // The settings screen's, beyond what the profile itself holds.
+    public static readonly string k_masterVolume = "MasterVolume";
+    public static readonly string k_effectsVolume = "EffectsVolume";
+    public static readonly string k_fullScreen = "FullScreen";
+    public static readonly string k_vSync = "VSync";
+
     public ISettingsStore Store { get; } = store;
 
     /// <summary>The preferences in <paramref name="runtime"/>'s settings store, made once per store the runtime is given.</summary>
@@ -91,6 +97,34 @@ public sealed class Prefs(ISettingsStore store)
         set => Store.SetString(k_language, value ?? "");
     }
 
+    /// <summary>The volume of every sound, 0 to 1 (1 until set); the sound switch silences it without changing it.</summary>
+    public float MasterVolume
+    {
+        get => ReadVolume(k_masterVolume);
+        set => Store.SetFloat(k_masterVolume, ClampVolume(value));
+    }
+
+    /// <summary>The share of the master volume the table's sounds play at (balls, rails, pockets, cue, timer), 0 to 1.</summary>
+    public float EffectsVolume
+    {
+        get => ReadVolume(k_effectsVolume);
+        set => Store.SetFloat(k_effectsVolume, ClampVolume(value));
+    }
+
+    /// <summary>Whether the game fills the screen (a window until set).</summary>
+    public bool IsFullScreen
+    {
+        get => ReadFlag(k_fullScreen, false);
+        set => Store.SetInt(k_fullScreen, Encode(value));
+    }
+
+    /// <summary>Whether frames wait for the display's refresh (on until set).</summary>
+    public bool IsVSyncOn
+    {
+        get => ReadFlag(k_vSync, true);
+        set => Store.SetInt(k_vSync, Encode(value));
+    }
+
     public bool IsStoreListingVisited
     {
         get => ReadFlag(k_isStoreListingVisited, false);
@@ -142,6 +176,11 @@ public sealed class Prefs(ISettingsStore store)
     private static int Encode(bool value) => value ? 1 : 0;
 
     private bool ReadFlag(string key, bool whenAbsent) => Store.GetInt(key, Encode(whenAbsent)) == 1;
+
+    /// <summary>A volume outside 0 to 1 (edited by hand, or not a number) is brought into it; NaN counts as full.</summary>
+    private float ReadVolume(string key) => ClampVolume(Store.GetFloat(key, 1f));
+
+    private static float ClampVolume(float volume) => float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
 
     private static float ReadBalance(ISettingsStore store)
     {

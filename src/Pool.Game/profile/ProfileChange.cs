@@ -43,7 +43,7 @@ public static class ProfileChanges
         if (owns) return ProfileChange.Purchase;
         if (Has(Prefs.k_playerName) || Has(Prefs.k_playerAvatarId)) return ProfileChange.NameAndPicture;
         if (Has(Prefs.k_coinBalance)) return ProfileChange.Coins;
-        if (Has(Prefs.k_soundState)) return ProfileChange.Sound;
+        if (Has(Prefs.k_soundState) || Has(Prefs.k_masterVolume) || Has(Prefs.k_effectsVolume)) return ProfileChange.Sound;
         if (Has(Prefs.k_language)) return ProfileChange.Language;
         if (Has(Prefs.k_selectedCue) || Has(Prefs.k_selectedTable)) return ProfileChange.Selection;
         if (keys.All(k => k == Prefs.k_launchCounter || k == Prefs.k_isStoreListingVisited)) return ProfileChange.Bookkeeping;

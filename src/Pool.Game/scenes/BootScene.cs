@@ -33,8 +33,9 @@ public static class BootScene
         AudioManagerTemplate = AudioManagerTemplate.Create(runtime.Platform.Audio),
         PlayerInfoTemplate = PlayerInfoTemplate.Create(),
         ArtManagerTemplate = ArtManagerTemplate.Create(),
+        DisplayManagerTemplate = ServiceTemplate.Of(static () => new DisplayManager()),
         PopupManagerTemplate = ServiceTemplate.Of(static () => new PopupManager { PopupTemplate = PopupTemplate.Create() }),
-        AppStoreManager = RatingPrompt.Create(),
+        AppStoreManager = RatingPrompt.Create(runtime),
         AdsManager = ServiceTemplate.Of(static () => new AdsManager()),
     };
 }

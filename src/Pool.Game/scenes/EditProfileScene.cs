@@ -4,6 +4,8 @@ using Pool.Engine.Hosting;
 using Pool.Engine.UI;
 using Pool.Game.Art;
 using Pool.Game.L10n;
+using Pool.Game.Profile;
+using Pool.Game.Shell;
 using Pool.Game.Shop;
 
 namespace Pool.Game.Scenes;
@@ -32,7 +34,7 @@ public static class EditProfileScene
         var canvas = UiParts.Canvas(Name + "Canvas");
         var root = canvas.SceneObject;
         UiParts.Fill(root, "Backdrop", ShellLook.Backdrop);
-        var title = UiParts.Text(root, "Title", "Profile", new Vector2(700f, 100f), new Vector2(0f, -80f), ShellLook.TitleSize, anchor: new Vector2(0.5f, 1f));
+        var title = UiParts.Text(root, "Title", Texts.Profile.In(runtime), new Vector2(700f, 100f), new Vector2(0f, -80f), ShellLook.TitleSize, anchor: new Vector2(0.5f, 1f));
         title.Bold = true;
 
         var fades = (Left: Fade(runtime, towardLeft: true), Right: Fade(runtime, towardLeft: false));
@@ -52,12 +54,12 @@ public static class EditProfileScene
 
         var username = UiParts.Text(root, "UsernameLabel", "Username :", new Vector2(380f, 80f), new Vector2(-420f, -230f), ShellLook.BodySize);
         username.Align = TextAlign.Right;
-        var nameField = NameField(root, new Vector2(720f, 100f), new Vector2(180f, -230f));
+        var nameField = NameField(root, Texts.YourName.In(runtime), new Vector2(720f, 100f), new Vector2(180f, -230f));
 
         var cancel = UiParts.Button(root, "CancelBtn", "Cancel", new Vector2(340f, 110f), new Vector2(-220f, -410f), ShellLook.Secondary);
         var ok = UiParts.Button(root, "OkBtn", "OK", new Vector2(340f, 110f), new Vector2(220f, -410f), ShellLook.Primary);
 
-        root.AddComponent(new EditProfileUI
+        var editor = root.AddComponent(new EditProfileUI
         {
             AvatarsList = avatars,
             AvatarsScrollRect = scroll,
@@ -72,26 +74,24 @@ public static class EditProfileScene
             PreviousAvatarBtn = previous.Button,
         });
         root.AddComponent(new editdil { okey = ok.Caption, cansel = cancel.Caption, username = username });
+        root.AddComponent(new BackKey { Back = editor.CancelBtn_OnClick });
         runtime.Add(root);
     }
 
-    /// <summary>Names take letters, digits, spaces and a little punctuation, so they read the same on every screen and peer.</summary>
-    public static bool IsNameCharacter(System.Text.Rune rune) =>
-        System.Text.Rune.IsLetterOrDigit(rune) || rune.Value is ' ' or '-' or '_' or '.' or '\'';
-
-    private static TextField NameField(SceneObject root, Vector2 size, Vector2 position)
+    /// <summary>A field for a player's name, showing <paramref name="hintText"/> while empty; the match's pass and play names use it too.</summary>
+    internal static TextField NameField(SceneObject root, string hintText, Vector2 size, Vector2 position)
     {
         var background = UiParts.Panel(root, "NameField", size, position, ShellLook.Panel);
         var field = background.SceneObject.AddComponent<TextField>();
         var text = UiParts.Text(background.SceneObject, "Text", "", size - new Vector2(40f, 10f), Vector2.Zero, ShellLook.BodySize);
         text.Align = TextAlign.Left;
         text.MinFontSize = 0f;
-        var hint = UiParts.Text(background.SceneObject, "Hint", "Your name", size - new Vector2(40f, 10f), Vector2.Zero, ShellLook.BodySize, ShellLook.MutedText);
+        var hint = UiParts.Text(background.SceneObject, "Hint", hintText, size - new Vector2(40f, 10f), Vector2.Zero, ShellLook.BodySize, ShellLook.MutedText);
         hint.Align = TextAlign.Left;
         field.TextLabel = text;
         field.Placeholder = hint;
         field.CaretColor = ShellLook.Accent;
-        field.CharacterFilter = IsNameCharacter;
+        field.CharacterFilter = Formatter.IsNameCharacter;
         return field;
     }
 

@@ -4,6 +4,7 @@ using Pool.Engine.Hosting;
 using Pool.Engine.UI;
 using Pool.Game.L10n;
 using Pool.Game.Net;
+using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
 
@@ -66,6 +67,7 @@ public static class LobbyLanScene
 
         root.AddComponent(lobby);
         root.AddComponent(labels);
+        root.AddComponent(new BackKey { Back = lobby.BackBtn_OnClick });
         runtime.Add(discoveryObj);
         runtime.Add(root);
     }

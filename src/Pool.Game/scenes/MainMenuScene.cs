@@ -11,7 +11,9 @@ namespace Pool.Game.Scenes;
 /// <summary>
 /// The main menu: the player's card at the top left, sound and language at the top right, the ways to
 /// play as a row of large cards in the middle and the shop, settings and quit along the
-/// bottom; the player's picture opens the profile. Its texts are the English ones until the player picks a language.
+/// bottom; the player's picture opens the profile. The settings and the language each open their
+/// own panel (the settings lead to the language panel too); Esc closes the panel on top, and with
+/// none open asks whether to quit. Its texts are the English ones until the player picks a language.
 /// </summary>
 public static class MainMenuScene
 {
@@ -46,17 +48,21 @@ public static class MainMenuScene
         var menu = new MainMenuUI { AvatarsList = info.AvatarsList };
         var labels = new gamedilkontrol();
         var languages = new DilSecimi();
+        var texts = new TextSetter();
 
         BuildPlayerCard(root, menu);
         BuildTopRight(runtime.Platform, root, menu, labels, languages);
         BuildOptions(runtime.Platform, root, menu, labels);
-        BuildBottomBar(root, menu, labels, languages);
+        var settings = SettingsPanel.Build(root, languages);
+        BuildBottomBar(root, menu, labels, texts, settings);
+        // Over the settings, which lead to it.
         languages.settingpanel = BuildLanguagePanel(root, labels, languages);
 
         root.AddComponent(menu);
         root.AddComponent(labels);
         root.AddComponent(languages);
-        root.AddComponent(new BackKeyQuitter { Panels = [languages.settingpanel] });
+        root.AddComponent(texts);
+        root.AddComponent(new BackKey { Panels = [languages.settingpanel, settings.Holder!], Back = menu.QuitBtn_OnClick });
         runtime.Add(root);
     }
 
@@ -137,13 +143,15 @@ public static class MainMenuScene
         return label;
     }
 
-    private static void BuildBottomBar(SceneObject root, MainMenuUI menu, gamedilkontrol labels, DilSecimi languages)
+    private static void BuildBottomBar(SceneObject root, MainMenuUI menu, gamedilkontrol labels, TextSetter texts, SettingsUI settingsPanel)
     {
         var size = new Vector2(360f, 110f);
         var y = 95f;
-        UiParts.Button(root, "Shop", "Shop", size, new Vector2(-420f, y), ShellLook.Primary, Bottom).Button.Clicked.Add(menu.ShopBtn_OnClick);
+        var shop = UiParts.Button(root, "Shop", Texts.Shop.English, size, new Vector2(-420f, y), ShellLook.Primary, Bottom);
+        shop.Button.Clicked.Add(menu.ShopBtn_OnClick);
+        texts.Add(shop.Caption, Texts.Shop);
         var settings = UiParts.Button(root, "Settings", "Settings", size, new Vector2(0f, y), ShellLook.Secondary, Bottom);
-        settings.Button.Clicked.Add(languages.setting);
+        settings.Button.Clicked.Add(settingsPanel.ShowSettings);
         labels.setting = settings.Caption;
         var quit = UiParts.Button(root, "Quit", "Quit", size, new Vector2(420f, y), ShellLook.Danger, Bottom);
         quit.Button.Clicked.Add(menu.QuitBtn_OnClick);

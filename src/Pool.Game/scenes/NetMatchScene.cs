@@ -16,6 +16,13 @@ public static class NetMatchScene
     /// <summary>Coins the winner of an online match gets; the HUD and the shop show it too.</summary>
     public const float OnlinePrize = 50f;
 
+    /// <summary>
+    /// Seconds the host gives the other device's report of its turn past the end of the turn's time:
+    /// the report left when that device's own clock ran out, a round trip later than the host's
+    /// (a relayed link with loss takes well under a second).
+    /// </summary>
+    public const float TurnReportGrace = 3f;
+
     public static void Build(Runtime runtime)
     {
         var parts = MatchSceneParts.Begin(runtime);

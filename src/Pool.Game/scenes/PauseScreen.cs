@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.UI;
 using Pool.Engine.UI.Animation;
+using Pool.Game.L10n;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
@@ -30,9 +31,11 @@ public static class PauseScreen
         holder.SetParent(screen, keepWorldPosition: false);
         UiParts.Fill(holder, "Shade", ShellLook.Shade, takesPointer: true);
         var panel = UiParts.Framed(holder, "Panel", PanelSize, Vector2.Zero);
-        UiParts.Text(panel, "Heading", "Paused", new Vector2(600f, 90f), new Vector2(0f, 190f), ShellLook.TitleSize, ShellLook.Accent).Bold = true;
-        var resume = UiParts.Button(panel, "Resume", "Resume", new Vector2(460f, 120f), new Vector2(0f, 30f), ShellLook.Primary).Button;
-        var quit = UiParts.Button(panel, "Quit", "Quit", new Vector2(460f, 120f), new Vector2(0f, -130f), ShellLook.Danger).Button;
+        var heading = UiParts.Text(panel, "Heading", Texts.Paused.English, new Vector2(600f, 90f), new Vector2(0f, 190f), ShellLook.TitleSize, ShellLook.Accent);
+        heading.Bold = true;
+        var resume = UiParts.Button(panel, "Resume", Texts.Resume.English, new Vector2(460f, 120f), new Vector2(0f, 30f), ShellLook.Primary);
+        var quit = UiParts.Button(panel, "Quit", Texts.Quit.English, new Vector2(460f, 120f), new Vector2(0f, -130f), ShellLook.Danger);
+        screen.AddComponent(new TextSetter().Add(heading, Texts.Paused).Add(resume.Caption, Texts.Resume).Add(quit.Caption, Texts.Quit));
         var close = UiParts.Button(panel, "Close", "X", new Vector2(84f, 84f), new Vector2(-62f, -62f), ShellLook.Secondary, Vector2.One).Button;
 
         var anim = screen.AddComponent<AnimPlayer>();
@@ -51,9 +54,9 @@ public static class PauseScreen
                 .Event(0f, PanelAnimation.SwooshEvent)
                 .Event(HideLength, PanelAnimation.HideEndedEvent),
         });
-        resume.Clicked.Add(pause.ResumeBtn_OnClick);
+        resume.Button.Clicked.Add(pause.ResumeBtn_OnClick);
         close.Clicked.Add(pause.CloseBtn_OnClick);
-        quit.Clicked.Add(pause.QuitBtn_OnClick);
+        quit.Button.Clicked.Add(pause.QuitBtn_OnClick);
         return pause;
     }
 }

@@ -1,4 +1,5 @@
 using Pool.Engine.Core;
+using Pool.Game.L10n;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
@@ -9,12 +10,13 @@ public static class RatingPrompt
     /// <summary>Every third launch: late enough that the player has played, rare enough not to nag.</summary>
     public const int AfterLaunches = 3;
 
-    public static Template Create() => ServiceTemplate.Of(static () => new AppStoreManager
+    /// <summary>The prompt comes at a launch, so its texts are in the language stored when the game starts.</summary>
+    public static Template Create(Runtime runtime) => ServiceTemplate.Of(() => new AppStoreManager
     {
-        RatePopupHeading = "Enjoying the game?",
-        RatePopupMsg = "A rating in the store helps other players find it.\nIt only takes a moment.",
-        RatePopupPositiveBtnTxt = "Rate now",
-        RatePopupNegativeBtnTxt = "Not now",
+        RatePopupHeading = Texts.RateHeading.In(runtime),
+        RatePopupMsg = Texts.RateMessage.In(runtime),
+        RatePopupPositiveBtnTxt = Texts.RateNow.In(runtime),
+        RatePopupNegativeBtnTxt = Texts.NotNow.In(runtime),
         ShowRatePopupAfterLaunches = AfterLaunches,
         StoreListingLinkPrefixAndroid = "https://play.google.com/store/apps/details?id=",
         StoreListingLinkPrefixIOS = "https://apps.apple.com/app/id",

@@ -7,6 +7,7 @@ using Pool.Game.Art;
 using Pool.Game.L10n;
 using Pool.Game.Match;
 using Pool.Game.Profile;
+using Pool.Game.Shell;
 using Pool.Game.Shop;
 
 
@@ -21,9 +22,9 @@ public static class ShopScene
 {
     public const string Name = "Shop";
 
-    public const string InsufficientCoinsHeading = "Not enough coins";
-    public static string InsufficientCoinsMsg { get; } =
-        "You need more coins to buy this. Every online win pays " + NetMatchScene.OnlinePrize.ToString(CultureInfo.InvariantCulture) + " coins.";
+    /// <summary>The refusal's message before its amount line, in the language of <paramref name="column"/>.</summary>
+    public static string InsufficientCoinsMsg(int column) =>
+        string.Format(CultureInfo.InvariantCulture, Texts.NotEnoughCoinsMessage.In(column), NetMatchScene.OnlinePrize);
 
     private static readonly Vector2 pageSize = new(1800f, 760f);
     private static readonly Vector2 pageCentre = new(0f, -110f);
@@ -39,34 +40,37 @@ public static class ShopScene
     public static void Build(Runtime runtime)
     {
         var info = ProfileService.Ensure(runtime);
+        // The language cannot change in the shop: its texts are taken once, in the player's language.
+        var column = Languages.StoredColumn(runtime);
         var cues = info.CuesList;
         var tables = info.TablesList;
         var canvas = UiParts.Canvas(Name + "Canvas");
         var root = canvas.SceneObject;
         UiParts.Fill(root, "Backdrop", ShellLook.Backdrop);
 
-        var cuePage = CuePage(root, cues);
-        var tablePage = TablePage(root, tables);
+        var cuePage = CuePage(root, cues, column);
+        var tablePage = TablePage(root, tables, column);
         var shop = new ShopUI
         {
             Tabs = [cuePage, tablePage],
             TabSpriteActive = new ButtonFace(null, ShellLook.Primary),
             TabSpriteInactive = new ButtonFace(null, ShellLook.Secondary),
-            InsufficientCoinsHeading = InsufficientCoinsHeading,
-            InsufficientCoinsMsg = InsufficientCoinsMsg,
+            InsufficientCoinsHeading = Texts.NotEnoughCoins.In(column),
+            InsufficientCoinsMsg = InsufficientCoinsMsg(column),
         };
-        var close = TopBar(root, shop);
+        var close = TopBar(root, shop, column);
         var (cuesCaption, tablesCaption) = TabBar(root, shop);
         root.AddComponent(shop);
+        root.AddComponent(new BackKey { Back = shop.CloseBtn_OnClick });
         root.AddComponent(new shopdil { istaka = cuesCaption, tables = tablesCaption, cikis = close });
         runtime.Add(root);
     }
 
-    private static Label TopBar(SceneObject root, ShopUI shop)
+    private static Label TopBar(SceneObject root, ShopUI shop, int column)
     {
         var close = UiParts.Button(root, "CloseBtn", "Quit", new Vector2(240f, 96f), new Vector2(150f, -70f), ShellLook.Danger, anchor: new Vector2(0f, 1f));
         close.Button.Clicked.Add(shop.CloseBtn_OnClick);
-        var title = UiParts.Text(root, "Title", "Shop", new Vector2(600f, 100f), new Vector2(0f, -70f), ShellLook.TitleSize, anchor: new Vector2(0.5f, 1f));
+        var title = UiParts.Text(root, "Title", Texts.Shop.In(column), new Vector2(600f, 100f), new Vector2(0f, -70f), ShellLook.TitleSize, anchor: new Vector2(0.5f, 1f));
         title.Bold = true;
 
         var wallet = UiParts.Panel(root, "Wallet", new Vector2(360f, 96f), new Vector2(-200f, -70f), ShellLook.Panel, anchor: Vector2.One).SceneObject;
@@ -93,15 +97,15 @@ public static class ShopScene
         return (cuesTab.Caption, tablesTab.Caption);
     }
 
-    private static SceneObject CuePage(SceneObject root, CuesList cues)
+    private static SceneObject CuePage(SceneObject root, CuesList cues, int column)
     {
         var page = UiParts.Box(root, "CuesPage", pageSize, pageCentre).SceneObject;
         var holder = VerticalList(page, "CueList", pageSize, Vector2.Zero, 16f);
-        page.AddComponent(new CuesShopUI { CuesList = cues, CuesHolder = holder, CueItemTemplate = new Template("CueRow", CueRow) });
+        page.AddComponent(new CuesShopUI { CuesList = cues, CuesHolder = holder, CueItemTemplate = new Template("CueRow", () => CueRow(column)) });
         return page;
     }
 
-    private static SceneObject TablePage(SceneObject root, TablesList tables)
+    private static SceneObject TablePage(SceneObject root, TablesList tables, int column)
     {
         var page = UiParts.Box(root, "TablesPage", pageSize, pageCentre).SceneObject;
         var holder = VerticalList(page, "TableList", new Vector2(tableRowSize.X + 20f, pageSize.Y), new Vector2(-620f, 0f), 14f);
@@ -120,10 +124,10 @@ public static class ShopScene
         priceTxt.Bold = true;
 
         var buyOptions = UiParts.Box(page, "BuyOptions", new Vector2(360f, 100f), new Vector2(x + 230f, -320f)).SceneObject;
-        var buy = UiParts.Button(buyOptions, "BuyBtn", "Buy", new Vector2(360f, 100f), Vector2.Zero, BuyFace.Color);
+        var buy = UiParts.Button(buyOptions, "BuyBtn", Texts.Buy.In(column), new Vector2(360f, 100f), Vector2.Zero, BuyFace.Color);
         buy.Caption.Color = ShellLook.Backdrop;
         var boughtOptions = UiParts.Box(page, "BoughtOptions", new Vector2(360f, 100f), new Vector2(x + 230f, -320f)).SceneObject;
-        var select = SelectButton(boughtOptions, new Vector2(360f, 100f));
+        var select = SelectButton(boughtOptions, new Vector2(360f, 100f), column);
 
         page.AddComponent(new TablesShopUI
         {
@@ -138,8 +142,8 @@ public static class ShopScene
             BuyBtn = buy.Button,
             SelectBtn = select.Button,
             SelectBtnTxt = select.Caption,
-            SelectSprite = SelectEnabledFace,
-            SelectedSprite = SelectedFace,
+            SelectSprite = SelectEnabledFace(column),
+            SelectedSprite = SelectedFace(column),
         });
         return page;
     }
@@ -160,21 +164,21 @@ public static class ShopScene
         return content.SceneObject;
     }
 
-    private static ButtonFace SelectEnabledFace => new(null, ShellLook.Primary, "Select");
+    private static ButtonFace SelectEnabledFace(int column) => new(null, ShellLook.Primary, Texts.Select.In(column));
 
-    private static ButtonFace SelectDisabledFace => new(null, ShellLook.Secondary, "Select");
+    private static ButtonFace SelectDisabledFace(int column) => new(null, ShellLook.Secondary, Texts.Select.In(column));
 
-    private static ButtonFace SelectedFace => new(null, ShellLook.PanelEdge, "Selected");
+    private static ButtonFace SelectedFace(int column) => new(null, ShellLook.PanelEdge, Texts.Selected.In(column));
 
     /// <summary>Its own faces decide how it looks in each state, so the button's grey disabled tint stays off.</summary>
-    private static (Button Button, Label Caption) SelectButton(SceneObject parent, Vector2 size)
+    private static (Button Button, Label Caption) SelectButton(SceneObject parent, Vector2 size, int column)
     {
-        var select = UiParts.Button(parent, "SelectBtn", "Select", size, Vector2.Zero, ShellLook.Primary);
+        var select = UiParts.Button(parent, "SelectBtn", Texts.Select.In(column), size, Vector2.Zero, ShellLook.Primary);
         select.Button.DisabledColor = Color.White;
         return select;
     }
 
-    private static SceneObject CueRow()
+    private static SceneObject CueRow(int column)
     {
         var row = new SceneObject("CueRow");
         var box = row.AddComponent<LayoutBox>();
@@ -189,8 +193,8 @@ public static class ShopScene
         image.TakesPointer = false;
         picture.AddComponent<CueSketch>();
 
-        var meters = new[] { "Power", "Spin", "Aim", "Time" }
-            .Select((caption, i) => CueMeter(row, caption, new Vector2(-250f + i * 210f, 0f)))
+        var meters = new[] { ("Power", Texts.Power), ("Spin", Texts.Spin), ("Aim", Texts.Aim), ("Time", Texts.Time) }
+            .Select((meter, i) => CueMeter(row, meter.Item1, meter.Item2.In(column), new Vector2(-250f + i * 210f, 0f)))
             .ToArray();
 
         var buyOptions = UiParts.Box(row, "BuyOptions", new Vector2(300f, 140f), new Vector2(710f, 0f)).SceneObject;
@@ -198,10 +202,10 @@ public static class ShopScene
         priceTxt.Bold = true;
         priceTxt.Align = TextAlign.Left;
         UiParts.Panel(buyOptions, "Coin", new Vector2(40f, 40f), new Vector2(-110f, 38f), ShellLook.Accent, corner: 20f);
-        var buy = UiParts.Button(buyOptions, "BuyBtn", "Buy", new Vector2(260f, 70f), new Vector2(0f, -32f), BuyFace.Color);
+        var buy = UiParts.Button(buyOptions, "BuyBtn", Texts.Buy.In(column), new Vector2(260f, 70f), new Vector2(0f, -32f), BuyFace.Color);
         buy.Caption.Color = ShellLook.Backdrop;
         var bought = UiParts.Box(row, "BoughtDetails", new Vector2(300f, 140f), new Vector2(710f, 0f)).SceneObject;
-        var select = SelectButton(bought, new Vector2(260f, 84f));
+        var select = SelectButton(bought, new Vector2(260f, 84f), column);
 
         row.AddComponent(new CueShopItem
         {
@@ -217,18 +221,18 @@ public static class ShopScene
             BuyBtn = buy.Button,
             SelectBtn = select.Button,
             SelectBtnTxt = select.Caption,
-            SelectSpriteEnabled = SelectEnabledFace,
-            SelectSpriteDisabled = SelectDisabledFace,
-            SelectedSprite = SelectedFace,
+            SelectSpriteEnabled = SelectEnabledFace(column),
+            SelectSpriteDisabled = SelectDisabledFace(column),
+            SelectedSprite = SelectedFace(column),
         });
         return row;
     }
 
-    private static Meter CueMeter(SceneObject row, string caption, Vector2 position)
+    private static Meter CueMeter(SceneObject row, string name, string caption, Vector2 position)
     {
         const float pointWidth = 18f;
         const float gap = 5f;
-        var holder = UiParts.Box(row, caption + "Meter", new Vector2(220f, 120f), position).SceneObject;
+        var holder = UiParts.Box(row, name + "Meter", new Vector2(220f, 120f), position).SceneObject;
         UiParts.Text(holder, "Caption", caption, new Vector2(220f, 44f), new Vector2(0f, 30f), 32f, ShellLook.MutedText);
         var span = MeterPoints * pointWidth + (MeterPoints - 1) * gap;
         var points = new Image[MeterPoints];

@@ -4,8 +4,10 @@ using Pool.Game.Profile;
 namespace Pool.Game.Shell;
 
 /// <summary>
-/// The button and swoosh sounds, and the one sound switch of the game. The switch drives the
-/// master volume, so turning the sound off in the menu silences the matches too.
+/// The button and swoosh sounds, the one sound switch of the game and the two volumes of the
+/// settings. The switch and the master volume drive the device's master volume, so turning the
+/// sound off in the menu silences the matches too; the table's sounds play at the effects volume
+/// (<see cref="Prefs.EffectsVolume"/>) on top of it.
 /// </summary>
 public sealed class AudioManager : SingletonService<AudioManager>
 {
@@ -41,11 +43,24 @@ public sealed class AudioManager : SingletonService<AudioManager>
 
     public void ToggleSound() => EnableSound(!Prefs.IsSoundOn);
 
+    /// <summary>Plays at <paramref name="volume"/> from now on without storing it: a slider being dragged.</summary>
+    public void PreviewMasterVolume(float volume) =>
+        Sounds.SetMasterVolume(Runtime.Platform.Audio, Prefs.IsSoundOn ? volume : 0f);
+
+    /// <summary>Stores the master volume and plays at what was stored.</summary>
+    public void SetMasterVolume(float volume)
+    {
+        Prefs.MasterVolume = volume;
+        ApplyStoredSwitch();
+    }
+
+    public void SetEffectsVolume(float volume) => Prefs.EffectsVolume = volume;
+
     /// <summary>
     /// The volume follows what is stored, so a switch the device refused to save (and said so)
     /// stays as the menu's button shows it, and pressing the button again still toggles.
     /// </summary>
-    private void ApplyStoredSwitch() => Runtime.Platform.Audio.MasterVolume = Prefs.IsSoundOn ? 1f : 0f;
+    private void ApplyStoredSwitch() => Sounds.SetMasterVolume(Runtime.Platform.Audio, Prefs.IsSoundOn ? Prefs.MasterVolume : 0f);
 
     private void Play(SoundClip? clip)
     {

@@ -3,6 +3,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Discovery;
 using Pool.Engine.Net.Transport;
+using Pool.Game.L10n;
 using Pool.Game.Match;
 using Pool.Game.Net;
 
@@ -23,11 +24,6 @@ namespace Pool.Game.Shell;
 /// </summary>
 public sealed class CustomNetworkManager : SessionManager
 {
-    public const string DisconnectHeading = "Disconnected";
-
-    public const string DisconnectMessage =
-        "You were disconnected. This might have happened because:\n\n - Your opponent left the match.\n - There was an issue with your network.";
-
     /// <summary>The match controller of the scene in which the connection was lost.</summary>
     public PoolManager? poolManager;
 
@@ -64,7 +60,8 @@ public sealed class CustomNetworkManager : SessionManager
     }
 
     public void ShowDisconnectPopup() =>
-        Services.Get<PopupManager>()?.ShowPopup(DisconnectHeading, DisconnectMessage, "OK", "", DisconnectPopup_OnClick, null, null);
+        Services.Get<PopupManager>()?.ShowPopup(Texts.Disconnected.In(Runtime), Texts.DisconnectedMessage.In(Runtime), Texts.Ok.In(Runtime), "",
+            DisconnectPopup_OnClick, null, null);
 
     /// <summary>
     /// Settles the running match after a lost connection and only then runs <paramref name="callback"/>,
@@ -94,7 +91,8 @@ public sealed class CustomNetworkManager : SessionManager
             return;
         }
         var winner = poolManager.IsBreakDone && reason == DisconnectReason.OtherSideLeft ? poolManager.GetLocalPlayer() : null;
-        poolManager.ConcludeGame(winner);
+        if (poolManager is PoolManager_Net match) match.ConcludeOnDeparture(winner);
+        else poolManager.ConcludeGame(winner);
         callback();
     }
 

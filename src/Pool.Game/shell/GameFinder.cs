@@ -25,7 +25,7 @@ public sealed class GameFinder : SingletonService<GameFinder>
         networkManager = Services.Get<SessionManager>();
         if (networkManager == null)
         {
-            OnlineSession.Fail(Runtime, OnlineSession.NoSessionMsg);
+            OnlineSession.Fail(Runtime, null);
             return;
         }
         ListMatches();

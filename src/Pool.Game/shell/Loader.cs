@@ -8,7 +8,7 @@ namespace Pool.Game.Shell;
 /// Brings up the services that live for the whole run, each from its template and only when none
 /// lives yet, in a fixed order: navigation first (everything may change scene), then networking,
 /// match finding, audio, the profile, the painted pictures (which take the profile's catalogues),
-/// popups, the rating prompt and advertising. A scene holding a loader can thus be loaded again
+/// the window's display settings, popups, the rating prompt and advertising. A scene holding a loader can thus be loaded again
 /// without making a second copy of anything.
 /// </summary>
 public sealed class Loader : Component
@@ -25,6 +25,8 @@ public sealed class Loader : Component
 
     public Template? ArtManagerTemplate { get; set; }
 
+    public Template? DisplayManagerTemplate { get; set; }
+
     public Template? PopupManagerTemplate { get; set; }
 
     public Template? AppStoreManager { get; set; }
@@ -40,6 +42,7 @@ public sealed class Loader : Component
         Ensure(AudioManagerTemplate, Services.Get<AudioManager>());
         Ensure(PlayerInfoTemplate, Services.Get<PlayerInfo>());
         Ensure(ArtManagerTemplate, Services.Get<ArtManager>());
+        Ensure(DisplayManagerTemplate, Services.Get<DisplayManager>());
         Ensure(PopupManagerTemplate, Services.Get<PopupManager>());
         Ensure(AppStoreManager, Services.Get<AppStoreManager>());
         Ensure(AdsManager, Services.Get<AdsManager>());

@@ -1,6 +1,7 @@
 using Pool.Engine.Core;
 using Pool.Engine.UI;
 using Pool.Game.Art;
+using Pool.Game.L10n;
 using Pool.Game.Profile;
 
 namespace Pool.Game.Shell;
@@ -93,11 +94,26 @@ public sealed class MainMenuUI : Component
         Services.Get<AppStoreManager>()?.OpenMoreGames();
     }
 
-    /// <summary>Closes the game; on the desktop there is no system back button to do it.</summary>
+    /// <summary>Asks first, then closes the game; on the desktop there is no system back button to do it.</summary>
     public void QuitBtn_OnClick()
     {
         Services.Get<AudioManager>()?.PlayBtnSound();
-        Runtime.Quit();
+        if (Services.Get<PopupManager>() is not { } popups)
+        {
+            Runtime.Quit();
+            return;
+        }
+        void Stay()
+        {
+            Services.Get<AudioManager>()?.PlayBtnSound();
+            popups.HidePopup();
+        }
+        popups.ShowPopup(Texts.QuitHeading.In(Runtime), Texts.QuitMessage.In(Runtime), Texts.Quit.In(Runtime), Texts.Cancel.In(Runtime),
+            () =>
+            {
+                Services.Get<AudioManager>()?.PlayBtnSound();
+                Runtime.Quit();
+            }, Stay, Stay);
     }
 
     /// <summary>The stored avatar; an identifier not in the catalogue shows the first one, every player's default.</summary>

@@ -7,7 +7,9 @@ namespace Pool.Game.Shell;
 
 /// <summary>
 /// The pause panel of a match: resume (also its close cross) and quit to the main menu. On the
-/// keyboard Esc pauses as the pause button does, and Esc on the open panel resumes.
+/// keyboard Esc pauses as the pause button does, and Esc on the open panel resumes. Esc is left to
+/// a popup that is up, and to a screen over the match with its own back (the search before a
+/// networked match, its result).
 /// </summary>
 public sealed class PauseUI : Component
 {
@@ -34,7 +36,8 @@ public sealed class PauseUI : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasKeyPressed(Key.Escape)) return;
+        if (!Input.WasKeyPressedAnew(Key.Escape) || Services.Get<PopupManager>()?.Popup != null) return;
+        if (Runtime.FindFirst<BackKey>() is { IsLive: true } || !Input.TakeKeyPress(Key.Escape)) return;
         if (IsShown)
         {
             ResumeBtn_OnClick();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pool.Engine.Core;
+using Pool.Engine.Input;
 using Pool.Engine.UI;
 using Pool.Engine.UI.Animation;
 
@@ -9,12 +10,14 @@ namespace Pool.Game.Shell;
 /// The view of the one modal message: heading, message, two labelled buttons and a close cross.
 /// It never closes itself; whoever showed it decides in the button actions whether to hide it or to
 /// leave the scene. Its end-of-hide event removes its object, so every popup after a hidden one is
-/// built fresh from the template.
+/// built fresh from the template. Esc presses the button that dismisses it: the close cross, else
+/// the negative button, else a positive button that is the only one.
 /// </summary>
 public sealed class PopupHandler : Component
 {
     private Vector2 positiveBtnHome;
     private Vector2 negativeBtnHome;
+    private bool hiding;
 
     public Label? HeadingTxt { get; set; }
 
@@ -80,6 +83,7 @@ public sealed class PopupHandler : Component
 
     public void ShowPopup()
     {
+        hiding = false;
         SceneObject.SetActive(true);
         PanelAnimation.Play(Anim, ShowClip);
     }
@@ -87,10 +91,25 @@ public sealed class PopupHandler : Component
     /// <summary>Plays the hide clip; without one there is nothing to wait for and the popup goes at once.</summary>
     public void HidePopup()
     {
+        hiding = true;
         if (!PanelAnimation.Play(Anim, HideClip)) HideAnim_OnEnded();
     }
 
     public void HideAnim_OnEnded() => SceneObject.Destroy();
+
+    protected override void OnFrame()
+    {
+        if (hiding || !Input.WasKeyPressedAnew(Key.Escape) || DismissButton() is not { } button) return;
+        if (Input.TakeKeyPress(Key.Escape)) button.Click();
+    }
+
+    private Button? DismissButton()
+    {
+        static bool Shown(Button? b) => b is { SceneObject.ActiveSelf: true };
+        if (Shown(CloseBtn)) return CloseBtn;
+        if (Shown(NegativeBtn)) return NegativeBtn;
+        return Shown(PositiveBtn) ? PositiveBtn : null;
+    }
 
     public void PlaySwooshSound() => Services.Get<AudioManager>()?.PlaySwooshSound();
 

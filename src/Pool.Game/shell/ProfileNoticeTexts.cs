@@ -1,74 +1,87 @@
 using Pool.Engine.Storage;
+using Pool.Game.L10n;
 using Pool.Game.Profile;
 
 namespace Pool.Game.Shell;
 
 /// <summary>
-/// Every word the game says about its profile file, in one place so that a translation can
-/// replace them all at once. In the start-up messages {0} is the profile's folder and {1} the
-/// file that was kept aside.
+/// Every word the game says about its profile file, in one language, taken from the game's table
+/// of texts. In the start-up messages {0} is the profile's folder and {1} the file that was kept aside.
 /// </summary>
 public sealed record ProfileNoticeTexts
 {
-    public string OkBtnTxt { get; init; } = "OK";
+    private static readonly ProfileNoticeTexts?[] byColumn = new ProfileNoticeTexts?[Languages.Codes.Count + 1];
 
-    public PopupText Recovered { get; init; } = new("Profile recovered",
-        "Your profile file was damaged and could not be read, so the game started a new profile. The damaged file was kept as:\n{1}");
+    private ProfileNoticeTexts(int column)
+    {
+        PopupText Popup(LocalText heading, LocalText message) => new(heading.In(column), message.In(column));
+        OkBtnTxt = Texts.Ok.In(column);
+        Recovered = Popup(Texts.RecoveredHeading, Texts.RecoveredMessage);
+        Restored = Popup(Texts.RestoredHeading, Texts.RestoredMessage);
+        Busy = Popup(Texts.BusyHeading, Texts.BusyMessage);
+        ReadOnly = new Dictionary<StoreProblem, PopupText>
+        {
+            [StoreProblem.InUse] = Popup(Texts.AlreadyRunningHeading, Texts.AlreadyRunningReadOnly),
+            [StoreProblem.ReadOnly] = Popup(Texts.ReadOnlyHeading, Texts.ReadOnlyMessage),
+            [StoreProblem.DiskFull] = Popup(Texts.DeviceFullHeading, Texts.DeviceFullReadOnly),
+            [StoreProblem.Failed] = Popup(Texts.ReadOnlyHeading, Texts.ReadOnlyOnlyMessage),
+        };
+        NotKept = new Dictionary<StoreProblem, PopupText>
+        {
+            [StoreProblem.InUse] = Popup(Texts.AlreadyRunningHeading, Texts.AlreadyRunningNotKept),
+            [StoreProblem.Busy] = Popup(Texts.LockedHeading, Texts.LockedMessage),
+            [StoreProblem.DiskFull] = Popup(Texts.DeviceFullHeading, Texts.DeviceFullNotKept),
+            [StoreProblem.Failed] = Popup(Texts.NotAvailableHeading, Texts.NotAvailableMessage),
+        };
+        NotSavedHeading = Texts.NotSaved.In(column);
+        PurchaseNotSavedHeading = Texts.PurchaseNotSaved.In(column);
+        WhatWasNotSaved = new Dictionary<ProfileChange, string>
+        {
+            [ProfileChange.NewProfile] = Texts.NewProfileNotSaved.In(column),
+            [ProfileChange.Purchase] = Texts.PurchaseNotSavedMessage.In(column),
+            [ProfileChange.NameAndPicture] = Texts.NameNotSaved.In(column),
+            [ProfileChange.Coins] = Texts.CoinsNotSaved.In(column),
+            [ProfileChange.Sound] = Texts.SoundNotSaved.In(column),
+            [ProfileChange.Language] = Texts.LanguageNotSaved.In(column),
+            [ProfileChange.Selection] = Texts.SelectionNotSaved.In(column),
+            [ProfileChange.Other] = Texts.SettingNotSaved.In(column),
+        };
+        WhyNotSaved = new Dictionary<StoreProblem, string>
+        {
+            [StoreProblem.DiskFull] = Texts.WhyDiskFull.In(column),
+            [StoreProblem.ReadOnly] = Texts.WhyReadOnly.In(column),
+            [StoreProblem.InUse] = Texts.WhyInUse.In(column),
+            [StoreProblem.Busy] = Texts.WhyBusy.In(column),
+            [StoreProblem.Failed] = Texts.WhyFailed.In(column),
+        };
+    }
 
-    public PopupText Restored { get; init; } = new("Profile restored",
-        "Your profile file had been left empty. The game brought your profile back from the copy kept as:\n{1}");
+    /// <summary>The texts in the language of <paramref name="column"/> (-1: the English the game starts in), made once per language.</summary>
+    public static ProfileNoticeTexts In(int column)
+    {
+        var index = Math.Clamp(column, -1, Languages.Codes.Count - 1) + 1;
+        return byColumn[index] ??= new ProfileNoticeTexts(index - 1);
+    }
 
-    public PopupText Busy { get; init; } = new("Profile busy",
-        "Another program is using your profile file in {0}. Until it lets go, the game may not be able to save your changes.");
+    public string OkBtnTxt { get; }
+
+    public PopupText Recovered { get; }
+
+    public PopupText Restored { get; }
+
+    public PopupText Busy { get; }
 
     /// <summary>The real profile was read but nothing can be written, by why.</summary>
-    public IReadOnlyDictionary<StoreProblem, PopupText> ReadOnly { get; init; } = new Dictionary<StoreProblem, PopupText>
-    {
-        [StoreProblem.InUse] = new("Game already running",
-            "The game is already running with this profile ({0}). This window shows it read-only: nothing you change here will be saved."),
-        [StoreProblem.ReadOnly] = new("Profile is read-only",
-            "Your profile in {0} can be read but not changed, so nothing you change will be saved. Make the folder writable and start the game again."),
-        [StoreProblem.DiskFull] = new("Device full",
-            "There is no free space for your profile in {0}, so nothing you change will be saved. Free some space and start the game again."),
-        [StoreProblem.Failed] = new("Profile is read-only",
-            "Your profile in {0} could only be read, so nothing you change will be saved."),
-    };
+    public IReadOnlyDictionary<StoreProblem, PopupText> ReadOnly { get; }
 
     /// <summary>Nothing could be read: the session runs on a profile that is not kept, by why.</summary>
-    public IReadOnlyDictionary<StoreProblem, PopupText> NotKept { get; init; } = new Dictionary<StoreProblem, PopupText>
-    {
-        [StoreProblem.InUse] = new("Game already running",
-            "The game is already running with this profile ({0}). Nothing you do in this window will be saved."),
-        [StoreProblem.Busy] = new("Profile locked",
-            "Another program has locked your profile in {0}, so it could not be read. Your profile was left as it is; what you do now will not be saved. Close that program and start the game again."),
-        [StoreProblem.DiskFull] = new("Device full",
-            "There is no free space to keep your profile in {0}. What you do now will not be saved."),
-        [StoreProblem.Failed] = new("Profile not available",
-            "Your profile in {0} could not be opened and was left as it is. What you do now will not be saved."),
-    };
+    public IReadOnlyDictionary<StoreProblem, PopupText> NotKept { get; }
 
-    public string NotSavedHeading { get; init; } = "Not saved";
+    public string NotSavedHeading { get; }
 
-    public string PurchaseNotSavedHeading { get; init; } = "Purchase not saved";
+    public string PurchaseNotSavedHeading { get; }
 
-    public IReadOnlyDictionary<ProfileChange, string> WhatWasNotSaved { get; init; } = new Dictionary<ProfileChange, string>
-    {
-        [ProfileChange.NewProfile] = "Your new profile could not be saved.",
-        [ProfileChange.Purchase] = "The game could not save your purchase, so nothing was paid.",
-        [ProfileChange.NameAndPicture] = "Your name and picture could not be saved.",
-        [ProfileChange.Coins] = "The coins you won could not be saved.",
-        [ProfileChange.Sound] = "The sound setting could not be saved.",
-        [ProfileChange.Language] = "Your choice of language could not be saved.",
-        [ProfileChange.Selection] = "Your choice could not be saved.",
-        [ProfileChange.Other] = "A setting could not be saved.",
-    };
+    public IReadOnlyDictionary<ProfileChange, string> WhatWasNotSaved { get; }
 
-    public IReadOnlyDictionary<StoreProblem, string> WhyNotSaved { get; init; } = new Dictionary<StoreProblem, string>
-    {
-        [StoreProblem.DiskFull] = "The device is full: free some space and try again.",
-        [StoreProblem.ReadOnly] = "Your profile is read-only.",
-        [StoreProblem.InUse] = "The game is running in another window with this profile: make your changes there.",
-        [StoreProblem.Busy] = "Another program is using your profile file: close it and try again.",
-        [StoreProblem.Failed] = "The device reported an error while saving.",
-    };
+    public IReadOnlyDictionary<StoreProblem, string> WhyNotSaved { get; }
 }

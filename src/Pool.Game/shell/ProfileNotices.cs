@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pool.Engine.Core;
 using Pool.Engine.Storage;
+using Pool.Game.L10n;
 using Pool.Game.Profile;
 
 namespace Pool.Game.Shell;
@@ -18,7 +19,8 @@ public sealed class ProfileNotices : Component
     private bool showing;
     private bool held;
 
-    public ProfileNoticeTexts Texts { get; set; } = new();
+    /// <summary>Read when a notice is made, so it comes in the language chosen at that moment.</summary>
+    private ProfileNoticeTexts Texts => ProfileNoticeTexts.In(Languages.StoredColumn(Runtime));
 
     protected override void OnCreated() => Services.TryAdd(this);
 

@@ -1,5 +1,6 @@
 using Pool.Engine.Core;
 using Pool.Engine.UI;
+using Pool.Game.L10n;
 using Pool.Game.Profile;
 using Pool.Game.Shell;
 
@@ -11,8 +12,6 @@ namespace Pool.Game.Shop;
 /// </summary>
 public sealed class ShopUI : Component
 {
-    public const string CoinsNeededLine = "\n\nCoins needed: ";
-
     /// <summary>The tab pages in tab order: cues, then tables.</summary>
     public IReadOnlyList<SceneObject> Tabs { get; set; } = [];
 
@@ -77,7 +76,7 @@ public sealed class ShopUI : Component
     public void ShowPurchaseRefusal(PurchaseResult result, float price, float balance)
     {
         if (result == PurchaseResult.NotEnoughCoins)
-            ShowNotice(InsufficientCoinsHeading, InsufficientCoinsMsg + CoinsNeededLine + Formatter.FormatCash(price - balance));
+            ShowNotice(InsufficientCoinsHeading, InsufficientCoinsMsg + Texts.CoinsNeeded.In(Runtime) + Formatter.FormatCash(price - balance));
     }
 
     private void ShowNotice(string heading, string message)
@@ -88,6 +87,6 @@ public sealed class ShopUI : Component
             Services.Get<PopupManager>()?.HidePopup();
         }
         // No positive button: the one remaining button sits in the middle.
-        Services.Get<PopupManager>()?.ShowPopup(heading, message, "", "Cancel", null, Dismiss, Dismiss);
+        Services.Get<PopupManager>()?.ShowPopup(heading, message, "", Texts.Cancel.In(Runtime), null, Dismiss, Dismiss);
     }
 }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Pool.Platform.Desktop.Input;
 
-/// <summary>The window's key codes for the keys the game reacts to.</summary>
+/// <summary>The window's key codes for the keys the game reacts to (the window's key events carry the same codes).</summary>
 internal static class KeyMap
 {
     public static IReadOnlyList<(Key Key, KeyboardKey Native)> Keys { get; } =
@@ -17,4 +17,9 @@ internal static class KeyMap
         (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
         (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
     ];
+
+    private static readonly Dictionary<int, Key> byNative = Keys.ToDictionary(k => (int)k.Native, k => k.Key);
+
+    /// <summary>The game's key for a window key code, or null for a key the game does not use.</summary>
+    public static Key? Find(int native) => byNative.TryGetValue(native, out var key) ? key : null;
 }

@@ -58,4 +58,33 @@ public class HeadlessInputTests
         host.Step(2);
         Assert.Equal(["esc pressed", "alt down", "typed ab", "alt released"], log.Keys);
     }
+
+    private sealed class EscTaker : Component
+    {
+        public List<long> Took { get; } = [];
+
+        protected internal override void OnFrame()
+        {
+            if (Input.TakeKeyPress(Key.Escape)) Took.Add(Time.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void A_key_tapped_within_one_frame_is_pressed_and_released_in_it_and_only_its_first_taker_acts()
+    {
+        var host = new HeadlessHost();
+        var first = host.Runtime.Add(new SceneObject()).AddComponent<EscTaker>();
+        var second = host.Runtime.Add(new SceneObject()).AddComponent<EscTaker>();
+        var log = host.Runtime.Add(new SceneObject()).AddComponent<TouchLog>();
+        host.Platform.TapKey(Key.Escape);
+        host.Step();
+        Assert.False(host.Runtime.Input.IsKeyDown(Key.Escape));
+        Assert.True(host.Runtime.Input.WasKeyReleased(Key.Escape));
+        Assert.Single(first.Took.Concat(second.Took));
+        Assert.DoesNotContain("esc pressed", log.Keys);
+
+        host.Platform.TapKey(Key.Escape);
+        host.Step();
+        Assert.Equal(2, first.Took.Count + second.Took.Count);
+    }
 }

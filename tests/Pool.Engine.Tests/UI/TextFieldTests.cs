@@ -35,13 +35,16 @@ public class TextFieldTests
 
         public Label Hint { get; }
 
-        /// <summary>Plays frames: "&lt;Key&gt;" taps a key, anything else is typed; segments are split by '|'.</summary>
+        /// <summary>Plays frames split by '|': in each, "&lt;Key&gt;" taps a key and anything else is typed, in that order.</summary>
         public void Play(string script)
         {
             foreach (var segment in script.Split('|'))
             {
-                if (segment.StartsWith('<') && segment.EndsWith('>')) Scene.Host.Platform.TapKey(Enum.Parse<Key>(segment[1..^1]));
-                else Scene.Host.Platform.Type(segment);
+                foreach (var token in System.Text.RegularExpressions.Regex.Split(segment, "(<[A-Za-z]+>)"))
+                {
+                    if (token.StartsWith('<') && token.EndsWith('>')) Scene.Host.Platform.TapKey(Enum.Parse<Key>(token[1..^1]));
+                    else Scene.Host.Platform.Type(token);
+                }
                 Scene.Step();
             }
         }
@@ -71,6 +74,10 @@ public class TextFieldTests
     [InlineData("x\U0001F600", 0, "", "<Backspace>", "x", 1)] // nor is half of one ever removed
     [InlineData("", 0, "", "e\u0301|<Left>|<Right>|<Backspace>", "", 0)]
     [InlineData("", 0, "", "<Backspace>|<Left>|<Delete>|<Home>", "", 0)]
+    // Keys and characters of one frame act in the order they were made.
+    [InlineData("", 0, "", "ab<Backspace>c", "ac", 2)]
+    [InlineData("", 0, "", "abc<Backspace><Backspace>", "a", 1)]
+    [InlineData("abc", 0, "", "<Left>X<End>!", "abXc!", 5)]
     public void Typing_edits_at_the_caret_within_the_filter_and_the_limit(string start, int maxLength, string filter, string script, string expected, int caret)
     {
         var e = new Entry();

@@ -1,5 +1,4 @@
 using Pool.Engine.Net.MatchMaking;
-using Pool.Game.Net;
 using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Lobby;
@@ -63,7 +62,7 @@ public class GameFinderTests
 
     [Theory]
     [InlineData(true, "The service is down for maintenance.", "The service is down for maintenance.")]
-    [InlineData(false, null, OnlineSession.NoSessionMsg)]
+    [InlineData(false, null, "Online matches cannot be found right now.")]
     public void AFailedSearchIsNotRetriedAndShowsItsReason(bool withSession, string? refusal, string shown)
     {
         service.RefuseWith = refusal;

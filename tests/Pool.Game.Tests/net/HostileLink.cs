@@ -20,6 +20,19 @@ internal sealed class HostileLink(ITransport inner) : ITransport, ITransportList
     /// <summary>When set, every packet the session sends is copied here, as material for a fuzz.</summary>
     public List<(byte[] Data, Channel Channel)>? Recorded { get; set; }
 
+    private readonly List<(int Connection, byte[] Data, Channel Channel)> held = [];
+
+    /// <summary>While set, what the session sends waits here, as on a slow link, until <see cref="Release"/>.</summary>
+    public bool Holding { get; set; }
+
+    /// <summary>Sends what was held, in the order the session wrote it, and holds no more.</summary>
+    public void Release()
+    {
+        Holding = false;
+        foreach (var (connection, data, channel) in held) inner.Send(connection, data, channel);
+        held.Clear();
+    }
+
     /// <summary>Sends <paramref name="bytes"/> to the other device as if the session had written them.</summary>
     public void Forge(byte[] bytes, Channel channel = Channel.ReliableOrdered) => inner.Send(peer, bytes, channel);
 
@@ -41,7 +54,8 @@ internal sealed class HostileLink(ITransport inner) : ITransport, ITransportList
     public void Send(int connection, ReadOnlySpan<byte> data, Channel channel)
     {
         Recorded?.Add((data.ToArray(), channel));
-        inner.Send(connection, data, channel);
+        if (Holding) held.Add((connection, data.ToArray(), channel));
+        else inner.Send(connection, data, channel);
     }
 
     public void Disconnect(int connection) => inner.Disconnect(connection);

@@ -83,6 +83,89 @@ public sealed class HostilePeerTests
         if (attack == FromClient.ProfileWithTheHostsPlayerId) Assert.Same(host.Own, host.Match.WaitingPlayer);
     }
 
+    public enum CueCommand
+    {
+        Activate,
+        ShowSpinMenu,
+        HideSpinMenu,
+        SetKnobPosition,
+    }
+
+    public static TheoryData<CueCommand, bool> CueCommands()
+    {
+        var cases = new TheoryData<CueCommand, bool>();
+        foreach (var c in Enum.GetValues<CueCommand>())
+        {
+            cases.Add(c, false);
+            cases.Add(c, true);
+        }
+        return cases;
+    }
+
+    /// <summary>
+    /// The cue's mirrored commands drive the host's screen and its spin controls, whose knob is the
+    /// spin of the host's own shot: a waiting client's are refused, the mover's are shown.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CueCommands))]
+    public void Only_the_mover_shows_its_cue_and_works_the_spin_controls_on_the_other_device(CueCommand command, bool inItsTurn)
+    {
+        using var match = new NetMatch(online: true).Started();
+        var host = match.Host;
+        if (inItsTurn) match.AfterBreakFoul();
+        var clientCue = (CueController_Net)host.Opponent!.CueController!;
+        var hud = host.Match.gameUI!;
+        Assert.True(match.StepUntil(() => clientCue.IsActive == inItsTurn), "The client's cue never showed as its turn says.");
+        void Send(string name, Action<Pool.Engine.Net.Codec.NetWriter>? arguments = null)
+        {
+            match.ClientLink!.Forge(Forged.Command(name, clientCue.NetId, arguments));
+            match.Step(5);
+        }
+
+        // What the host's screen shows before the command: the state the command would change.
+        switch (command)
+        {
+            case CueCommand.Activate:
+                Send("CmdDeactivate");
+                break;
+            case CueCommand.HideSpinMenu when inItsTurn:
+                Send("CmdShowSpinMenu");
+                break;
+            case CueCommand.HideSpinMenu:
+                ((CueController_Net)host.Own!.CueController!).OnSpinKnobBtnReleased();
+                break;
+            case CueCommand.SetKnobPosition when !inItsTurn:
+                host.Own!.CueController!.SetKnobPosition(new Vector2(-0.5f, 0f));
+                break;
+        }
+        match.Step(5);
+        var before = (clientCue.IsActive, hud.spinMenu!.IsShowing, hud.spinKnob!.Input, hud.spinKnobBtn!.knobImg!.Box.AnchoredPosition);
+
+        Send("Cmd" + command, command == CueCommand.SetKnobPosition ? w => w.WriteVector2(new Vector2(0.25f, 0.5f)) : null);
+        match.Step(5);
+        var after = (clientCue.IsActive, hud.spinMenu.IsShowing, hud.spinKnob.Input, hud.spinKnobBtn.knobImg.Box.AnchoredPosition);
+
+        if (inItsTurn)
+        {
+            Assert.NotEqual(before, after);
+        }
+        else
+        {
+            Assert.Equal(before, after);
+            Assert.Contains(match.Log, l => l.StartsWith("H ", StringComparison.Ordinal) && l.Contains($"Cmd{command}", StringComparison.Ordinal) && l.Contains("does not have the turn", StringComparison.Ordinal));
+        }
+        Assert.Equal(inItsTurn, OpponentsCueDrawn(host, clientCue));
+    }
+
+    // The opponent's cue as the host's table shows it: its picture, drawn translucent.
+    private static bool OpponentsCueDrawn(NetDevice device, CueController_Net cue)
+    {
+        device.Host.Platform.WantsDrawing = true;
+        device.Host.Step();
+        var picture = cue.cueSpriteRenderer!.Sprite!.Texture;
+        return device.Runtime.LastDrawList.WorldSprites.Exists(s => s.Texture == picture && MathF.Abs(s.Color.A - cue.disabledOpacity) < 0.01f);
+    }
+
     public enum FromHost
     {
         LayerOutOfRange,

@@ -1,4 +1,5 @@
 using Pool.Engine.Net.Transport;
+using Pool.Game.L10n;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Tests.Net;
@@ -57,6 +58,8 @@ public sealed class LostConnectionTests
         };
         if (message != null)
             Assert.True(match.StepUntil(() => stays.Match.gameUI!.toastHandler!.text!.Text == message, 1500), $"\"{message}\" was never shown.");
+        // The result says why it ended: the opponent went, not a shot on the eight ball.
+        if (expected == Outcome.ThisPlayerWins) Assert.Equal(Texts.OpponentLeft.English, stays.Match.preGameUI!.resultTxt!.Text);
         // A second lost connection changes nothing once the match is settled.
         stays.Match.ConcludeGame(expected == Outcome.ThisPlayerWins ? opponent : own);
         Assert.Equal(expected == Outcome.ThisPlayerWins ? coins + prize : coins, stays.Coins);
@@ -92,8 +95,8 @@ public sealed class LostConnectionTests
         Assert.True(match.StepUntil(() => Popup(match.Host) != null), "No notice was shown.");
 
         var popup = Popup(match.Host)!;
-        Assert.Equal(CustomNetworkManager.DisconnectHeading, popup.HeadingTxt!.Text);
-        Assert.Equal(CustomNetworkManager.DisconnectMessage, popup.MsgTxt!.Text);
+        Assert.Equal(Texts.Disconnected.English, popup.HeadingTxt!.Text);
+        Assert.Equal(Texts.DisconnectedMessage.English, popup.MsgTxt!.Text);
         Assert.Equal("OK", popup.PositiveBtnTxt!.Text);
         Assert.False(popup.NegativeBtn!.SceneObject.ActiveSelf);
 

@@ -14,7 +14,7 @@ namespace Pool.Game.Tests.Net;
 /// <summary>One device with its own profile, showing the networked match scene with its real services.</summary>
 internal sealed class NetDevice
 {
-    public NetDevice(string playerName, bool online, float coins = 100f, string? avatarId = null)
+    public NetDevice(string playerName, bool online, float coins = 100f, string? avatarId = null, string? selectedCue = null)
     {
         var store = new MemorySettingsStore();
         store.Write(w =>
@@ -22,6 +22,7 @@ internal sealed class NetDevice
             w.SetString(Prefs.k_playerName, playerName);
             w.SetFloat(Prefs.k_coinBalance, coins);
             if (avatarId != null) w.SetString(Prefs.k_playerAvatarId, avatarId);
+            if (selectedCue != null) w.SetString(Prefs.k_selectedCue, selectedCue);
         });
         Runtime.Settings = store;
         GameScenes.RegisterAll(Runtime);
@@ -68,11 +69,11 @@ internal sealed class NetMatch : IDisposable
 
     private const float UdpTimeout = 2f;
 
-    public NetMatch(bool online, string clientAvatar = ClientAvatar, Wire wire = Wire.InMemory)
+    public NetMatch(bool online, string clientAvatar = ClientAvatar, Wire wire = Wire.InMemory, string? clientCue = null)
     {
         Wire = wire;
         Host = new NetDevice("HOSTER", online, avatarId: HostAvatar);
-        Client = new NetDevice("JOINER", online, avatarId: clientAvatar);
+        Client = new NetDevice("JOINER", online, avatarId: clientAvatar, selectedCue: clientCue);
         Network = new InMemoryNetwork(() => Host.Runtime.Time.RealNow, 1.0);
         Pool.Engine.Net.NetworkLog.Of(Host.Runtime).Written += (l, t) => Log.Add("H " + t);
         Pool.Engine.Net.NetworkLog.Of(Client.Runtime).Written += (l, t) => Log.Add("C " + t);

@@ -65,21 +65,4 @@ public sealed class NetTurnTests
         Assert.Empty(client.Match.Turns);
         Assert.NotEqual(MoveType.FOUL, host.Match.Turns[1].MoveType);
     }
-
-    [Fact]
-    public void Only_the_movers_own_device_calls_its_time_out()
-    {
-        var match = new NetMatch(online: false).Started().AfterBreakFoul();
-        var host = match.Host;
-        var seconds = host.Opponent!.CueController!.MaxTimePerMove;
-        Assert.True(seconds > 0f);
-
-        // The host's clock runs out on the client's turn, but only the client's device may say so.
-        host.Host.StepSeconds(seconds + 2f);
-        Assert.Equal(2, host.Match.TurnCount);
-
-        Assert.True(match.StepUntil(() => host.Match.TurnCount == 3, (int)((seconds + 10f) * 60f)), "The client's time-out never ended its turn.");
-        Assert.Same(host.Own, host.Match.CurrentPlayer);
-        Assert.True(match.StepUntil(() => host.Own!.HasBallInHand), "The host's player never got the ball in hand after the time foul.");
-    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pool.Engine.Net;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Engine.Storage;
+using Pool.Game.L10n;
 using Pool.Game.Net;
 using Pool.Game.Profile;
 using Pool.Game.Shell;
@@ -174,7 +175,7 @@ public sealed class OnlineMatchTests
 
             Assert.Equal((hostPaid ? hostCoins + 50f : hostCoins, clientPaid ? clientCoins + 50f : clientCoins), (Coins(host), Coins(client)));
             // The device that may not claim the match shows it void, with the notice.
-            Assert.Equal((hostPaid ? null : CustomNetworkManager.DisconnectHeading, clientPaid ? null : CustomNetworkManager.DisconnectHeading),
+            Assert.Equal((hostPaid ? null : Texts.Disconnected.English, clientPaid ? null : Texts.Disconnected.English),
                 (Popup(host)?.HeadingTxt!.Text, Popup(client)?.HeadingTxt!.Text));
         }
         finally
@@ -199,7 +200,7 @@ public sealed class OnlineMatchTests
             joiner.Host.Press(joiner.Button("Online"));
             Assert.True(StepUntil(() => Popup(joiner) != null, joiner), "The player was left waiting for a host that never came.");
             var popup = Popup(joiner)!;
-            Assert.Equal((OnlineSession.Heading, RelayedTransport.HostDidNotCome), (popup.HeadingTxt!.Text, popup.MsgTxt!.Text));
+            Assert.Equal((Texts.Online.English, RelayedTransport.HostDidNotCome), (popup.HeadingTxt!.Text, popup.MsgTxt!.Text));
             Assert.False(Match(joiner)!.IsGameConcluded);
 
             popup.PositiveBtn!.Clicked.Invoke();

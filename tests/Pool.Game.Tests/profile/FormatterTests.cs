@@ -49,4 +49,23 @@ public class FormatterTests
     [MemberData(nameof(Names))]
     public void FormatName_CutsToTwentyUnitsWithoutSplittingACharacter(string? name, string expected) =>
         Assert.Equal(expected, Formatter.FormatName(name));
+
+    public static TheoryData<string?, string> OutsideNames => new()
+    {
+        { null, "" },
+        { "Zoë O'Neil-Smith_2.", "Zoë O'Neil-Smith_2." },
+        { "王小明", "王小明" },
+        // What the editor refuses is left out, and what is left is cut like a shown name.
+        { "EVIL\n\tNAME\u0007\u202E😀!", "EVILNAME" },
+        { "\uD800lone surrogate", "lone surrogate" },
+        { new string('A', 32_000), new string('A', 20) },
+        { "Nineteen characters𝐀tail", "Nineteen characters" },
+        { "Eighteen character𝐀tail", "Eighteen character𝐀" },
+        { "Refused ones 😀😀😀😀 take no room", "Refused ones  take n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutsideNames))]
+    public void CleanName_KeepsWhatTheEditorLetsBeTypedCutToTwentyUnits(string? name, string expected) =>
+        Assert.Equal(expected, Formatter.CleanName(name));
 }

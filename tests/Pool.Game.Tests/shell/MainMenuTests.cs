@@ -108,13 +108,13 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void ChoosingKoreanInTheSettingsPanel_CaptionsTheMenuOnTheNextFrame()
+    public void ChoosingKoreanInTheLanguagePanel_CaptionsTheMenuOnTheNextFrame()
     {
         var world = Open();
         var online = world.Button("Online").SceneObject.GetComponentInChildren<Label>()!;
         Assert.Equal("Online", online.Text);
 
-        world.Host.Press(world.Button("Settings"));
+        world.Host.Press(world.Button("Language"));
         var panel = world.Runtime.FindFirst<DilSecimi>()!.settingpanel!;
         Assert.True(panel.ActiveSelf);
         world.Host.Press(world.Button("Kore"));
@@ -128,27 +128,52 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Back_ClosesTheLanguagePanelFirst_WaitsForAnOpenPopup_AndThenLeavesTheGame()
+    public void Back_ClosesThePanelOnTop_AnswersAPopup_AndAsksBeforeItLeavesTheGame()
     {
         var world = Open();
+        var languagePanel = world.Runtime.FindFirst<DilSecimi>()!.settingpanel!;
+        var settings = world.Runtime.FindFirst<SettingsUI>()!;
+        var popups = world.Service<PopupManager>();
         void Back()
         {
             world.Host.Platform.TapKey(Engine.Input.Key.Escape);
             world.Host.Step();
         }
+        void WaitForPopupToGo() => Assert.True(world.Host.StepUntil(() => popups.Popup == null, 120), "the popup stayed");
+
+        // The settings lead to the language panel: back closes the language, then the settings.
         world.Host.Press(world.Button("Settings"));
+        world.Host.Press(world.Button("SettingsLanguage"));
+        Assert.True(settings.IsShown, "settings");
+        Assert.True(languagePanel.ActiveSelf, "language");
         Back();
-        Assert.False(world.Runtime.FindFirst<DilSecimi>()!.settingpanel!.ActiveSelf);
+        Assert.False(languagePanel.ActiveSelf);
+        Assert.True(settings.IsShown);
+        Back();
+        Assert.False(settings.IsShown);
+        Assert.Null(popups.Popup);
+
+        // A popup that is up answers back with its one button, and only it does.
+        var acknowledged = 0;
+        popups.ShowPopup("H", "M", "OK", "", () => { acknowledged++; popups.HidePopup(); }, null, null);
+        Back();
+        Assert.Equal(1, acknowledged);
+        WaitForPopupToGo();
         Assert.False(world.Runtime.IsQuitRequested);
 
-        var popups = world.Service<PopupManager>();
-        popups.ShowPopup("H", "M", "OK", "", popups.HidePopup, null, null);
+        // With nothing open, back asks; back again (or Cancel) stays, Quit leaves.
         Back();
+        Assert.Equal(Texts.QuitHeading.English, popups.PopupHandler!.HeadingTxt!.Text);
         Assert.False(world.Runtime.IsQuitRequested);
-
+        Back();
+        WaitForPopupToGo();
+        Assert.False(world.Runtime.IsQuitRequested);
+        world.Host.Press(world.Button("Quit"));
+        world.Host.Press(popups.PopupHandler!.NegativeBtn!);
+        WaitForPopupToGo();
+        Assert.False(world.Runtime.IsQuitRequested);
+        world.Host.Press(world.Button("Quit"));
         world.Host.Press(popups.PopupHandler!.PositiveBtn!);
-        world.Host.StepSeconds(PopupTemplate.HideLength + 0.05f);
-        Back();
         Assert.True(world.Runtime.IsQuitRequested);
     }
 

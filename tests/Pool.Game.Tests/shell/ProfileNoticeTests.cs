@@ -109,7 +109,7 @@ public class ProfileNoticeTests
                 Assert.Equal(1f, world.Host.Platform.SilentAudio.MasterVolume);
                 break;
             case "choose Korean":
-                world.Host.Press(world.Button("Settings"));
+                world.Host.Press(world.Button("Language"));
                 world.Host.Step(30);
                 world.Host.Press(world.Button(Languages.Kore));
                 break;

@@ -1,4 +1,5 @@
 using Pool.Engine.Storage;
+using Pool.Game.L10n;
 using Pool.Game.Profile;
 using Pool.Game.Scenes;
 using Pool.Game.Shop;
@@ -32,14 +33,17 @@ public class ShopScreenTests
 
     private string? PopupMessage => world.Popup is { } popup && popup.SceneObject.ActiveInHierarchy ? popup.MsgTxt!.Text : null;
 
+    /// <summary>The refusal's message, as a player who has not chosen a language reads it.</summary>
+    private static string EnglishRefusal => ShopScene.InsufficientCoinsMsg(Languages.ColumnOf(Languages.English));
+
     // "pro" costs 100, "master" 250.5.
     public static TheoryData<string, float, float, bool, string?> CuePurchases => new()
     {
         { "pro", 100f, 0f, true, null },
         { "master", 300f, 49.5f, true, null },
-        { "pro", 80f, 80f, false, ShopScene.InsufficientCoinsMsg + "\n\nCoins needed: 20" },
-        { "master", 0.5f, 0.5f, false, ShopScene.InsufficientCoinsMsg + "\n\nCoins needed: 250" },
-        { "pro", -30f, -30f, false, ShopScene.InsufficientCoinsMsg + "\n\nCoins needed: 130" },
+        { "pro", 80f, 80f, false, EnglishRefusal + "\n\nCoins needed: 20" },
+        { "master", 0.5f, 0.5f, false, EnglishRefusal + "\n\nCoins needed: 250" },
+        { "pro", -30f, -30f, false, EnglishRefusal + "\n\nCoins needed: 130" },
     };
 
     [Theory]
@@ -57,7 +61,7 @@ public class ShopScreenTests
         Assert.Equal(bought ? SELECT_ENABLED : SELECT_DISABLED, Row(cueId).SelectOption);
         Assert.Equal("starter", world.Info.SelectedCue);
         Assert.Equal(popup, PopupMessage);
-        if (popup != null) Assert.Equal(ShopScene.InsufficientCoinsHeading, world.Popup!.HeadingTxt!.Text);
+        if (popup != null) Assert.Equal(Texts.NotEnoughCoins.English, world.Popup!.HeadingTxt!.Text);
     }
 
     /// <summary>The game's own catalogues and starting wallet: a new player leaves the editor and buys a first cue at once.</summary>
@@ -238,7 +242,7 @@ public class ShopScreenTests
 
         world.Press(tables.TableUIHandlers[2]);
         world.Press(tables.BuyBtn!);
-        Assert.Equal(ShopScene.InsufficientCoinsMsg + "\n\nCoins needed: 250", PopupMessage);
+        Assert.Equal(EnglishRefusal + "\n\nCoins needed: 250", PopupMessage);
         Assert.False(world.Info.IsTableOwned("red"));
     }
 
@@ -294,6 +298,6 @@ public class ShopScreenTests
         Assert.Equal("blue", world.Info.SelectedTable);
         world.Find<ShopUI>().ActivateTab(1);
         world.Press(Row("pro").BuyBtn!);
-        Assert.Equal(ShopScene.InsufficientCoinsMsg + "\n\nCoins needed: 100", PopupMessage);
+        Assert.Equal(EnglishRefusal + "\n\nCoins needed: 100", PopupMessage);
     }
 }

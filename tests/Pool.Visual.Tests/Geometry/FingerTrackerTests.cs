@@ -69,6 +69,30 @@ public sealed class FingerTrackerTests
         Assert.Equal(TouchPhase.Began, Frame(tracker, (0, new(1, 1))).Single().Phase);
     }
 
+    [Fact]
+    public void Presses_and_releases_in_the_order_they_came_give_a_quick_click_its_start_and_end_in_one_frame()
+    {
+        var tracker = new FingerTracker();
+        var frame = new List<Touch>();
+        tracker.Press(0, new(10, 20), frame);
+        tracker.Release(0, new(12, 20), frame);
+        Assert.Equal([new Touch(0, TouchPhase.Began, new(10, 20), Vector2.Zero, true), new Touch(0, TouchPhase.Ended, new(12, 20), new(2, 0), true)], frame);
+        Assert.False(tracker.IsDown(0));
+
+        // A release then a new press before the next frame (a fast double click), then holding and moving.
+        frame.Clear();
+        tracker.Press(0, new(10, 20), frame);
+        tracker.Release(0, new(10, 20), frame);
+        tracker.Press(0, new(30, 30), frame);
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began], frame.Select(t => t.Phase));
+        frame.Clear();
+        tracker.Hold(0, new(35, 30), frame);
+        tracker.Release(0, new(35, 30), frame);
+        tracker.Release(0, new(35, 30), frame);
+        tracker.Hold(0, new(35, 30), frame);
+        Assert.Equal([new Touch(0, TouchPhase.Moved, new(35, 30), new(5, 0), true), new Touch(0, TouchPhase.Ended, new(35, 30), Vector2.Zero, true)], frame);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 720f, 0f, 720f)]
     [InlineData(100f, 700f, 720f, 100f, 20f)]
