@@ -32,7 +32,7 @@ public sealed class MatchRecorder : Component
     /// <summary>The record so far; none before the first turn.</summary>
     public MatchRecord? Record => record;
 
-    /// <summary>The last shot whose balls have come to rest, while no later shot is under way.</summary>
+    /// <summary>The last shot once the turn after it has begun here (its balls at rest), while no later shot is under way.</summary>
     public RecordedShot? LastShot => record is { Shots.Count: > 0 } r && pending == null && !turn.Struck ? r.Shots[^1] : null;
 
     /// <summary>The table the shots are re-simulated on: this scene's own physics world.</summary>

@@ -8,16 +8,17 @@ using Pool.Game.Shell;
 namespace Pool.Game.Scenes;
 
 /// <summary>
-/// The match HUD's "replay the last shot": its button and speed button at the bottom of the
-/// screen, left of the spin button, and the cover that a replay lays over the HUD with its banner;
+/// The match HUD's "replay the last shot": its button and speed button along the bottom of the
+/// screen, and the cover that a replay lays over the HUD with its banner;
 /// and, on the table, the view the replay draws its balls and the cue ball's path with.
 /// </summary>
 public static class ReplayControls
 {
-    private static readonly Vector2 replaySize = new(230f, 96f);
-    private static readonly Vector2 speedSize = new(130f, 96f);
-    private static readonly Vector2 replayAt = new(-470f, 72f);
-    private static readonly Vector2 speedAt = new(-280f, 72f);
+    // Along the bottom edge, between the bottom rail's middle and right pockets, clear of the spin button.
+    private static readonly Vector2 replaySize = new(230f, 84f);
+    private static readonly Vector2 speedSize = new(130f, 84f);
+    private static readonly Vector2 replayAt = new(-700f, 50f);
+    private static readonly Vector2 speedAt = new(-515f, 50f);
     private static readonly Vector2 bottomRight = new(1f, 0f);
     private static readonly Vector2 bannerSize = new(1100f, 80f);
     private static readonly Color bannerColor = new(0f, 0f, 0f, 0.65f);

@@ -36,9 +36,10 @@ public sealed class TurnDeadlineTests
         Assert.False(quiet.CueController.IsActive);
         Assert.Equal(1, CuesDrawn(host));
 
-        // The client's device comes back: it ends the turn it was still in and shows the host's turn.
+        // The client's device comes back: it ends the turn it was still in and shows the host's turn. Its
+        // queued messages show two seconds each, and over UDP the host's word may still be on its way.
         var onClient = new ShownTexts(client);
-        Assert.True(match.StepUntil(() => onClient.Seen() && onClient.Contains(TimeFoul) && client.Opponent!.CueController!.IsActive, Frames(client, 6f)), $"The client showed: {onClient}");
+        Assert.True(match.StepUntil(() => onClient.Seen() && onClient.Contains(TimeFoul) && client.Opponent!.CueController!.IsActive, Frames(client, 15f)), $"The client showed: {onClient}");
         var own = client.Own!;
         Assert.False(own.IsInTurn);
         Assert.False(own.HasBallInHand);
