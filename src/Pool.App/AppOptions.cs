@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pool.Engine.Net.MatchMaking;
+using Pool.Game.Scenes;
 
 namespace Pool.App;
 
@@ -22,7 +23,7 @@ public sealed record AppOptions
     public bool ShowFps { get; init; }
     public bool Autoplay { get; init; }
 
-    public const string Usage = """
+    public static string Usage { get; } = $"""
         Usage: Pool.App [options]
 
           --help            show this help and exit
@@ -30,7 +31,8 @@ public sealed record AppOptions
                             (the POOL_PROFILE_DIR environment variable does the same)
           --headless        run without a window (fixed frame time, no sound)
           --frames N        exit after N frames
-          --scene NAME      start in scene NAME instead of the start-up flow
+          --scene NAME      start in scene NAME instead of the start-up flow; the scenes:
+                            {string.Join(", ", GameScenes.Names)}
           --seed S          seed of the random generator (same seed and input, same run)
           --size WxH        open the window W by H pixels (default 1280x720)
           --screenshot FILE save the last frame as a PNG in FILE and exit (after --frames N frames, default 1)

@@ -69,5 +69,15 @@ public class AppOptionsTests
         Directory.Delete(dir, true);
     }
 
+    [Fact]
+    public void The_help_names_every_scene_a_run_can_start_in()
+    {
+        var runtime = new Pool.Engine.Core.Runtime(new Pool.Engine.Hosting.HeadlessPlatform());
+        Pool.Game.Scenes.GameScenes.RegisterAll(runtime);
+        var startable = runtime.Scenes.Names.Where(name => name != Pool.Game.Scenes.GameScenes.Boot).ToList();
+        Assert.NotEmpty(startable);
+        Assert.All(startable, name => Assert.Contains(name, AppOptions.Usage, StringComparison.Ordinal));
+    }
+
     private static string NewProfileDir() => Path.Combine(Path.GetTempPath(), "pool-app-" + Guid.NewGuid().ToString("N"));
 }

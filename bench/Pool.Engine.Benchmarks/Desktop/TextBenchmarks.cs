@@ -4,7 +4,10 @@ using Pool.Platform.Desktop.Text;
 
 namespace Pool.Engine.Benchmarks.Desktop;
 
-/// <summary>Shaping, measuring and rasterising the game's labels: what a new text costs, and what a known one costs again.</summary>
+/// <summary>
+/// Shaping, measuring and rasterising the game's labels and a name in four scripts (whose Chinese and
+/// Korean come from the names' font): what a new text costs, and what a known one costs again.
+/// </summary>
 [MemoryDiagnoser]
 public class TextBenchmarks
 {
@@ -12,7 +15,7 @@ public class TextBenchmarks
     private TextShaper warm = null!;
     private int round;
 
-    [Params("Derzeit sind keine Spiele verfügbar.", "العب مع الروبوتات", "ゲームが見つかりません")]
+    [Params("Derzeit sind keine Spiele verfügbar.", "العب مع الروبوتات", "ゲームが見つかりません", "Li 李小龙 김민수 سارة")]
     public string Label { get; set; } = "";
 
     [GlobalSetup]

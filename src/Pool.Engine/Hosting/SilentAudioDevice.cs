@@ -17,6 +17,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     /// <summary>Names of the latest clips played, oldest first; a test may clear it.</summary>
     public List<string> Played { get; } = [];
 
+    /// <summary>The volume each clip was last started at, by its name (the master volume not applied).</summary>
+    public Dictionary<string, float> LastVolumes { get; } = [];
+
     public float MasterVolume { get; set; } = 1f;
 
     public bool IsSilent => true;
@@ -31,7 +34,9 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
         // The oldest half goes at once, so a full record costs one copy per half of its length.
         if (Played.Count >= RecordLength) Played.RemoveRange(0, Played.Count - RecordLength / 2);
-        Played.Add(clip >= 1 && clip <= clipNames.Count ? clipNames[clip - 1] : $"clip {clip}");
+        var name = clip >= 1 && clip <= clipNames.Count ? clipNames[clip - 1] : $"clip {clip}";
+        Played.Add(name);
+        LastVolumes[name] = volume;
         var voice = nextVoice++;
         if (loop) loopingVoices[voice] = true;
         return voice;

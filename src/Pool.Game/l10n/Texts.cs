@@ -56,13 +56,19 @@ public static class Texts
     public static LocalText Resume { get; } = new("pause.resume", en: "Resume",
         tr: "Devam et", de: "Weiter", ar: "استئناف", zh: "继续", ko: "계속", ja: "再開");
 
-    // The match on one device: pass and play's names and hand-over (English until translated).
-    public static LocalText NamesHeading { get; } = new("match.names.heading", en: "Who is playing?");
-    public static LocalText Player1Name { get; } = new("match.names.player1", en: "Player 1's name");
-    public static LocalText Player2Name { get; } = new("match.names.player2", en: "Player 2's name");
-    public static LocalText Play { get; } = new("match.names.play", en: "Play");
-    public static LocalText HandOver { get; } = new("match.handover", en: "Hand over to {0}");
-    public static LocalText Ready { get; } = new("match.handover.ready", en: "Ready");
+    // The match on one device: pass and play's names and hand-over.
+    public static LocalText NamesHeading { get; } = new("match.names.heading", en: "Who is playing?",
+        tr: "Kim oynuyor?", de: "Wer spielt?", ar: "من يلعب؟", zh: "谁来玩？", ko: "누가 플레이하나요?", ja: "だれが遊びますか？");
+    public static LocalText Player1Name { get; } = new("match.names.player1", en: "Player 1's name",
+        tr: "1. oyuncunun adı", de: "Name von Spieler 1", ar: "اسم اللاعب 1", zh: "玩家 1 的名字", ko: "플레이어 1 이름", ja: "プレイヤー1の名前");
+    public static LocalText Player2Name { get; } = new("match.names.player2", en: "Player 2's name",
+        tr: "2. oyuncunun adı", de: "Name von Spieler 2", ar: "اسم اللاعب 2", zh: "玩家 2 的名字", ko: "플레이어 2 이름", ja: "プレイヤー2の名前");
+    public static LocalText Play { get; } = new("match.names.play", en: "Play",
+        tr: "Oyna", de: "Spielen", ar: "العب", zh: "开始", ko: "시작", ja: "プレイ");
+    public static LocalText HandOver { get; } = new("match.handover", en: "Hand over to {0}",
+        tr: "Sırayı {0} oyuncusuna ver", de: "Übergib an {0}", ar: "سلّم الدور إلى {0}", zh: "请交给 {0}", ko: "{0} 님에게 넘겨 주세요", ja: "{0} に交代してください");
+    public static LocalText Ready { get; } = new("match.handover.ready", en: "Ready",
+        tr: "Hazır", de: "Bereit", ar: "جاهز", zh: "准备好了", ko: "준비 완료", ja: "準備OK");
 
     // Shop.
     public static LocalText Power { get; } = new("shop.power", en: "Power",
@@ -108,11 +114,18 @@ public static class Texts
         zh: "你已断开连接。可能的原因：\n\n - 对手离开了比赛。\n - 你的网络出现了问题。",
         ko: "연결이 끊어졌습니다. 다음과 같은 이유일 수 있습니다:\n\n - 상대가 경기를 떠났습니다.\n - 네트워크에 문제가 있었습니다.",
         ja: "接続が切れました。考えられる理由:\n\n - 相手が試合を退出した。\n - ネットワークに問題があった。");
-    // How a networked match ended, under its result (English until translated). The relay cannot
+    // How a networked match ended, under its result. The relay cannot
     // tell an opponent who left from one whose connection fell silent or was cut.
-    public static LocalText PottedTheEight { get; } = new("net.result.won", en: "{0} potted the eight ball.");
-    public static LocalText LostOnTheEight { get; } = new("net.result.lost", en: "{0} lost on the eight ball.");
-    public static LocalText OpponentLeft { get; } = new("net.result.left", en: "Your opponent left the match or lost the connection.");
+    public static LocalText PottedTheEight { get; } = new("net.result.won", en: "{0} potted the eight ball.",
+        tr: "{0} sekiz topu deliğe soktu.", de: "{0} hat die Acht versenkt.", ar: "أدخل {0} الكرة رقم 8.",
+        zh: "{0} 打进了八号球。", ko: "{0} 님이 8번 공을 넣었습니다.", ja: "{0} が8番ボールを入れました。");
+    public static LocalText LostOnTheEight { get; } = new("net.result.lost", en: "{0} lost on the eight ball.",
+        tr: "{0} sekiz topta kaybetti.", de: "{0} hat an der Acht verloren.", ar: "خسر {0} عند الكرة رقم 8.",
+        zh: "{0} 在八号球上失手了。", ko: "{0} 님이 8번 공에서 졌습니다.", ja: "{0} は8番ボールで負けました。");
+    public static LocalText OpponentLeft { get; } = new("net.result.left", en: "Your opponent left the match or lost the connection.",
+        tr: "Rakibin maçtan ayrıldı ya da bağlantısı koptu.", de: "Dein Gegner hat das Spiel verlassen oder die Verbindung verloren.",
+        ar: "غادر خصمك المباراة أو فقد الاتصال.", zh: "对手离开了比赛或断开了连接。", ko: "상대가 경기를 떠났거나 연결이 끊겼습니다.",
+        ja: "相手が試合を退出したか、接続が切れました。");
     public static LocalText Lan { get; } = new("net.lan.heading", en: "LAN",
         tr: "Yerel ağ", de: "LAN", ar: "الشبكة المحلية", zh: "局域网", ko: "LAN", ja: "LAN");
     public static LocalText LanFailed { get; } = new("net.lan.failed", en: "The network game could not be started.",
@@ -132,6 +145,156 @@ public static class Texts
         zh: "{0} 赢得了这场比赛。\n\n再来一局？", ko: "{0} 님이 이번 경기에서 이겼습니다.\n\n다시 하시겠습니까?", ja: "{0} がこの試合に勝ちました。\n\nもう一度対戦しますか？");
     public static LocalText Rematch { get; } = new("match.rematch", en: "Re-match",
         tr: "Rövanş", de: "Revanche", ar: "مباراة أخرى", zh: "再来一局", ko: "재경기", ja: "再戦");
+
+    // Replays and the "Matches" screen (shown through Replay.ReplayTexts, which puts the pieces together).
+    public static LocalText ReplayShot { get; } = new("replay.shot", en: "Replay",
+        tr: "Tekrar", de: "Wiederholung", ar: "إعادة", zh: "回放", ko: "다시 보기", ja: "リプレイ");
+    public static LocalText Previous { get; } = new("replay.previous", en: "Previous",
+        tr: "Önceki", de: "Zurück", ar: "السابق", zh: "上一杆", ko: "이전", ja: "前へ");
+    public static LocalText ReplayPlay { get; } = new("replay.play", en: "Play",
+        tr: "Oynat", de: "Abspielen", ar: "تشغيل", zh: "播放", ko: "재생", ja: "再生");
+    public static LocalText Next { get; } = new("replay.next", en: "Next",
+        tr: "Sonraki", de: "Weiter", ar: "التالي", zh: "下一杆", ko: "다음", ja: "次へ");
+    public static LocalText Back { get; } = new("replay.back", en: "Back",
+        tr: "Geri", de: "Zurück", ar: "رجوع", zh: "返回", ko: "뒤로", ja: "戻る");
+    public static LocalText NothingToWatch { get; } = new("replay.nothing", en: "There is no match to watch.",
+        tr: "İzlenecek maç yok.", de: "Es gibt kein Spiel zum Ansehen.", ar: "لا توجد مباراة لمشاهدتها.",
+        zh: "没有可观看的比赛。", ko: "볼 수 있는 경기가 없습니다.", ja: "見られる試合がありません。");
+    public static LocalText Matches { get; } = new("matches.title", en: "Matches",
+        tr: "Maçlar", de: "Spiele", ar: "المباريات", zh: "比赛记录", ko: "경기 기록", ja: "試合");
+    public static LocalText Statistics { get; } = new("matches.statistics", en: "Statistics",
+        tr: "İstatistikler", de: "Statistik", ar: "الإحصاءات", zh: "统计", ko: "통계", ja: "成績");
+    public static LocalText Watch { get; } = new("matches.watch", en: "Watch",
+        tr: "İzle", de: "Ansehen", ar: "مشاهدة", zh: "观看", ko: "보기", ja: "見る");
+    public static LocalText Delete { get; } = new("matches.delete", en: "Delete",
+        tr: "Sil", de: "Löschen", ar: "حذف", zh: "删除", ko: "삭제", ja: "削除");
+    public static LocalText NoMatches { get; } = new("matches.none", en: "No matches yet. Every match you finish appears here, ready to watch again.",
+        tr: "Henüz maç yok. Bitirdiğin her maç, yeniden izlemeye hazır olarak burada görünür.",
+        de: "Noch keine Spiele. Jedes Spiel, das du beendest, erscheint hier und kann wieder angesehen werden.",
+        ar: "لا توجد مباريات بعد. كل مباراة تُنهيها تظهر هنا، جاهزة للمشاهدة من جديد.",
+        zh: "还没有比赛。你完成的每场比赛都会出现在这里，可以再次观看。",
+        ko: "아직 경기가 없습니다. 끝낸 경기는 모두 여기에 나타나며 다시 볼 수 있습니다.",
+        ja: "まだ試合がありません。終えた試合はすべてここに並び、もう一度見られます。");
+    public static LocalText NoStatistics { get; } = new("matches.nostatistics", en: "Finish a match to start your statistics.",
+        tr: "İstatistiklerini başlatmak için bir maç bitir.", de: "Beende ein Spiel, um deine Statistik zu beginnen.",
+        ar: "أنهِ مباراة لتبدأ إحصاءاتك.", zh: "完成一场比赛即可开始统计。", ko: "경기를 하나 끝내면 통계가 시작됩니다.", ja: "試合を終えると成績が記録され始めます。");
+    public static LocalText UnreadableEntry { get; } = new("matches.unreadable", en: "Cannot be read",
+        tr: "Okunamıyor", de: "Nicht lesbar", ar: "تتعذر قراءته", zh: "无法读取", ko: "읽을 수 없음", ja: "読めません");
+    public static LocalText DeleteHeading { get; } = new("matches.delete.heading", en: "Delete this match?",
+        tr: "Bu maç silinsin mi?", de: "Dieses Spiel löschen?", ar: "هل تريد حذف هذه المباراة؟", zh: "删除这场比赛？", ko: "이 경기를 삭제할까요?", ja: "この試合を削除しますか？");
+    public static LocalText DeleteMatch { get; } = new("matches.delete.match", en: "The match of {0} against {1} will be gone for good.",
+        tr: "{1} ile {0} tarihli maç kalıcı olarak silinecek.", de: "Das Spiel vom {0} gegen {1} ist dann endgültig weg.",
+        ar: "ستُحذف مباراة {0} ضد {1} نهائيًا.", zh: "{0} 与 {1} 的比赛将被永久删除。", ko: "{0}에 {1}와(과) 한 경기가 영구히 삭제됩니다.",
+        ja: "{0} の {1} との試合は完全に消えます。");
+    public static LocalText DeleteUnreadable { get; } = new("matches.delete.unreadable", en: "The file that cannot be read will be gone for good.",
+        tr: "Okunamayan dosya kalıcı olarak silinecek.", de: "Die nicht lesbare Datei ist dann endgültig weg.", ar: "سيُحذف الملف الذي تتعذر قراءته نهائيًا.",
+        zh: "无法读取的文件将被永久删除。", ko: "읽을 수 없는 파일이 영구히 삭제됩니다.", ja: "読めないファイルは完全に消えます。");
+    public static LocalText PlayedElsewhere { get; } = new("replay.elsewhere", en: "This match was played on another version of the game: its shots may not play out as they did.",
+        tr: "Bu maç oyunun başka bir sürümünde oynandı: vuruşları o zamanki gibi sonuçlanmayabilir.",
+        de: "Dieses Spiel wurde mit einer anderen Version des Spiels gespielt: Seine Stöße laufen vielleicht nicht so ab wie damals.",
+        ar: "لُعبت هذه المباراة على إصدار آخر من اللعبة: قد لا تجري ضرباتها كما جرت.",
+        zh: "这场比赛是在另一个版本的游戏中进行的：击球过程可能与当时不同。",
+        ko: "이 경기는 다른 버전의 게임에서 했습니다: 샷이 그때와 다르게 진행될 수 있습니다.",
+        ja: "この試合は別のバージョンのゲームで行われました。ショットが当時どおりに進まないことがあります。");
+    public static LocalText EndsDifferently { get; } = new("replay.different", en: "On this version of the game this shot ends differently from when it was played.",
+        tr: "Oyunun bu sürümünde bu vuruş, oynandığı zamankinden farklı bitiyor.",
+        de: "In dieser Version des Spiels endet dieser Stoß anders als damals.",
+        ar: "في هذا الإصدار من اللعبة تنتهي هذه الضربة بشكل مختلف عما كانت عليه.",
+        zh: "在这个版本的游戏中，这一杆的结果与当时不同。",
+        ko: "이 버전의 게임에서는 이 샷이 그때와 다르게 끝납니다.",
+        ja: "このバージョンのゲームでは、このショットは当時と違う結果になります。");
+    public static LocalText ComputerAt { get; } = new("matches.mode.computerlevel", en: "Computer ({0})",
+        tr: "Bilgisayar ({0})", de: "Computer ({0})", ar: "الكمبيوتر ({0})", zh: "电脑（{0}）", ko: "컴퓨터 ({0})", ja: "コンピューター（{0}）");
+    public static LocalText Computer { get; } = new("matches.mode.computer", en: "Computer",
+        tr: "Bilgisayar", de: "Computer", ar: "الكمبيوتر", zh: "电脑", ko: "컴퓨터", ja: "コンピューター");
+    public static LocalText PassAndPlay { get; } = new("matches.mode.passandplay", en: "Pass and play",
+        tr: "Sırayla oyna", de: "Abwechselnd spielen", ar: "اللعب بالتناوب", zh: "轮流对战", ko: "번갈아 하기", ja: "交代プレイ");
+    public static LocalText BothPlayers { get; } = new("matches.both", en: "{0} and {1}",
+        tr: "{0} ve {1}", de: "{0} und {1}", ar: "{0} و{1}", zh: "{0} 和 {1}", ko: "{0} 및 {1}", ja: "{0} と {1}");
+    public static LocalText Unfinished { get; } = new("matches.unfinished", en: "Unfinished",
+        tr: "Bitmedi", de: "Nicht beendet", ar: "لم تنتهِ", zh: "未完成", ko: "미완료", ja: "未完了");
+    public static LocalText PlayerWon { get; } = new("matches.playerwon", en: "{0} won",
+        tr: "{0} kazandı", de: "{0} hat gewonnen", ar: "فاز {0}", zh: "{0} 获胜", ko: "{0} 승리", ja: "{0} の勝ち");
+    public static LocalText Won { get; } = new("matches.won", en: "Won",
+        tr: "Kazandın", de: "Gewonnen", ar: "فوز", zh: "胜", ko: "승리", ja: "勝ち");
+    public static LocalText Lost { get; } = new("matches.lost", en: "Lost",
+        tr: "Kaybettin", de: "Verloren", ar: "خسارة", zh: "负", ko: "패배", ja: "負け");
+    public static LocalText Figures { get; } = new("matches.figures", en: "{0} played, {1} won  -  pot rate {2:0}%  -  {3} fouls  -  longest run {4}",
+        tr: "{0} oynandı, {1} kazanıldı  -  sokma oranı %{2:0}  -  {3} faul  -  en uzun seri {4}",
+        de: "{0} gespielt, {1} gewonnen  -  Lochquote {2:0} %  -  {3} Fouls  -  längste Serie {4}",
+        ar: "{0} لُعبت، {1} فوز  -  نسبة الإدخال {2:0}%  -  {3} أخطاء  -  أطول سلسلة {4}",
+        zh: "已赛 {0} 场，胜 {1} 场  -  进球率 {2:0}%  -  犯规 {3} 次  -  最长连杆 {4}",
+        ko: "{0}경기, {1}승  -  성공률 {2:0}%  -  파울 {3}회  -  최장 연속 {4}",
+        ja: "{0} 試合、{1} 勝  -  ポケット率 {2:0}%  -  ファウル {3} 回  -  最長連続 {4}");
+    public static LocalText FastestWin { get; } = new("matches.fastest", en: "  -  fastest win {0}",
+        tr: "  -  en hızlı galibiyet {0}", de: "  -  schnellster Sieg {0}", ar: "  -  أسرع فوز {0}", zh: "  -  最快获胜 {0}", ko: "  -  최단 승리 {0}", ja: "  -  最速の勝利 {0}");
+    public static LocalText MatchTitle { get; } = new("replay.title", en: "{0} vs {1}  -  {2}  -  {3}",
+        tr: "{0} - {1}  -  {2}  -  {3}", de: "{0} gegen {1}  -  {2}  -  {3}", ar: "{0} ضد {1}  -  {2}  -  {3}", zh: "{0} 对 {1}  -  {2}  -  {3}", ko: "{0} 대 {1}  -  {2}  -  {3}", ja: "{0} 対 {1}  -  {2}  -  {3}");
+    public static LocalText ShotOf { get; } = new("replay.shotof", en: "Shot {0} of {1}: {2}",
+        tr: "Vuruş {0}/{1}: {2}", de: "Stoß {0} von {1}: {2}", ar: "الضربة {0} من {1}: {2}", zh: "第 {0}/{1} 杆：{2}", ko: "샷 {0}/{1}: {2}", ja: "ショット {0}/{1}: {2}");
+    public static LocalText TheBreak { get; } = new("replay.break", en: ", the break",
+        tr: ", açılış vuruşu", de: ", der Anstoß", ar: "، ضربة الافتتاح", zh: "，开球", ko: ", 브레이크", ja: "、ブレイク");
+    public static LocalText BallInHand { get; } = new("replay.ballinhand", en: ", ball in hand",
+        tr: ", top elde", de: ", Ball in der Hand", ar: "، الكرة في اليد", zh: "，自由球", ko: ", 볼 인 핸드", ja: "、フリーボール");
+    public static LocalText WinsTheMatch { get; } = new("replay.wins", en: "{0} wins the match.",
+        tr: "{0} maçı kazanır.", de: "{0} gewinnt das Spiel.", ar: "{0} يفوز بالمباراة.", zh: "{0} 赢得比赛。", ko: "{0} 님이 경기에서 이깁니다.", ja: "{0} が試合に勝ちます。");
+    public static LocalText EightTooEarly { get; } = new("replay.earlyeight", en: "{0} potted the eight ball early.",
+        tr: "{0} sekiz topu erken soktu.", de: "{0} hat die Acht zu früh versenkt.", ar: "أدخل {0} الكرة رقم 8 مبكرًا.",
+        zh: "{0} 过早打进了八号球。", ko: "{0} 님이 8번 공을 너무 일찍 넣었습니다.", ja: "{0} が8番ボールを早く入れてしまいました。");
+    public static LocalText FoulWas { get; } = new("replay.foul", en: "Foul: {0}",
+        tr: "Faul: {0}", de: "Foul: {0}", ar: "خطأ: {0}", zh: "犯规：{0}", ko: "파울: {0}", ja: "ファウル: {0}");
+    public static LocalText NoBallPotted { get; } = new("replay.nopot", en: "No ball potted.",
+        tr: "Hiç top girmedi.", de: "Keine Kugel versenkt.", ar: "لم تدخل أي كرة.", zh: "没有进球。", ko: "들어간 공이 없습니다.", ja: "入ったボールはありません。");
+    public static LocalText PottedBalls { get; } = new("replay.potted", en: "Potted {0}.",
+        tr: "Giren toplar: {0}.", de: "Versenkt: {0}.", ar: "الكرات المُدخلة: {0}.", zh: "打进：{0}。", ko: "넣은 공: {0}.", ja: "入ったボール: {0}。");
+    public static LocalText PlayerNumber { get; } = new("replay.player", en: "Player {0}",
+        tr: "Oyuncu {0}", de: "Spieler {0}", ar: "اللاعب {0}", zh: "玩家 {0}", ko: "플레이어 {0}", ja: "プレイヤー{0}");
+    public static LocalText ReplayingBanner { get; } = new("replay.banner", en: "Replay  {0}  -  press any key or click to go back",
+        tr: "Tekrar  {0}  -  geri dönmek için bir tuşa bas ya da tıkla", de: "Wiederholung  {0}  -  zum Zurückkehren eine Taste drücken oder klicken",
+        ar: "إعادة  {0}  -  اضغط أي مفتاح أو انقر للعودة", zh: "回放  {0}  -  按任意键或点击返回", ko: "다시 보기  {0}  -  아무 키나 누르거나 클릭하면 돌아갑니다",
+        ja: "リプレイ  {0}  -  キーを押すかクリックで戻ります");
+    public static LocalText MatchNotSaved { get; } = new("replay.notsaved", en: "This match could not be saved.",
+        tr: "Bu maç kaydedilemedi.", de: "Dieses Spiel konnte nicht gespeichert werden.", ar: "تعذر حفظ هذه المباراة.",
+        zh: "无法保存这场比赛。", ko: "이 경기를 저장할 수 없었습니다.", ja: "この試合を保存できませんでした。");
+    public static LocalText MatchNotSavedBecause { get; } = new("replay.notsaved.because", en: "This match could not be saved: {0}",
+        tr: "Bu maç kaydedilemedi: {0}", de: "Dieses Spiel konnte nicht gespeichert werden: {0}", ar: "تعذر حفظ هذه المباراة: {0}",
+        zh: "无法保存这场比赛：{0}", ko: "이 경기를 저장할 수 없었습니다: {0}", ja: "この試合を保存できませんでした: {0}");
+    public static LocalText NotAMatchFileBrief { get; } = new("matches.file.notmatch", en: "Not a match file",
+        tr: "Maç dosyası değil", de: "Keine Spieldatei", ar: "ليس ملف مباراة", zh: "不是比赛文件", ko: "경기 파일이 아님", ja: "試合ファイルではありません");
+    public static LocalText TruncatedBrief { get; } = new("matches.file.truncated", en: "Cut short",
+        tr: "Yarım kalmış", de: "Unvollständig", ar: "ناقص", zh: "不完整", ko: "잘림", ja: "途中で切れています");
+    public static LocalText DamagedBrief { get; } = new("matches.file.damaged", en: "Damaged",
+        tr: "Bozuk", de: "Beschädigt", ar: "تالف", zh: "已损坏", ko: "손상됨", ja: "壊れています");
+    public static LocalText NewerVersionBrief { get; } = new("matches.file.newer", en: "From a newer version",
+        tr: "Daha yeni bir sürümden", de: "Aus einer neueren Version", ar: "من إصدار أحدث", zh: "来自更新的版本", ko: "더 새로운 버전의 파일", ja: "新しいバージョンのもの");
+    public static LocalText TooLargeBrief { get; } = new("matches.file.large", en: "Far too large",
+        tr: "Çok büyük", de: "Viel zu groß", ar: "كبير جدًا", zh: "文件过大", ko: "너무 큼", ja: "大きすぎます");
+    public static LocalText CannotBeOpenedBrief { get; } = new("matches.file.unopened", en: "Cannot be opened",
+        tr: "Açılamıyor", de: "Lässt sich nicht öffnen", ar: "يتعذر فتحه", zh: "无法打开", ko: "열 수 없음", ja: "開けません");
+    public static LocalText UnreadableFile { get; } = new("replay.file.unreadable", en: "The match file could not be opened.",
+        tr: "Maç dosyası açılamadı.", de: "Die Spieldatei konnte nicht geöffnet werden.", ar: "تعذر فتح ملف المباراة.",
+        zh: "无法打开比赛文件。", ko: "경기 파일을 열 수 없었습니다.", ja: "試合ファイルを開けませんでした。");
+    public static LocalText NotAMatchFile { get; } = new("replay.file.notmatch", en: "This is not a match file.",
+        tr: "Bu bir maç dosyası değil.", de: "Das ist keine Spieldatei.", ar: "هذا ليس ملف مباراة.", zh: "这不是比赛文件。", ko: "경기 파일이 아닙니다.", ja: "これは試合ファイルではありません。");
+    public static LocalText TruncatedFile { get; } = new("replay.file.truncated", en: "The match file is cut short: part of it is missing.",
+        tr: "Maç dosyası yarım: bir kısmı eksik.", de: "Die Spieldatei ist unvollständig: Ein Teil fehlt.", ar: "ملف المباراة ناقص: جزء منه مفقود.",
+        zh: "比赛文件不完整：缺少一部分。", ko: "경기 파일이 잘렸습니다: 일부가 없습니다.", ja: "試合ファイルが途中で切れています。一部が欠けています。");
+    public static LocalText DamagedFile { get; } = new("replay.file.damaged", en: "The match file is damaged: its contents were changed.",
+        tr: "Maç dosyası bozuk: içeriği değiştirilmiş.", de: "Die Spieldatei ist beschädigt: Ihr Inhalt wurde verändert.", ar: "ملف المباراة تالف: تغيّر محتواه.",
+        zh: "比赛文件已损坏：内容被更改过。", ko: "경기 파일이 손상되었습니다: 내용이 바뀌었습니다.", ja: "試合ファイルが壊れています。内容が変更されています。");
+    public static LocalText NewerVersionFile { get; } = new("replay.file.newer", en: "The match file was saved by a newer version of the game. Update the game to watch it.",
+        tr: "Maç dosyası oyunun daha yeni bir sürümüyle kaydedilmiş. İzlemek için oyunu güncelle.",
+        de: "Die Spieldatei wurde von einer neueren Version des Spiels gespeichert. Aktualisiere das Spiel, um sie anzusehen.",
+        ar: "حُفظ ملف المباراة بإصدار أحدث من اللعبة. حدّث اللعبة لمشاهدته.",
+        zh: "比赛文件由更新版本的游戏保存。请更新游戏后观看。",
+        ko: "경기 파일이 더 새로운 버전의 게임으로 저장되었습니다. 보려면 게임을 업데이트하세요.",
+        ja: "試合ファイルは新しいバージョンのゲームで保存されています。見るにはゲームを更新してください。");
+    public static LocalText TooLargeFile { get; } = new("replay.file.large", en: "The file is far too large to be a match file.",
+        tr: "Dosya bir maç dosyası olamayacak kadar büyük.", de: "Die Datei ist viel zu groß für eine Spieldatei.", ar: "الملف أكبر بكثير من أن يكون ملف مباراة.",
+        zh: "文件过大，不可能是比赛文件。", ko: "파일이 너무 커서 경기 파일일 수 없습니다.", ja: "ファイルが大きすぎて、試合ファイルではありません。");
+    public static LocalText UnreadableFileBecause { get; } = new("replay.file.other", en: "The match file cannot be read ({0}).",
+        tr: "Maç dosyası okunamıyor ({0}).", de: "Die Spieldatei kann nicht gelesen werden ({0}).", ar: "تتعذر قراءة ملف المباراة ({0}).",
+        zh: "无法读取比赛文件（{0}）。", ko: "경기 파일을 읽을 수 없습니다 ({0}).", ja: "試合ファイルを読めません（{0}）。");
 
     // Rating prompt.
     public static LocalText RateHeading { get; } = new("rating.heading", en: "Enjoying the game?",

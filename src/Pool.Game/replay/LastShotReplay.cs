@@ -91,7 +91,7 @@ public sealed class LastShotReplay : Component, IPointerPress
             frozenScale = Time.Scale;
             Time.Scale = 0f;
         }
-        if (coverCaption != null) coverCaption.Text = ReplayTexts.ReplayingBanner(Speed);
+        if (coverCaption != null) coverCaption.Text = ReplayTexts.In(Runtime).ReplayingBanner(Speed);
         cover?.SetActive(true);
         if (pause != null) pause.Enabled = false;
         startedFrame = Time.FrameCount;

@@ -135,7 +135,7 @@ public sealed class MatchRecorder : Component
     private void Keep(MatchRecord finished)
     {
         if (Services.Get<MatchHistory>() is { } history && !history.Save(finished, out var error))
-            manager?.ShowMsgLocal(ReplayTexts.NotSaved(error));
+            manager?.ShowMsgLocal(ReplayTexts.In(Runtime).NotSaved(error));
         if (seats.Any(static p => p is not Player_AI)) MatchStatistics.Record(Runtime.Settings, finished);
     }
 

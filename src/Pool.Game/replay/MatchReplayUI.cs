@@ -74,7 +74,7 @@ public sealed class MatchReplayUI : Component
         request = Services.Get<ReplayRequest>();
         if (request?.Record is not { Shots.Count: > 0 } record || balls == null)
         {
-            ShowProblem(request?.Problem is { } problem ? ReplayTexts.Problem(problem) : ReplayTexts.NothingToWatch);
+            ShowProblem(request?.Problem is { } problem ? ReplayTexts.In(Runtime).Problem(problem) : ReplayTexts.In(Runtime).NothingToWatch);
             return;
         }
         problemPanel?.SetActive(false);
@@ -85,7 +85,7 @@ public sealed class MatchReplayUI : Component
             view.ballRadius = balls.Radius;
             for (var n = 0; n < view.ballWraps.Length; n++) view.ballWraps[n] = ballWrap?.Invoke(n) ?? (TextureId.White, Rect.Unit);
         }
-        if (titleTxt != null) titleTxt.Text = ReplayTexts.MatchTitle(record);
+        if (titleTxt != null) titleTxt.Text = ReplayTexts.In(Runtime).MatchTitle(record);
         ShowSpeed();
         Play(0);
     }
@@ -128,9 +128,9 @@ public sealed class MatchReplayUI : Component
             foreach (var n in record.Shots[i].Events.PocketedBalls)
                 if (n != BallTypes.CUE_BALL) view.Resting.Add((n, trayStart + traySpacing * inTray++));
         checkedOutcome = false;
-        if (shotTxt != null) shotTxt.Text = ReplayTexts.ShotLine(record, index);
+        if (shotTxt != null) shotTxt.Text = ReplayTexts.In(Runtime).ShotLine(record, index);
         Say(outcomeTxt, "");
-        Say(warningTxt, playedElsewhere ? ReplayTexts.PlayedElsewhere : "");
+        Say(warningTxt, playedElsewhere ? ReplayTexts.In(Runtime).PlayedElsewhere : "");
         if (previousBtn != null) previousBtn.Interactable = index > 0;
         if (nextBtn != null) nextBtn.Interactable = index + 1 < record.Shots.Count;
     }
@@ -140,10 +140,10 @@ public sealed class MatchReplayUI : Component
     {
         checkedOutcome = true;
         var shot = playback.Shot;
-        Say(outcomeTxt, ReplayTexts.Outcome(record, shot));
+        Say(outcomeTxt, ReplayTexts.In(Runtime).Outcome(record, shot));
         var simulation = playback.Simulation;
         var same = simulation.Positions().Matches(shot.After, SameOutcome) && simulation.Events.SameEventsAs(shot.Events);
-        if (!same) Say(warningTxt, ReplayTexts.EndsDifferently);
+        if (!same) Say(warningTxt, ReplayTexts.In(Runtime).EndsDifferently);
     }
 
     // A line's backing is its parent, shown only while the line says something.

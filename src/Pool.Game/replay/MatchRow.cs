@@ -20,8 +20,8 @@ public sealed class MatchRow : Engine.Core.Component
         deleteBtn?.Clicked.Replace(delete);
         if (entry.Record is not { } record)
         {
-            Set(dateTxt, ReplayTexts.UnreadableEntry);
-            Set(modeTxt, ReplayTexts.ProblemInBrief(entry.Problem ?? MatchFileProblem.Unreadable));
+            Set(dateTxt, ReplayTexts.In(Runtime).UnreadableEntry);
+            Set(modeTxt, ReplayTexts.In(Runtime).ProblemInBrief(entry.Problem ?? MatchFileProblem.Unreadable));
             Set(opponentTxt, "");
             Set(resultTxt, "");
             Set(durationTxt, "");
@@ -29,9 +29,9 @@ public sealed class MatchRow : Engine.Core.Component
             return;
         }
         Set(dateTxt, ReplayTexts.Date(record.StartedUtc));
-        Set(modeTxt, ReplayTexts.ModeName(record.Mode, record.OpponentLevel));
-        Set(opponentTxt, ReplayTexts.Opponent(record));
-        Set(resultTxt, ReplayTexts.Result(record));
+        Set(modeTxt, ReplayTexts.In(Runtime).ModeName(record.Mode, record.OpponentLevel));
+        Set(opponentTxt, ReplayTexts.In(Runtime).Opponent(record));
+        Set(resultTxt, ReplayTexts.In(Runtime).Result(record));
         Set(durationTxt, ReplayTexts.Duration(record.DurationSeconds));
         watchBtn?.SceneObject.SetActive(true);
     }

@@ -77,7 +77,8 @@ public sealed class MatchesUI : Component
             Delete(entry);
             return;
         }
-        popups.ShowPopup(ReplayTexts.DeleteHeading, ReplayTexts.DeleteMessage(entry), ReplayTexts.Delete, ReplayTexts.Cancel,
+        var texts = ReplayTexts.In(Runtime);
+        popups.ShowPopup(texts.DeleteHeading, texts.DeleteMessage(entry), texts.Delete, texts.Cancel,
             () =>
             {
                 Services.Get<AudioManager>()?.PlayBtnSound();

@@ -1,56 +1,79 @@
 using System.Globalization;
+using Pool.Engine.Core;
+using Pool.Game.L10n;
 
 namespace Pool.Game.Replay;
 
-/// <summary>Every text the replays, the match files and the "Matches" screen show, in English, in one place to translate.</summary>
-public static class ReplayTexts
+/// <summary>
+/// Every text the replays, the match files and the "Matches" screen show, in one language: the
+/// words come from the game's table of texts (<see cref="Texts"/>), and this puts them together
+/// (a match's title, a shot's line, the statistics). One per language, made on first use.
+/// </summary>
+public sealed class ReplayTexts
 {
-    public const string ReplayShot = "Replay";
-    public const string Previous = "Previous";
-    public const string Play = "Play";
-    public const string Next = "Next";
-    public const string Back = "Back";
-    public const string NothingToWatch = "There is no match to watch.";
-    public const string MatchesTitle = "Matches";
-    public const string Statistics = "Statistics";
-    public const string Watch = "Watch";
-    public const string Delete = "Delete";
-    public const string Cancel = "Cancel";
-    public const string NoMatches = "No matches yet. Every match you finish appears here, ready to watch again.";
-    public const string NoStatistics = "Finish a match to start your statistics.";
-    public const string UnreadableEntry = "Cannot be read";
-    public const string DeleteHeading = "Delete this match?";
-    public const string PlayedElsewhere = "This match was played on another version of the game: its shots may not play out as they did.";
-    public const string EndsDifferently = "On this version of the game this shot ends differently from when it was played.";
+    private static readonly ReplayTexts?[] byColumn = new ReplayTexts?[Languages.Codes.Count + 1];
+    private readonly int column;
 
-    public static string ModeName(MatchMode mode, string level) => mode switch
+    private ReplayTexts(int column) => this.column = column;
+
+    /// <summary>The texts in the language the player chose.</summary>
+    public static ReplayTexts In(Runtime runtime) => In(Languages.StoredColumn(runtime));
+
+    /// <summary>The texts in the language of <paramref name="column"/> (-1: the English a player who chose none reads).</summary>
+    public static ReplayTexts In(int column)
     {
-        MatchMode.Computer => level.Length > 0 ? "Computer (" + level + ")" : "Computer",
-        MatchMode.PassAndPlay => "Pass and play",
-        MatchMode.Lan => "LAN",
-        MatchMode.Online => "Online",
+        var index = Math.Clamp(column, -1, Languages.Codes.Count - 1) + 1;
+        return byColumn[index] ??= new ReplayTexts(index - 1);
+    }
+
+    /// <summary>The English of a player who chose no language.</summary>
+    public static ReplayTexts English => In(-1);
+
+    public string ReplayShot => Say(Texts.ReplayShot);
+    public string Previous => Say(Texts.Previous);
+    public string Play => Say(Texts.ReplayPlay);
+    public string Next => Say(Texts.Next);
+    public string Back => Say(Texts.Back);
+    public string NothingToWatch => Say(Texts.NothingToWatch);
+    public string MatchesTitle => Say(Texts.Matches);
+    public string Statistics => Say(Texts.Statistics);
+    public string Watch => Say(Texts.Watch);
+    public string Delete => Say(Texts.Delete);
+    public string Cancel => Say(Texts.Cancel);
+    public string NoMatches => Say(Texts.NoMatches);
+    public string NoStatistics => Say(Texts.NoStatistics);
+    public string UnreadableEntry => Say(Texts.UnreadableEntry);
+    public string DeleteHeading => Say(Texts.DeleteHeading);
+    public string PlayedElsewhere => Say(Texts.PlayedElsewhere);
+    public string EndsDifferently => Say(Texts.EndsDifferently);
+
+    public string ModeName(MatchMode mode, string level) => mode switch
+    {
+        MatchMode.Computer => level.Length > 0 ? Say(Texts.ComputerAt, level) : Say(Texts.Computer),
+        MatchMode.PassAndPlay => Say(Texts.PassAndPlay),
+        MatchMode.Lan => Say(Texts.Lan),
+        MatchMode.Online => Say(Texts.Online),
         _ => mode.ToString(),
     };
 
-    public static string DeleteMessage(HistoryEntry entry) => entry.Record is { } record
-        ? "The match of " + Date(record.StartedUtc) + " against " + Opponent(record) + " will be gone for good."
-        : "The file that cannot be read will be gone for good.";
+    public string DeleteMessage(HistoryEntry entry) => entry.Record is { } record
+        ? Say(Texts.DeleteMatch, Date(record.StartedUtc), Opponent(record))
+        : Say(Texts.DeleteUnreadable);
 
     /// <summary>Who the match was against, from this device's seat; both players in pass and play.</summary>
-    public static string Opponent(MatchRecord record) => record.Mode == MatchMode.PassAndPlay
-        ? Name(record, 0) + " and " + Name(record, 1)
+    public string Opponent(MatchRecord record) => record.Mode == MatchMode.PassAndPlay
+        ? Say(Texts.BothPlayers, Name(record, 0), Name(record, 1))
         : Name(record, record.OpponentSeat);
 
     /// <summary>How the match ended for this device's player; in pass and play, who won.</summary>
-    public static string Result(MatchRecord record) => record.WinnerSeat is not { } winner ? "Unfinished"
-        : record.Mode == MatchMode.PassAndPlay ? Name(record, winner) + " won"
-        : winner == record.LocalSeat ? "Won" : "Lost";
+    public string Result(MatchRecord record) => record.WinnerSeat is not { } winner ? Say(Texts.Unfinished)
+        : record.Mode == MatchMode.PassAndPlay ? Say(Texts.PlayerWon, Name(record, winner))
+        : Say(winner == record.LocalSeat ? Texts.Won : Texts.Lost);
 
-    public static string Figures(StatLine line)
+    public string Figures(StatLine line)
     {
-        var figures = string.Format(CultureInfo.InvariantCulture, "{0} played, {1} won  -  pot rate {2:0}%  -  {3} fouls  -  longest run {4}",
-            line.Matches, line.Wins, line.PotRate * 100f, line.Fouls, line.LongestRun);
-        return line.FastestWin is { } seconds ? figures + "  -  fastest win " + Duration(seconds) : figures;
+        var figures = Say(Texts.Figures, line.Matches, line.Wins, line.PotRate * 100f, line.Fouls, line.LongestRun);
+        return line.FastestWin is { } seconds ? figures + Say(Texts.FastestWin, Duration(seconds)) : figures;
     }
 
     public static string Date(DateTime utc) => utc.ToLocalTime().ToString("d MMM yyyy HH:mm", CultureInfo.InvariantCulture);
@@ -61,35 +84,35 @@ public static class ReplayTexts
         return string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", whole / 60, whole % 60);
     }
 
-    public static string MatchTitle(MatchRecord record) =>
-        Name(record, 0) + " vs " + Name(record, 1) + "  -  " + ModeName(record.Mode, record.OpponentLevel) + "  -  " + Date(record.StartedUtc);
+    public string MatchTitle(MatchRecord record) =>
+        Say(Texts.MatchTitle, Name(record, 0), Name(record, 1), ModeName(record.Mode, record.OpponentLevel), Date(record.StartedUtc));
 
-    public static string ShotLine(MatchRecord record, int index)
+    public string ShotLine(MatchRecord record, int index)
     {
         var shot = record.Shots[index];
-        var line = string.Format(CultureInfo.InvariantCulture, "Shot {0} of {1}: {2}", index + 1, record.Shots.Count, Name(record, shot.Shooter));
-        if (shot.IsBreak) return line + ", the break";
-        return shot.BallInHand ? line + ", ball in hand" : line;
+        var line = Say(Texts.ShotOf, index + 1, record.Shots.Count, Name(record, shot.Shooter));
+        if (shot.IsBreak) return line + Say(Texts.TheBreak);
+        return shot.BallInHand ? line + Say(Texts.BallInHand) : line;
     }
 
-    /// <summary>What a shot came to: its foul, the balls it potted, or the match's end.</summary>
-    public static string Outcome(MatchRecord record, RecordedShot shot)
+    /// <summary>What a shot came to: its foul, the balls it potted, or the match's end. The fouls are the match's own words.</summary>
+    public string Outcome(MatchRecord record, RecordedShot shot)
     {
         var verdict = shot.Verdict;
         var shooter = Name(record, shot.Shooter);
         var potted = shot.Events.PocketedBalls.Where(static n => n != 0).ToList();
-        var pots = potted.Count == 0 ? "No ball potted." : "Potted " + string.Join(", ", potted) + ".";
+        var pots = potted.Count == 0 ? Say(Texts.NoBallPotted) : Say(Texts.PottedBalls, string.Join(", ", potted));
         return verdict.Outcome switch
         {
-            Match.MoveType.WIN => shooter + " wins the match.",
-            Match.MoveType.LOSS => (verdict.Foul ?? shooter + " potted the eight ball early.") + " " + Name(record, 1 - shot.Shooter) + " wins the match.",
-            _ => verdict.Foul is { } foul ? "Foul: " + foul : pots,
+            Match.MoveType.WIN => Say(Texts.WinsTheMatch, shooter),
+            Match.MoveType.LOSS => (verdict.Foul ?? Say(Texts.EightTooEarly, shooter)) + " " + Say(Texts.WinsTheMatch, Name(record, 1 - shot.Shooter)),
+            _ => verdict.Foul is { } foul ? Say(Texts.FoulWas, foul) : pots,
         };
     }
 
-    private static string Name(MatchRecord record, int seat) => record.Names[seat] is { Length: > 0 } name ? name : "Player " + (seat + 1).ToString(CultureInfo.InvariantCulture);
+    private string Name(MatchRecord record, int seat) => record.Names[seat] is { Length: > 0 } name ? name : Say(Texts.PlayerNumber, seat + 1);
 
-    public static string ReplayingBanner(float speed) => "Replay  " + SpeedName(speed) + "  -  press any key or click to go back";
+    public string ReplayingBanner(float speed) => Say(Texts.ReplayingBanner, SpeedName(speed));
 
     /// <summary>How fast a replay plays, as its speed button says it.</summary>
     public static string SpeedName(float speed) => speed switch
@@ -99,27 +122,31 @@ public static class ReplayTexts
         _ => "1/4x",
     };
 
-    public static string NotSaved(string? reason) => "This match could not be saved" + (string.IsNullOrWhiteSpace(reason) ? "." : ": " + reason);
+    public string NotSaved(string? reason) => string.IsNullOrWhiteSpace(reason) ? Say(Texts.MatchNotSaved) : Say(Texts.MatchNotSavedBecause, reason);
 
     /// <summary>What is wrong with a file, in a few words, for a line of a list.</summary>
-    public static string ProblemInBrief(MatchFileProblem problem) => problem switch
+    public string ProblemInBrief(MatchFileProblem problem) => Say(problem switch
     {
-        MatchFileProblem.NotAMatchFile => "Not a match file",
-        MatchFileProblem.Truncated => "Cut short",
-        MatchFileProblem.Damaged => "Damaged",
-        MatchFileProblem.NewerVersion => "From a newer version",
-        MatchFileProblem.TooLarge => "Far too large",
-        _ => "Cannot be opened",
+        MatchFileProblem.NotAMatchFile => Texts.NotAMatchFileBrief,
+        MatchFileProblem.Truncated => Texts.TruncatedBrief,
+        MatchFileProblem.Damaged => Texts.DamagedBrief,
+        MatchFileProblem.NewerVersion => Texts.NewerVersionBrief,
+        MatchFileProblem.TooLarge => Texts.TooLargeBrief,
+        _ => Texts.CannotBeOpenedBrief,
+    });
+
+    public string Problem(MatchFileProblem problem) => problem switch
+    {
+        MatchFileProblem.Unreadable => Say(Texts.UnreadableFile),
+        MatchFileProblem.NotAMatchFile => Say(Texts.NotAMatchFile),
+        MatchFileProblem.Truncated => Say(Texts.TruncatedFile),
+        MatchFileProblem.Damaged => Say(Texts.DamagedFile),
+        MatchFileProblem.NewerVersion => Say(Texts.NewerVersionFile),
+        MatchFileProblem.TooLarge => Say(Texts.TooLargeFile),
+        _ => Say(Texts.UnreadableFileBecause, problem),
     };
 
-    public static string Problem(MatchFileProblem problem) => problem switch
-    {
-        MatchFileProblem.Unreadable => "The match file could not be opened.",
-        MatchFileProblem.NotAMatchFile => "This is not a match file.",
-        MatchFileProblem.Truncated => "The match file is cut short: part of it is missing.",
-        MatchFileProblem.Damaged => "The match file is damaged: its contents were changed.",
-        MatchFileProblem.NewerVersion => "The match file was saved by a newer version of the game. Update the game to watch it.",
-        MatchFileProblem.TooLarge => "The file is far too large to be a match file.",
-        _ => string.Format(CultureInfo.InvariantCulture, "The match file cannot be read ({0}).", problem),
-    };
+    private string Say(LocalText text) => text.In(column);
+
+    private string Say(LocalText text, params object[] values) => string.Format(CultureInfo.InvariantCulture, text.In(column), values);
 }

@@ -10,7 +10,7 @@ public sealed class StatRow : Engine.Core.Component
 
     public void Show(StatLine line)
     {
-        if (headingTxt != null) headingTxt.Text = ReplayTexts.ModeName(line.Mode, line.Level);
-        if (figuresTxt != null) figuresTxt.Text = ReplayTexts.Figures(line);
+        if (headingTxt != null) headingTxt.Text = ReplayTexts.In(Runtime).ModeName(line.Mode, line.Level);
+        if (figuresTxt != null) figuresTxt.Text = ReplayTexts.In(Runtime).Figures(line);
     }
 }

@@ -54,7 +54,7 @@ public static class EditProfileScene
 
         var username = UiParts.Text(root, "UsernameLabel", "Username :", new Vector2(380f, 80f), new Vector2(-420f, -230f), ShellLook.BodySize);
         username.Align = TextAlign.Right;
-        var nameField = NameField(root, Texts.YourName.In(runtime), new Vector2(720f, 100f), new Vector2(180f, -230f));
+        var nameField = NameField(root, Texts.YourName.In(runtime), runtime.Platform.Text, new Vector2(720f, 100f), new Vector2(180f, -230f));
 
         var cancel = UiParts.Button(root, "CancelBtn", "Cancel", new Vector2(340f, 110f), new Vector2(-220f, -410f), ShellLook.Secondary);
         var ok = UiParts.Button(root, "OkBtn", "OK", new Vector2(340f, 110f), new Vector2(220f, -410f), ShellLook.Primary);
@@ -78,8 +78,12 @@ public static class EditProfileScene
         runtime.Add(root);
     }
 
-    /// <summary>A field for a player's name, showing <paramref name="hintText"/> while empty; the match's pass and play names use it too.</summary>
-    internal static TextField NameField(SceneObject root, string hintText, Vector2 size, Vector2 position)
+    /// <summary>
+    /// A field for a player's name, showing <paramref name="hintText"/> while empty; the match's pass
+    /// and play names use it too. It takes what names may hold (<see cref="Formatter.IsNameCharacter"/>)
+    /// and only what <paramref name="fonts"/> draw, since a letter no shipped font has would show as nothing.
+    /// </summary>
+    internal static TextField NameField(SceneObject root, string hintText, ITextMeasurer fonts, Vector2 size, Vector2 position)
     {
         var background = UiParts.Panel(root, "NameField", size, position, ShellLook.Panel);
         var field = background.SceneObject.AddComponent<TextField>();
@@ -91,7 +95,7 @@ public static class EditProfileScene
         field.TextLabel = text;
         field.Placeholder = hint;
         field.CaretColor = ShellLook.Accent;
-        field.CharacterFilter = Formatter.IsNameCharacter;
+        field.CharacterFilter = rune => Formatter.IsNameCharacter(rune) && fonts.CanDraw(rune);
         return field;
     }
 

@@ -8,16 +8,24 @@ public static class GameScenes
     /// <summary>The first scene: it starts the services and decides where the player goes.</summary>
     public const string Boot = "Boot";
 
+    private static readonly (string Name, Action<Runtime> Build)[] scenes =
+    [
+        (Boot, BootScene.Build),
+        (MainMenuScene.Name, MainMenuScene.Build),
+        (ShopScene.Name, ShopScene.Build),
+        (EditProfileScene.Name, EditProfileScene.Build),
+        (LobbyLanScene.Name, LobbyLanScene.Build),
+        (LocalMatchScene.Name, LocalMatchScene.Build),
+        (NetMatchScene.Name, NetMatchScene.Build),
+        (MatchReplayScene.Name, MatchReplayScene.Build),
+        (MatchesScene.Name, MatchesScene.Build),
+    ];
+
+    /// <summary>The scenes a run can start in (<c>--scene</c>), the first one aside.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. scenes.Skip(1).Select(s => s.Name)];
+
     public static void RegisterAll(Runtime runtime)
     {
-        runtime.Scenes.Register(Boot, BootScene.Build);
-        runtime.Scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
-        runtime.Scenes.Register(ShopScene.Name, ShopScene.Build);
-        runtime.Scenes.Register(EditProfileScene.Name, EditProfileScene.Build);
-        runtime.Scenes.Register(LobbyLanScene.Name, LobbyLanScene.Build);
-        runtime.Scenes.Register(LocalMatchScene.Name, LocalMatchScene.Build);
-        runtime.Scenes.Register(NetMatchScene.Name, NetMatchScene.Build);
-        runtime.Scenes.Register(MatchReplayScene.Name, MatchReplayScene.Build);
-        runtime.Scenes.Register(MatchesScene.Name, MatchesScene.Build);
+        foreach (var (name, build) in scenes) runtime.Scenes.Register(name, build);
     }
 }

@@ -4,7 +4,6 @@ using Pool.Engine.Hosting;
 using Pool.Engine.UI;
 using Pool.Game.Art;
 using Pool.Game.L10n;
-using Pool.Game.Replay;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
@@ -52,9 +51,10 @@ public static class MainMenuScene
         BuildPlayerCard(root, menu);
         BuildTopRight(runtime.Platform, root, menu, labels, languages);
         BuildOptions(runtime.Platform, root, menu, labels);
+        var settingsBtn = BuildBottomBar(root, menu, labels, texts);
+        // The panels come last, so their shades cover the whole menu; the language panel covers the settings, which lead to it.
         var settings = SettingsPanel.Build(root, languages);
-        BuildBottomBar(root, menu, labels, texts, settings);
-        // Over the settings, which lead to it.
+        settingsBtn.Clicked.Add(settings.ShowSettings);
         languages.settingpanel = BuildLanguagePanel(root, labels, languages);
 
         root.AddComponent(menu);
@@ -142,20 +142,23 @@ public static class MainMenuScene
         return label;
     }
 
-    private static void BuildBottomBar(SceneObject root, MainMenuUI menu, gamedilkontrol labels, TextSetter texts, SettingsUI settingsPanel)
+    /// <summary>Shop, settings and quit; returns the settings button, which opens the panel made after it.</summary>
+    private static Button BuildBottomBar(SceneObject root, MainMenuUI menu, gamedilkontrol labels, TextSetter texts)
     {
         var size = new Vector2(360f, 110f);
         var y = 95f;
         var shop = UiParts.Button(root, "Shop", Texts.Shop.English, size, new Vector2(-630f, y), ShellLook.Primary, Bottom);
         shop.Button.Clicked.Add(menu.ShopBtn_OnClick);
         texts.Add(shop.Caption, Texts.Shop);
-        UiParts.Button(root, "Matches", ReplayTexts.MatchesTitle, size, new Vector2(-210f, y), ShellLook.Secondary, Bottom).Button.Clicked.Add(menu.MatchesBtn_OnClick);
+        var matches = UiParts.Button(root, "Matches", Texts.Matches.English, size, new Vector2(-210f, y), ShellLook.Secondary, Bottom);
+        matches.Button.Clicked.Add(menu.MatchesBtn_OnClick);
+        texts.Add(matches.Caption, Texts.Matches);
         var settings = UiParts.Button(root, "Settings", "Settings", size, new Vector2(210f, y), ShellLook.Secondary, Bottom);
-        settings.Button.Clicked.Add(settingsPanel.ShowSettings);
         labels.setting = settings.Caption;
         var quit = UiParts.Button(root, "Quit", "Quit", size, new Vector2(630f, y), ShellLook.Danger, Bottom);
         quit.Button.Clicked.Add(menu.QuitBtn_OnClick);
         labels.cikis = quit.Caption;
+        return settings.Button;
     }
 
     private static SceneObject BuildLanguagePanel(SceneObject root, gamedilkontrol labels, DilSecimi languages)

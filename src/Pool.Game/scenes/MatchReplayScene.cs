@@ -52,8 +52,8 @@ public static class MatchReplayScene
             traySpacing = new Vector3(0f, 0f, Ball.TraySpacingPerRadius * MatchSceneParts.R),
             ballWrap = n => parts.Art.Library?.Ball(n) is { } wrap ? (wrap.Texture, wrap.Uv) : (TextureId.White, Rect.Unit),
         };
-        var topBar = BuildControls(root, ui);
-        BuildProblemPanel(root, ui);
+        var topBar = BuildControls(root, ui, ReplayTexts.In(runtime));
+        BuildProblemPanel(root, ui, ReplayTexts.In(runtime));
         // The table as large as it fits under the top bar, the shot's outcome where a match's messages are.
         parts.View.hud = canvas;
         parts.View.keepClear.Add(LayoutBox.On(topBar));
@@ -66,7 +66,7 @@ public static class MatchReplayScene
     }
 
     /// <summary>The top bar with the match, the shot and the buttons, and the two banners; returns the top bar.</summary>
-    private static SceneObject BuildControls(SceneObject root, MatchReplayUI ui)
+    private static SceneObject BuildControls(SceneObject root, MatchReplayUI ui, ReplayTexts texts)
     {
         var controls = new SceneObject("Controls");
         controls.AddComponent<LayoutBox>().FillParent();
@@ -87,11 +87,11 @@ public static class MatchReplayScene
             if (name == "Speed") ui.speedCaption = button.Caption;
             return button.Button;
         }
-        ui.previousBtn = Add("Previous", ReplayTexts.Previous, ShellLook.Secondary);
-        ui.playBtn = Add("Play", ReplayTexts.Play, ShellLook.Primary);
-        ui.nextBtn = Add("Next", ReplayTexts.Next, ShellLook.Secondary);
+        ui.previousBtn = Add("Previous", texts.Previous, ShellLook.Secondary);
+        ui.playBtn = Add("Play", texts.Play, ShellLook.Primary);
+        ui.nextBtn = Add("Next", texts.Next, ShellLook.Secondary);
         ui.speedBtn = Add("Speed", "", ShellLook.Secondary);
-        ui.backBtn = Add("Back", ReplayTexts.Back, ShellLook.Danger);
+        ui.backBtn = Add("Back", texts.Back, ShellLook.Danger);
 
         // What the shot came to, over the top of the table where a match's messages appear; a warning along the bottom.
         ui.outcomeTxt = Banner(controls, "Outcome", new Vector2(0f, -250f), top, ShellLook.Accent);
@@ -114,7 +114,7 @@ public static class MatchReplayScene
         return UiParts.Text(backing.SceneObject, "Text", "", bannerSize - new Vector2(40f, 8f), Vector2.Zero, 32f, color);
     }
 
-    private static void BuildProblemPanel(SceneObject root, MatchReplayUI ui)
+    private static void BuildProblemPanel(SceneObject root, MatchReplayUI ui, ReplayTexts texts)
     {
         var holder = new SceneObject("Problem");
         holder.AddComponent<LayoutBox>().FillParent();
@@ -123,7 +123,7 @@ public static class MatchReplayScene
         var panel = UiParts.Framed(holder, "Panel", new Vector2(1100f, 460f), Vector2.Zero);
         ui.problemTxt = UiParts.Text(panel, "Message", "", new Vector2(980f, 220f), new Vector2(0f, 60f), ShellLook.BodySize);
         ui.problemTxt.Wrap = true;
-        ui.problemBackBtn = UiParts.Button(panel, "Back", ReplayTexts.Back, new Vector2(360f, 110f), new Vector2(0f, -140f), ShellLook.Primary).Button;
+        ui.problemBackBtn = UiParts.Button(panel, "Back", texts.Back, new Vector2(360f, 110f), new Vector2(0f, -140f), ShellLook.Primary).Button;
         ui.problemPanel = holder;
     }
 }

@@ -26,29 +26,30 @@ public static class MatchesScene
 
     public static void Build(Runtime runtime)
     {
+        var texts = ReplayTexts.In(runtime);
         ProfileService.Ensure(runtime);
         BootScene.AddLoader(runtime);
 
         var canvas = UiParts.Canvas(Name);
         var root = canvas.SceneObject;
         UiParts.Fill(root, "Backdrop", ShellLook.Backdrop);
-        var back = UiParts.Button(root, "Back", ReplayTexts.Back, new Vector2(240f, 96f), new Vector2(150f, -70f), ShellLook.Danger, topLeft).Button;
-        UiParts.Text(root, "Title", ReplayTexts.MatchesTitle, new Vector2(600f, 100f), new Vector2(0f, -70f), ShellLook.TitleSize, anchor: new Vector2(0.5f, 1f)).Bold = true;
+        var back = UiParts.Button(root, "Back", texts.Back, new Vector2(240f, 96f), new Vector2(150f, -70f), ShellLook.Danger, topLeft).Button;
+        UiParts.Text(root, "Title", texts.MatchesTitle, new Vector2(600f, 100f), new Vector2(0f, -70f), ShellLook.TitleSize, anchor: new Vector2(0.5f, 1f)).Bold = true;
 
         UiParts.Panel(root, "List backing", listSize + new Vector2(20f), listAt, ShellLook.Panel, corner: UiParts.PanelCorner).TakesPointer = false;
         var rows = UiParts.VerticalList(root, "Match list", listSize, listAt, 10f);
-        var empty = UiParts.Text(root, "No matches", ReplayTexts.NoMatches, listSize - new Vector2(120f, 0f), listAt, ShellLook.BodySize, ShellLook.MutedText);
+        var empty = UiParts.Text(root, "No matches", texts.NoMatches, listSize - new Vector2(120f, 0f), listAt, ShellLook.BodySize, ShellLook.MutedText);
         empty.Wrap = true;
 
         var stats = UiParts.Panel(root, "Statistics", statsSize, statsAt, ShellLook.Panel, corner: UiParts.PanelCorner).SceneObject;
-        UiParts.Text(stats, "Heading", ReplayTexts.Statistics, new Vector2(560f, 70f), new Vector2(0f, 370f), ShellLook.HeadingSize, ShellLook.Accent).Bold = true;
+        UiParts.Text(stats, "Heading", texts.Statistics, new Vector2(560f, 70f), new Vector2(0f, 370f), ShellLook.HeadingSize, ShellLook.Accent).Bold = true;
         var statLines = UiParts.VerticalList(stats, "Stat lines", statsSize - new Vector2(20f, 120f), new Vector2(0f, -50f), 8f);
-        var noStats = UiParts.Text(stats, "No statistics", ReplayTexts.NoStatistics, new Vector2(560f, 200f), Vector2.Zero, ShellLook.BodySize, ShellLook.MutedText);
+        var noStats = UiParts.Text(stats, "No statistics", texts.NoStatistics, new Vector2(560f, 200f), Vector2.Zero, ShellLook.BodySize, ShellLook.MutedText);
         noStats.Wrap = true;
 
         var screen = root.AddComponent(new MatchesUI
         {
-            rowTemplate = new Template("Match row", MatchRowObject),
+            rowTemplate = new Template("Match row", () => MatchRowObject(texts)),
             rowsHolder = rows,
             emptyTxt = empty,
             statTemplate = new Template("Stat row", StatRowObject),
@@ -68,7 +69,7 @@ public static class MatchesScene
         else runtime.LoadScene(MainMenuScene.Name);
     }
 
-    private static SceneObject MatchRowObject()
+    private static SceneObject MatchRowObject(ReplayTexts texts)
     {
         var obj = new SceneObject("Match row");
         obj.AddComponent<LayoutBox>().Size = rowSize;
@@ -79,8 +80,8 @@ public static class MatchesScene
         row.opponentTxt = Cell(obj, "Opponent", new Vector2(-50f, 24f), new Vector2(360f, 50f), ShellLook.BodySize, ShellLook.Text);
         row.resultTxt = Cell(obj, "Result", new Vector2(-50f, -26f), new Vector2(360f, 44f), 30f, ShellLook.Accent, bold: true);
         row.durationTxt = Cell(obj, "Duration", new Vector2(190f, 0f), new Vector2(110f, 50f), 34f, ShellLook.MutedText);
-        row.watchBtn = UiParts.Button(obj, "Watch", ReplayTexts.Watch, new Vector2(170f, 84f), new Vector2(340f, 0f), ShellLook.Primary).Button;
-        row.deleteBtn = UiParts.Button(obj, "Delete", ReplayTexts.Delete, new Vector2(140f, 84f), new Vector2(505f, 0f), ShellLook.Danger).Button;
+        row.watchBtn = UiParts.Button(obj, "Watch", texts.Watch, new Vector2(170f, 84f), new Vector2(340f, 0f), ShellLook.Primary).Button;
+        row.deleteBtn = UiParts.Button(obj, "Delete", texts.Delete, new Vector2(140f, 84f), new Vector2(505f, 0f), ShellLook.Danger).Button;
         return obj;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pool.Engine.Core;
+using Pool.Engine.Hosting;
 using Pool.Engine.UI;
 using Pool.Game.L10n;
 using Pool.Game.Match;
@@ -27,8 +28,8 @@ public static class PassAndPlayScreen
 
         var names = Modal(root, "Names", namesSize);
         UiParts.Text(names, "Heading", Texts.NamesHeading.In(runtime), new Vector2(namesSize.X - 80f, 80f), new Vector2(0f, 200f), ShellLook.HeadingSize).Bold = true;
-        var name1 = NameField(names, Texts.Player1Name.In(runtime), new Vector2(0f, 80f));
-        var name2 = NameField(names, Texts.Player2Name.In(runtime), new Vector2(0f, -40f));
+        var name1 = NameField(names, Texts.Player1Name.In(runtime), runtime.Platform.Text, new Vector2(0f, 80f));
+        var name2 = NameField(names, Texts.Player2Name.In(runtime), runtime.Platform.Text, new Vector2(0f, -40f));
         var play = UiParts.Button(names, "Play", Texts.Play.In(runtime), buttonSize, new Vector2(0f, -185f), ShellLook.Primary);
 
         var handOver = Modal(root, "Hand over", handOverSize);
@@ -49,9 +50,9 @@ public static class PassAndPlayScreen
     }
 
     /// <summary>The profile editor's name field, darker than the panel it lies on so it reads as a field.</summary>
-    private static TextField NameField(SceneObject panel, string hint, Vector2 position)
+    private static TextField NameField(SceneObject panel, string hint, ITextMeasurer fonts, Vector2 position)
     {
-        var field = EditProfileScene.NameField(panel, hint, fieldSize, position);
+        var field = EditProfileScene.NameField(panel, hint, fonts, fieldSize, position);
         if (field.GetComponent<Image>() is { } background) background.Color = ShellLook.Backdrop;
         return field;
     }

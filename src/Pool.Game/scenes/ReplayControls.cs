@@ -34,7 +34,7 @@ public static class ReplayControls
         var root = new SceneObject("Shot replay");
         root.AddComponent<LayoutBox>().FillParent();
         root.SetParent(hud, keepWorldPosition: false);
-        var replay = UiParts.Button(root, "Replay button", ReplayTexts.ReplayShot, replaySize, replayAt, ShellLook.Secondary, bottomRight);
+        var replay = UiParts.Button(root, "Replay button", ReplayTexts.In(runtime).ReplayShot, replaySize, replayAt, ShellLook.Secondary, bottomRight);
         var speed = UiParts.Button(root, "Speed button", "", speedSize, speedAt, ShellLook.Secondary, bottomRight);
         var cover = new SceneObject("Replay cover");
         cover.AddComponent<LayoutBox>().FillParent();

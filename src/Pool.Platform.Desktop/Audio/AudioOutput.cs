@@ -16,10 +16,21 @@ internal static class AudioOutput
         return new SilentAudioDevice();
     }
 
-    /// <summary>Starts the machine's audio output; false when it could not.</summary>
-    public static bool OpenMachineOutput()
+    /// <summary>
+    /// Starts the machine's audio output; false when it could not. The search for a device says
+    /// nothing on the console: when it fails, the game's own notice tells the player why.
+    /// </summary>
+    public static bool OpenMachineOutput() => AlsaErrors.Quietly(() =>
     {
-        Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady();
-    }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    });
 }

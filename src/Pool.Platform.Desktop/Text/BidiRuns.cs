@@ -18,11 +18,11 @@ internal static class BidiRuns
     }
 
     /// <summary>
-    /// The runs of <paramref name="line"/> from left to right on the screen. <paramref name="covers"/>
-    /// tells whether a font has a character, so a neutral falls back to the Latin font when the font
-    /// of its neighbours lacks it.
+    /// The runs of <paramref name="line"/> from left to right on the screen. <paramref name="pick"/>
+    /// gives the font that draws a character, given the one it would take (its script's, or for a
+    /// neutral its neighbours'), so a character that font lacks goes to one that has it.
     /// </summary>
-    public static List<TextRun> Split(string line, Func<FontScript, int, bool> covers)
+    public static List<TextRun> Split(string line, Func<int, FontScript, FontScript> pick)
     {
         var paragraphRtl = IsRightToLeft(line);
         var units = new List<Unit>();
@@ -31,7 +31,8 @@ internal static class BidiRuns
         {
             var script = FontLibrary.ScriptOf(rune.Value);
             if (script == null && char.IsAsciiDigit((char)rune.Value)) script = FontScript.Latin;
-            units.Add(new Unit(index, rune.Utf16SequenceLength, rune.Value, script ?? FontScript.Latin, script == FontScript.Arabic, script == null));
+            var font = script is { } own ? pick(rune.Value, own) : FontScript.Latin;
+            units.Add(new Unit(index, rune.Utf16SequenceLength, rune.Value, font, script == FontScript.Arabic, script == null));
             index += rune.Utf16SequenceLength;
         }
 
@@ -45,7 +46,7 @@ internal static class BidiRuns
             var rtl = beforeRtl == afterRtl ? beforeRtl : paragraphRtl;
             // Drawn with the font of the letters beside it so the shaper sees the word in one piece.
             var script = before?.Rtl == rtl ? before.Value.Script : after?.Rtl == rtl ? after.Value.Script : rtl ? FontScript.Arabic : FontScript.Latin;
-            if (!covers(script, units[i].Codepoint)) script = FontScript.Latin;
+            script = pick(units[i].Codepoint, script);
             units[i] = units[i] with { Rtl = rtl, Script = script };
         }
 

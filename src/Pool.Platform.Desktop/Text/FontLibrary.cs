@@ -2,22 +2,31 @@ using SkiaSharp;
 
 namespace Pool.Platform.Desktop.Text;
 
-/// <summary>The script a font was picked for; the order is the order of the fonts in the library.</summary>
+/// <summary>
+/// The fonts of the library, in the order a character that its own font lacks looks through them.
+/// <see cref="CjkNames"/> holds the Chinese, Japanese and Korean characters of names beyond what
+/// the menus write, in one weight.
+/// </summary>
 internal enum FontScript
 {
     Latin,
     Arabic,
     Cjk,
+    CjkNames,
 }
 
 /// <summary>
 /// The game's own fonts, loaded from the shipped subsets so no machine needs a font package. Each
-/// character goes to the font of its script; marks, spaces and punctuation stay with their
-/// neighbours so a word is shaped in one piece.
+/// character goes to the font of its script, and to the first other font that has it when its own
+/// has not (a name's rarer Chinese character, a Cyrillic letter); marks, spaces and punctuation stay
+/// with their neighbours so a word is shaped in one piece. A font shipped in one weight is made bold
+/// by the drawing.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private static readonly string[] fileStems = ["NotoSans", "NotoSansArabic", "NotoSansCJK"];
+    private static readonly (string Stem, string Extension, bool HasBold)[] files =
+        [("NotoSans", "ttf", true), ("NotoSansArabic", "ttf", true), ("NotoSansCJK", "otf", true), ("NotoSansCJKNames", "otf", false)];
+
     private readonly SKTypeface[] regular;
     private readonly SKTypeface[] bold;
 
@@ -33,17 +42,42 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Loads the fonts; a missing or broken file is reported with its path.</summary>
     public static FontLibrary Load(string folder)
     {
-        SKTypeface Open(string stem, string weight)
+        SKTypeface Open(string stem, string weight, string extension)
         {
-            var ext = stem == "NotoSansCJK" ? "otf" : "ttf";
-            var path = Path.Combine(folder, $"{stem}-{weight}.subset.{ext}");
+            var path = Path.Combine(folder, $"{stem}-{weight}.subset.{extension}");
             if (!File.Exists(path)) throw new FileNotFoundException($"The game's font {path} is missing; reinstall the game.", path);
             return SKTypeface.FromFile(path) ?? throw new InvalidDataException($"The game's font {path} cannot be read; reinstall the game.");
         }
-        return new FontLibrary([.. fileStems.Select(s => Open(s, "Regular"))], [.. fileStems.Select(s => Open(s, "Bold"))]);
+        SKTypeface[] regular = [.. files.Select(f => Open(f.Stem, "Regular", f.Extension))];
+        SKTypeface[] bold = [.. files.Select((f, i) => f.HasBold ? Open(f.Stem, "Bold", f.Extension) : regular[i])];
+        return new FontLibrary(regular, bold);
     }
 
     public SKTypeface Typeface(FontScript script, bool isBold) => (isBold ? bold : regular)[(int)script];
+
+    /// <summary>Whether bold text in this font is made bold when drawn: the font ships in one weight.</summary>
+    public bool DrawsBold(FontScript script, bool isBold) => isBold && ReferenceEquals(bold[(int)script], regular[(int)script]);
+
+    /// <summary>
+    /// The font that draws <paramref name="codepoint"/>: <paramref name="preferred"/> when it has the
+    /// character, otherwise the first font that has it, and <paramref name="preferred"/> again (its
+    /// box for a missing character) when none has.
+    /// </summary>
+    public FontScript Pick(int codepoint, FontScript preferred)
+    {
+        if (regular[(int)preferred].ContainsGlyph(codepoint)) return preferred;
+        for (var i = 0; i < regular.Length; i++)
+            if (regular[i].ContainsGlyph(codepoint)) return (FontScript)i;
+        return preferred;
+    }
+
+    /// <summary>Whether some font of the game draws <paramref name="codepoint"/>.</summary>
+    public bool CanDraw(int codepoint)
+    {
+        foreach (var face in regular)
+            if (face.ContainsGlyph(codepoint)) return true;
+        return false;
+    }
 
     /// <summary>The script whose font draws <paramref name="codepoint"/>, or null for characters that follow their neighbours.</summary>
     public static FontScript? ScriptOf(int codepoint) => codepoint switch
@@ -70,6 +104,6 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in regular.Concat(bold)) t.Dispose();
+        foreach (var t in regular.Concat(bold).Distinct()) t.Dispose();
     }
 }

@@ -59,7 +59,7 @@ internal static class TextRasterizer
         {
             if (run.Glyphs.Length > 0)
             {
-                using var font = TextShaper.FontFor(run.Typeface, fontSize);
+                using var font = TextShaper.FontFor(run.Typeface, fontSize, run.Embolden);
                 using var builder = new SKTextBlobBuilder();
                 var buffer = builder.AllocatePositionedRun(font, run.Glyphs.Length);
                 run.Glyphs.CopyTo(buffer.Glyphs);

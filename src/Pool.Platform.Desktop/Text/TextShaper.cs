@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using HarfBuzzSharp;
 using Pool.Engine.Hosting;
 using SkiaSharp;
@@ -76,7 +77,7 @@ internal sealed class TextShaper : ITextMeasurer, IDisposable
 
         var runs = new List<ShapedRun>();
         var x = 0f;
-        foreach (var run in BidiRuns.Split(line, Covers))
+        foreach (var run in BidiRuns.Split(line, fonts.Pick))
         {
             var shapedRun = ShapeRun(line, run, fontSize, bold);
             runs.Add(shapedRun);
@@ -87,14 +88,21 @@ internal sealed class TextShaper : ITextMeasurer, IDisposable
         return shaped;
     }
 
-    /// <summary>A font for drawing at <paramref name="fontSize"/> with the settings the widths were measured with.</summary>
-    public static SKFont FontFor(SKTypeface typeface, float fontSize) => new(typeface, fontSize)
+    /// <summary>
+    /// A font for drawing at <paramref name="fontSize"/> with the settings the widths were measured
+    /// with; <paramref name="embolden"/> thickens the strokes of a font that has no bold of its own.
+    /// </summary>
+    public static SKFont FontFor(SKTypeface typeface, float fontSize, bool embolden = false) => new(typeface, fontSize)
     {
         Subpixel = true,
         Hinting = SKFontHinting.None,
         LinearMetrics = true,
         Edging = SKFontEdging.Antialias,
+        Embolden = embolden,
     };
+
+    /// <summary>Whether the game's fonts draw <paramref name="character"/>: what a name may hold.</summary>
+    public bool CanDraw(Rune character) => fonts.CanDraw(character.Value);
 
     private ShapedRun ShapeRun(string line, TextRun run, float fontSize, bool bold)
     {
@@ -110,10 +118,8 @@ internal sealed class TextShaper : ITextMeasurer, IDisposable
         var result = shaper.Shape(buffer, font);
         var glyphs = new ushort[result.Codepoints.Length];
         for (var i = 0; i < glyphs.Length; i++) glyphs[i] = (ushort)result.Codepoints[i];
-        return new ShapedRun(typeface, glyphs, result.Points, result.Width, run);
+        return new ShapedRun(typeface, fonts.DrawsBold(run.Script, bold), glyphs, result.Points, result.Width, run);
     }
-
-    private bool Covers(FontScript script, int codepoint) => fonts.Typeface(script, false).ContainsGlyph(codepoint);
 
     private int LongestFittingPrefix(string word, float fontSize, float maxWidth, bool bold)
     {

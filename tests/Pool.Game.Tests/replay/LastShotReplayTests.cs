@@ -57,7 +57,7 @@ public sealed class LastShotReplayTests
     public void R_plays_the_break_again_from_where_the_balls_lay_to_where_they_stopped_with_the_match_standing_still()
     {
         var scene = new AfterBreak();
-        Assert.True(scene.Shows(ReplayTexts.ReplayShot), "The replay button is not shown once the balls have stopped.");
+        Assert.True(scene.Shows(ReplayTexts.English.ReplayShot), "The replay button is not shown once the balls have stopped.");
         var spritesBefore = scene.Drawn.WorldSprites.Count;
 
         scene.Match.Host.Platform.TapKey(Key.R);
@@ -68,8 +68,8 @@ public sealed class LastShotReplayTests
         Assert.True(scene.Replay.IsPlaying);
         Assert.Equal(scene.Shot.Before.Count, scene.Drawn.Spheres.Count);
         Assert.True(scene.DrawsAt(scene.Shot.Before, 0f));
-        Assert.Contains(scene.Drawn.ScreenTexts, t => t.Text == ReplayTexts.ReplayingBanner(1f));
-        Assert.False(scene.Shows(ReplayTexts.ReplayShot));
+        Assert.Contains(scene.Drawn.ScreenTexts, t => t.Text == ReplayTexts.English.ReplayingBanner(1f));
+        Assert.False(scene.Shows(ReplayTexts.English.ReplayShot));
 
         scene.Match.Host.Step(30);
         Assert.NotEmpty(scene.Drawn.WorldLines);
@@ -89,7 +89,7 @@ public sealed class LastShotReplayTests
         Assert.False(scene.Replay.IsPlaying);
         scene.Match.Host.Step();
         Assert.Equal(spritesBefore, scene.Drawn.WorldSprites.Count);
-        Assert.DoesNotContain(scene.Drawn.ScreenTexts, t => t.Text == ReplayTexts.ReplayingBanner(1f));
+        Assert.DoesNotContain(scene.Drawn.ScreenTexts, t => t.Text == ReplayTexts.English.ReplayingBanner(1f));
         Assert.Equal(16, scene.Drawn.Spheres.Count);
         scene.Match.Host.Step(10);
         Assert.True(scene.Match.Now > timeBefore, "The match did not go on after the replay.");
@@ -130,7 +130,7 @@ public sealed class LastShotReplayTests
         Assert.False(scene.Replay.pause!.IsShown);
         Assert.False(scene.Match.Manager.IsGamePaused);
         Assert.Equal(16, scene.Drawn.Spheres.Count);
-        Assert.True(scene.Shows(ReplayTexts.ReplayShot));
+        Assert.True(scene.Shows(ReplayTexts.English.ReplayShot));
         // Esc pauses again once the replay is over.
         scene.Match.Host.Platform.TapKey(Key.Escape);
         scene.Match.Host.Step();
@@ -165,10 +165,10 @@ public sealed class LastShotReplayTests
         scene.Match.Host.Step();
 
         Assert.False(scene.Replay.IsPlaying);
-        Assert.False(scene.Shows(ReplayTexts.ReplayShot));
+        Assert.False(scene.Shows(ReplayTexts.English.ReplayShot));
         scene.Match.StepToNextTurn();
         scene.Match.Host.Step();
-        Assert.True(scene.Shows(ReplayTexts.ReplayShot));
+        Assert.True(scene.Shows(ReplayTexts.English.ReplayShot));
     }
 
     private static bool PlaybackSettled(AfterBreak scene) => scene.Replay.view!.Playback!.HasSettled;

@@ -49,15 +49,15 @@ public sealed class MatchesScreenTests : IDisposable
         var screen = Open();
 
         Assert.Equal(3, screen.Rows.Count);
-        Assert.Equal(ReplayTexts.Result(won), screen.Rows[0].resultTxt!.Text);
-        Assert.Equal(ReplayTexts.Result(lost), screen.Rows[1].resultTxt!.Text);
-        foreach (var text in new[] { ReplayTexts.Date(won.StartedUtc), ReplayTexts.ModeName(won.Mode, won.OpponentLevel), ReplayTexts.Opponent(won), ReplayTexts.Duration(won.DurationSeconds), "Won", "Lost" })
+        Assert.Equal(ReplayTexts.English.Result(won), screen.Rows[0].resultTxt!.Text);
+        Assert.Equal(ReplayTexts.English.Result(lost), screen.Rows[1].resultTxt!.Text);
+        foreach (var text in new[] { ReplayTexts.Date(won.StartedUtc), ReplayTexts.English.ModeName(won.Mode, won.OpponentLevel), ReplayTexts.English.Opponent(won), ReplayTexts.Duration(won.DurationSeconds), "Won", "Lost" })
             Assert.Contains(text, Texts);
         // The file that cannot be read says so and offers only its deletion.
-        Assert.Contains(ReplayTexts.ProblemInBrief(MatchFileProblem.NotAMatchFile), Texts);
+        Assert.Contains(ReplayTexts.English.ProblemInBrief(MatchFileProblem.NotAMatchFile), Texts);
         Assert.False(screen.Rows[2].watchBtn!.SceneObject.ActiveInHierarchy);
         Assert.True(screen.Rows[2].deleteBtn!.SceneObject.ActiveInHierarchy);
-        Assert.DoesNotContain(ReplayTexts.NoMatches, Texts);
+        Assert.DoesNotContain(ReplayTexts.English.NoMatches, Texts);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class MatchesScreenTests : IDisposable
         Assert.True(world.ArriveAt(MatchReplayScene.Name));
         world.Step(2);
         Assert.Equal(4, world.Find<MatchReplayUI>().Record!.Shots.Count);
-        Assert.Contains(ReplayTexts.MatchTitle(watched), Texts);
+        Assert.Contains(ReplayTexts.English.MatchTitle(watched), Texts);
         world.Press(world.Find<MatchReplayUI>().backBtn!);
         Assert.True(world.ArriveAt(MatchesScene.Name));
 
@@ -95,7 +95,7 @@ public sealed class MatchesScreenTests : IDisposable
 
         world.Press(screen.Rows[0].deleteBtn!);
         world.Step(30);
-        Assert.Contains(ReplayTexts.DeleteHeading, Texts);
+        Assert.Contains(ReplayTexts.English.DeleteHeading, Texts);
         world.Press(world.Popup!.NegativeBtn!);
         world.Step(30);
         Assert.Equal(2, history.Files().Count);
@@ -119,9 +119,9 @@ public sealed class MatchesScreenTests : IDisposable
         Open();
 
         var line = Assert.Single(MatchStatistics.Read(world.Runtime.Settings));
-        Assert.Contains(ReplayTexts.ModeName(line.Mode, line.Level), Texts);
-        Assert.Contains(ReplayTexts.Figures(line), Texts);
-        Assert.Contains(ReplayTexts.NoMatches, Texts);
-        Assert.DoesNotContain(ReplayTexts.NoStatistics, Texts);
+        Assert.Contains(ReplayTexts.English.ModeName(line.Mode, line.Level), Texts);
+        Assert.Contains(ReplayTexts.English.Figures(line), Texts);
+        Assert.Contains(ReplayTexts.English.NoMatches, Texts);
+        Assert.DoesNotContain(ReplayTexts.English.NoStatistics, Texts);
     }
 }

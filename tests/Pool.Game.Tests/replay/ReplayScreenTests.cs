@@ -63,8 +63,8 @@ public sealed class ReplayScreenTests
 
         screen.Watch(screen.Save(spoil(MatchFile.Write(RecordedMatches.BotMatch))));
 
-        Assert.True(screen.Texts.Contains(ReplayTexts.Problem(problem)), $"A file {what} shows: {string.Join(" | ", screen.Texts)}");
-        Assert.DoesNotContain(ReplayTexts.Next, screen.Texts);
+        Assert.True(screen.Texts.Contains(ReplayTexts.English.Problem(problem)), $"A file {what} shows: {string.Join(" | ", screen.Texts)}");
+        Assert.DoesNotContain(ReplayTexts.English.Next, screen.Texts);
         screen.World.Press(screen.Ui.problemBackBtn!);
         Assert.True(screen.World.ArriveAt(ScreenWorld.MainMenu));
     }
@@ -76,7 +76,7 @@ public sealed class ReplayScreenTests
 
         screen.Watch(System.IO.Path.Combine(System.IO.Path.GetTempPath(), Guid.NewGuid().ToString("N") + MatchFile.Extension));
 
-        Assert.Contains(ReplayTexts.Problem(MatchFileProblem.Unreadable), screen.Texts);
+        Assert.Contains(ReplayTexts.English.Problem(MatchFileProblem.Unreadable), screen.Texts);
     }
 
     [Fact]
@@ -86,18 +86,18 @@ public sealed class ReplayScreenTests
         var record = RecordedMatches.BotMatch;
         screen.Watch(screen.Save(MatchFile.Write(record)));
 
-        Assert.Contains(ReplayTexts.MatchTitle(record), screen.Texts);
-        Assert.Contains(ReplayTexts.ShotLine(record, 0), screen.Texts);
-        Assert.DoesNotContain(ReplayTexts.PlayedElsewhere, screen.Texts);
+        Assert.Contains(ReplayTexts.English.MatchTitle(record), screen.Texts);
+        Assert.Contains(ReplayTexts.English.ShotLine(record, 0), screen.Texts);
+        Assert.DoesNotContain(ReplayTexts.English.PlayedElsewhere, screen.Texts);
         var potted = 0;
         for (var i = 0; i < record.Shots.Count; i++)
         {
             screen.PlayOut();
             screen.World.Step();
             var shot = record.Shots[i];
-            Assert.Contains(ReplayTexts.ShotLine(record, i), screen.Texts);
-            Assert.Contains(ReplayTexts.Outcome(record, shot), screen.Texts);
-            Assert.DoesNotContain(ReplayTexts.EndsDifferently, screen.Texts);
+            Assert.Contains(ReplayTexts.English.ShotLine(record, i), screen.Texts);
+            Assert.Contains(ReplayTexts.English.Outcome(record, shot), screen.Texts);
+            Assert.DoesNotContain(ReplayTexts.English.EndsDifferently, screen.Texts);
             var spheres = screen.World.Runtime.LastDrawList.Spheres;
             Assert.All(shot.After.OnTable, n => Assert.Contains(spheres, s => Vector3.Distance(s.Center, shot.After[n]!.Value) < 1e-5f));
             Assert.Equal(shot.After.Count + potted, spheres.Count);
@@ -126,10 +126,10 @@ public sealed class ReplayScreenTests
 
         screen.Watch(screen.Save(MatchFile.Write(record)));
 
-        Assert.Contains(ReplayTexts.PlayedElsewhere, screen.Texts);
+        Assert.Contains(ReplayTexts.English.PlayedElsewhere, screen.Texts);
         screen.PlayOut();
         screen.World.Step();
-        Assert.Contains(ReplayTexts.EndsDifferently, screen.Texts);
+        Assert.Contains(ReplayTexts.English.EndsDifferently, screen.Texts);
     }
 
     [Fact]

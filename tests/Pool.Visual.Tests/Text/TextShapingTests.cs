@@ -1,4 +1,6 @@
+using System.Reflection;
 using Pool.Engine.Hosting;
+using Pool.Game.L10n;
 using Pool.Platform.Desktop.Text;
 
 namespace Pool.Visual.Tests.Text;
@@ -38,6 +40,45 @@ public sealed class TextShapingTests(ShaperFixture fixture) : IClassFixture<Shap
         "オンライン ネットワーク ブーツで遊ぶ ビリヤードキュー エグジット",
         "PLAYER 12345 Ğğ Şş İı Œ é ñ ß Ø 0123456789 !?.,:;-_()[]'\"@#&%+*/",
     };
+
+    /// <summary>Names as players write them, in the scripts the name field takes.</summary>
+    public static TheoryData<string> Names => new()
+    {
+        "Li 李小龙 김민수 سارة",
+        "王芳 張偉 陳淑芬 刘洋",
+        "さくら サトウ 山田太郎 齋藤",
+        "박지훈 이서연 최민준",
+        "Nguyễn Văn Đức Łukasz Ærø",
+        "Ελένη Дмитрий Ёлка",
+        "پریسا حسین",
+    };
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Names_in_every_script_the_field_takes_are_drawn_with_real_glyphs_bold_too(string name)
+    {
+        Assert.All(name.EnumerateRunes(), r => Assert.True(shaper.CanDraw(r), $"'{r}' cannot be drawn"));
+        Assert.True(shaper.Shape(name, 32f, bold: false).HasAllGlyphs, $"missing glyphs in '{name}'");
+        Assert.True(shaper.Shape(name, 32f, bold: true).HasAllGlyphs, $"missing bold glyphs in '{name}'");
+    }
+
+    [Fact]
+    public void Every_text_of_the_table_has_a_glyph_in_every_language()
+    {
+        var texts = typeof(Texts).GetProperties(BindingFlags.Public | BindingFlags.Static).Select(p => (LocalText)p.GetValue(null)!);
+        foreach (var text in texts)
+            for (var column = 0; column < Languages.Codes.Count; column++)
+                Assert.True(shaper.Shape(text.In(column).Replace("\n", " "), 32f, bold: true).HasAllGlyphs, $"{text.Key} in {Languages.Codes[column]}");
+    }
+
+    [Fact]
+    public void A_character_no_font_has_is_refused_and_would_show_as_a_box_not_as_nothing()
+    {
+        var thai = new System.Text.Rune('\u0E01');
+        Assert.False(shaper.CanDraw(thai));
+        var block = TextRasterizer.Rasterize(shaper, [thai.ToString()], 40f, false, TextAlign.Left);
+        Assert.Contains(block.Rgba.Where((_, i) => i % 4 == 3), alpha => alpha > 128);
+    }
 
     [Theory]
     [MemberData(nameof(EveryLanguage))]

@@ -27,4 +27,23 @@ public sealed class AppScreenshotTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [DisplayFact]
+    public void The_search_for_a_sound_device_prints_nothing_of_its_own_only_the_games_line_when_there_is_none()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pool-visual-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var run = AppProcess.Run(["--scene", MainMenuScene.Name, "--frames", "2", "--profile", folder]);
+            Assert.True(run.ExitCode == 0, $"the game failed: {run.Output} {run.Errors}");
+            var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.DoesNotContain(lines, line => line.StartsWith("ALSA lib", StringComparison.Ordinal) || line.Contains("AUDIO:", StringComparison.Ordinal));
+            // A machine with a sound card says nothing at all; one without says so once.
+            Assert.True(lines.Length == 0 || lines is ["No sound device could be opened; the game plays silently."], string.Join(" | ", lines));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }
