@@ -16,6 +16,8 @@ public sealed record AppOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public int? BotVsBot { get; init; }
+    public string? SaveMatches { get; init; }
+    public string? Replay { get; init; }
     public Uri? MatchMaker { get; init; }
     public bool ShowFps { get; init; }
     public bool Autoplay { get; init; }
@@ -33,6 +35,9 @@ public sealed record AppOptions
           --size WxH        open the window W by H pixels (default 1280x720)
           --screenshot FILE save the last frame as a PNG in FILE and exit (after --frames N frames, default 1)
           --bot-vs-bot N    play N computer-against-computer matches headless at full speed, one line each
+          --save-matches DIR
+                            with --bot-vs-bot, write each match's file into DIR
+          --replay FILE     watch the match in FILE (a match file) shot by shot
           --matchmaker URL  the online match-making service (else POOL_MATCHMAKER, the stored setting, or
                             http://127.0.0.1:5080/)
           --show-fps        show the frame time and frame rate at the top left of every screen
@@ -99,6 +104,14 @@ public sealed record AppOptions
                     { error = "--bot-vs-bot needs a whole number of matches above 0."; return null; }
                     options = options with { BotVsBot = matches };
                     break;
+                case "--save-matches":
+                    if (Value() is not { } folder || folder.Trim().Length == 0) { error = "--save-matches needs a directory."; return null; }
+                    options = options with { SaveMatches = folder };
+                    break;
+                case "--replay":
+                    if (Value() is not { } match || match.Trim().Length == 0) { error = "--replay needs a match file."; return null; }
+                    options = options with { Replay = match };
+                    break;
                 case "--matchmaker":
                     if (!MatchMakerAddress.TryParse(Value(), out var service))
                     { error = "--matchmaker needs an http or https address, such as http://127.0.0.1:5080/."; return null; }
@@ -111,6 +124,8 @@ public sealed record AppOptions
         }
         if (options.Screenshot != null && options.Headless) { error = "--screenshot needs a window; leave out --headless."; return null; }
         if (options.Screenshot != null && options.BotVsBot != null) { error = "--bot-vs-bot runs without a window; leave out --screenshot."; return null; }
+        if (options.SaveMatches != null && options.BotVsBot == null) { error = "--save-matches saves the matches of --bot-vs-bot; add --bot-vs-bot N."; return null; }
+        if (options.Replay != null && (options.Scene != null || options.BotVsBot != null)) { error = "--replay opens its own screen; leave out --scene and --bot-vs-bot."; return null; }
         if (options.Screenshot != null && options.Frames == null) options = options with { Frames = 1 };
         return options;
     }

@@ -4,6 +4,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Storage;
 using Pool.Game.Match;
+using Pool.Game.Replay;
 using Pool.Game.Scenes;
 using Pool.Game.Shell;
 
@@ -26,9 +27,15 @@ public sealed class BotMatchRunner
     private const int CheckEveryFrames = 10;
 
     private readonly ulong seed;
+    private readonly MatchHistory? saves;
     private HeadlessHost? host;
 
-    public BotMatchRunner(ulong seed) => this.seed = seed;
+    /// <summary>Plays from <paramref name="seed"/>; with <paramref name="saveMatches"/> each match's file is written into that directory.</summary>
+    public BotMatchRunner(ulong seed, string? saveMatches = null)
+    {
+        this.seed = seed;
+        if (saveMatches != null) saves = new MatchHistory(saveMatches, keep: null);
+    }
 
     /// <summary>Game seconds played and wall-clock seconds spent by every match so far.</summary>
     public double GameSeconds { get; private set; }
@@ -47,6 +54,7 @@ public sealed class BotMatchRunner
             else failed++;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Match {i}: {result}"));
         }
+        if (saves != null) output.WriteLine($"Saved {saves.Files().Count} match files in {Path.GetFullPath(saves.Directory)}");
         output.WriteLine($"{count} matches, {concluded} concluded, {failed} failed");
         return failed == 0 ? 0 : 1;
     }
@@ -61,6 +69,7 @@ public sealed class BotMatchRunner
         PoolManager_Local? manager = null;
         try
         {
+            var filesBefore = saves?.Files().Count ?? 0;
             manager = Load(runtime);
             var turnCount = manager.TurnCount;
             var turnStart = runtime.Time.Now;
@@ -77,7 +86,8 @@ public sealed class BotMatchRunner
                 if (now - turnStart > MaxTurnSeconds) return Finish(manager, start, clock, $"turn {turnCount} never ended");
                 if (frame % CheckEveryFrames == 0 && BallOffTable(manager) is { } ball) return Finish(manager, start, clock, $"ball {ball} left the table");
             }
-            return Finish(manager, start, clock, null);
+            var saved = saves == null || saves.Files().Count > filesBefore;
+            return Finish(manager, start, clock, saved ? null : $"its match file could not be written in {saves!.Directory}");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -92,6 +102,7 @@ public sealed class BotMatchRunner
     {
         var fresh = new HeadlessHost(seed);
         fresh.Runtime.Settings = new MemorySettingsStore();
+        if (saves != null) fresh.Runtime.Services.Set(saves);
         GameScenes.RegisterAll(fresh.Runtime);
         return fresh;
     }

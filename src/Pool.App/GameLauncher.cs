@@ -2,6 +2,7 @@ using Pool.Engine.Core;
 using Pool.Engine.Hosting;
 using Pool.Engine.Net.MatchMaking;
 using Pool.Engine.Storage;
+using Pool.Game.Replay;
 using Pool.Game.Scenes;
 using Pool.Game.Shell;
 using Pool.Platform.Desktop;
@@ -17,15 +18,17 @@ public static class GameLauncher
 
     public static int Run(AppOptions options, TextWriter output, TextWriter errors)
     {
-        if (options.BotVsBot is { } matches) return new BotMatchRunner(options.Seed).Run(matches, output);
+        if (options.BotVsBot is { } matches) return new BotMatchRunner(options.Seed, options.SaveMatches).Run(matches, output);
         // One game process per profile: the store holds the profile's lock until it is disposed.
-        var store = SettingsStoreFactory.Open(SettingsLocation.ResolveDirectory(options.ProfileDir));
+        var profile = SettingsLocation.ResolveDirectory(options.ProfileDir);
+        var store = SettingsStoreFactory.Open(profile);
         if (store.Condition.State != StoreState.Ready) errors.WriteLine(store.Condition);
         using var closeStore = store as IDisposable;
-        return options.Headless ? RunHeadless(options, store, output, errors) : RunWindowed(options, store, output, errors);
+        var history = MatchHistory.InProfile(profile);
+        return options.Headless ? RunHeadless(options, store, history, output, errors) : RunWindowed(options, store, history, output, errors);
     }
 
-    private static int RunHeadless(AppOptions options, ISettingsStore store, TextWriter output, TextWriter errors)
+    private static int RunHeadless(AppOptions options, ISettingsStore store, MatchHistory history, TextWriter output, TextWriter errors)
     {
         var host = new HeadlessHost(options.Seed);
         host.Platform.HeadlessDevice.ScreenSize = new System.Numerics.Vector2(options.Width, options.Height);
@@ -33,7 +36,7 @@ public static class GameLauncher
         using var painter = OpenPainter(errors);
         if (painter != null) host.Platform.Painter = painter;
         var runtime = host.Runtime;
-        if (!Prepare(runtime, store, options, errors)) return 2;
+        if (!Prepare(runtime, store, history, options, errors)) return 2;
         for (long frame = 0; options.Frames is not { } limit || frame < limit; frame++)
         {
             if (runtime.IsQuitRequested) break;
@@ -44,7 +47,7 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunWindowed(AppOptions options, ISettingsStore store, TextWriter output, TextWriter errors)
+    private static int RunWindowed(AppOptions options, ISettingsStore store, MatchHistory history, TextWriter output, TextWriter errors)
     {
         DesktopPlatform platform;
         try
@@ -64,7 +67,7 @@ public static class GameLauncher
         using (platform)
         {
             var runtime = new Runtime(platform, options.Seed);
-            if (!Prepare(runtime, store, options, errors)) return 2;
+            if (!Prepare(runtime, store, history, options, errors)) return 2;
             WarmUp.Start(options.Seed);
             FrameStats stats;
             try
@@ -87,13 +90,16 @@ public static class GameLauncher
         }
     }
 
-    private static bool Prepare(Runtime runtime, ISettingsStore store, AppOptions options, TextWriter errors)
+    private static bool Prepare(Runtime runtime, ISettingsStore store, MatchHistory history, AppOptions options, TextWriter errors)
     {
         runtime.Settings = store;
+        runtime.Services.Set(history);
         if (options.MatchMaker is { } service) runtime.Services.Set(new MatchMakerAddress.CommandLineChoice(service));
         GameScenes.RegisterAll(runtime);
         if (options.ShowFps) FPSDisplay.ShowOnEveryScene(runtime);
-        var scene = options.Scene ?? GameScenes.Boot;
+        // A match file opens on the replay screen, which says in the window what is wrong with a bad one.
+        if (options.Replay is { } file) runtime.Services.Set(ReplayRequest.ForFile(file, MainMenuScene.Name));
+        var scene = options.Replay != null ? MatchReplayScene.Name : options.Scene ?? GameScenes.Boot;
         if (options.Autoplay) ComputerSeats.BeforeLoad(runtime);
         if (!runtime.LoadSceneNow(scene))
         {

@@ -115,6 +115,9 @@ public sealed unsafe class DesktopPlatform : IPlatform, IDisposable
     /// <summary>Time spent handing the last frame to the display (the driver's drawing and the wait for the refresh).</summary>
     public TimeSpan LastPresentWait { get; private set; }
 
+    /// <summary>Resizes the window, as a player dragging its edge would; the game sees the new size from the next frame on.</summary>
+    public void ResizeWindow(int width, int height) => Raylib.SetWindowSize(Math.Max(160, width), Math.Max(90, height));
+
     public void PollInput(InputFrame frame)
     {
         input.Read(frame, Raylib.GetScreenHeight());

@@ -33,6 +33,9 @@ public class MatchBreakBenchmarks
         host.Runtime.LoadSceneNow(LocalMatchScene.Name);
         host.Platform.WantsDrawing = Drawing;
         match = host.Runtime.FindFirst<PoolManager_Local>()!;
+        // Pass and play starts once the names are given, as Play gives them.
+        if (!host.StepUntil(() => match.passAndPlay?.IsAskingNames == true, 600)) throw new InvalidOperationException("The names were never asked.");
+        match.passAndPlay!.PlayBtn_OnClick();
         if (!host.StepUntil(() => match.CurrentTurn != null, 600)) throw new InvalidOperationException("The break was never given.");
     }
 

@@ -51,6 +51,14 @@ public sealed class InputState
     /// </summary>
     public bool TakeKeyPress(Key key) => WasKeyPressed(key) && taken.Add(key);
 
+    /// <summary>Takes every press of this frame that no earlier reader took: true when there was one. "Any key" means this.</summary>
+    public bool TakeAnyKeyPress()
+    {
+        var any = false;
+        foreach (var key in pressed) any |= taken.Add(key);
+        return any;
+    }
+
     internal void BeginFrame(InputFrame frame)
     {
         touches.Clear();

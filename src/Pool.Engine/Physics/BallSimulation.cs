@@ -226,6 +226,44 @@ public sealed class BallSimulation
         return true;
     }
 
+    /// <summary>
+    /// Forgets what earlier steps left in force and takes it afresh from where the balls lie: a ball
+    /// within <see cref="BallPhysicsSettings.ContactSlop"/> of a ball or rail it meets counts as
+    /// touching it, a ball overlapping a trigger volume as inside it, and every ball as lying where
+    /// the last step left it. From then on the stepping depends on the balls and shapes alone, not
+    /// on how they got where they are: a new simulation given the same balls and shapes, restarted
+    /// the same way, steps exactly alike.
+    /// </summary>
+    public void RestartContacts()
+    {
+        touching.Clear();
+        inside.Clear();
+        var slop = Settings.ContactSlop;
+        for (var i = 0; i < balls.Length; i++)
+        {
+            ref readonly var a = ref balls[i];
+            stepEnds[i] = a.position;
+            if (!a.Has(BallFlags.Active)) continue;
+            if (Layers.CollidesWithTable(a.layer))
+            {
+                for (var k = 0; k < statics.Length; k++)
+                {
+                    ref readonly var s = ref statics[k];
+                    if (!s.active) continue;
+                    var key = Key(i, k, true);
+                    if (s.isTrigger) { if (s.shape.Overlaps(a.position, a.radius)) inside.Add(key); }
+                    else if (s.shape.AxisDistance(a.position) <= s.shape.Radius + a.radius + slop) touching.Add(key);
+                }
+            }
+            for (var j = i + 1; j < balls.Length; j++)
+            {
+                ref readonly var b = ref balls[j];
+                if (b.Has(BallFlags.Active) && Layers.Collides(a.layer, b.layer) && Vector3.Distance(a.position, b.position) <= a.radius + b.radius + slop)
+                    touching.Add(Key(i, j, false));
+            }
+        }
+    }
+
     private static bool OnLayers(int layer, uint mask) => (uint)layer < LayerMatrix.LayerCount && (mask & (1u << layer)) != 0;
 
     /// <summary>Sum of the balls' kinetic energy, rotation included.</summary>

@@ -33,6 +33,13 @@ public sealed class LayerMatrix
 
     public void SetCollidesWithTable(int layer, bool collide) => Assign(ref table, layer, collide);
 
+    /// <summary>Takes every pairing of <paramref name="other"/>.</summary>
+    public void CopyFrom(LayerMatrix other)
+    {
+        Array.Copy(other.bodies, bodies, LayerCount);
+        table = other.table;
+    }
+
     private static void Assign(ref uint mask, int layer, bool on) => mask = on ? mask | Bit(layer) : mask & ~Bit(layer);
 
     private static uint Bit(int layer) => 1u << Checked(layer);

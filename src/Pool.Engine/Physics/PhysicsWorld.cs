@@ -49,6 +49,21 @@ public sealed class PhysicsWorld : IRuntimeSystem
     }
 
     /// <summary>
+    /// Takes up moved transforms and layers at once and restarts the simulation's contacts from
+    /// where the balls now lie (<see cref="BallSimulation.RestartContacts"/>), so what follows
+    /// depends on the balls' places alone.
+    /// </summary>
+    public void RestartContacts()
+    {
+        for (var i = 0; i < bodies.Length; i++)
+            if (bodies[i] is { } body) body.PushPose(ref Simulation.Ball(i));
+        Simulation.RestartContacts();
+    }
+
+    /// <summary>The rail or trigger volume in static slot <paramref name="slot"/>, or null for a free slot.</summary>
+    public StaticCollider? StaticAt(int slot) => (uint)slot < (uint)statics.Length ? statics[slot] : null;
+
+    /// <summary>
     /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> along
     /// <paramref name="direction"/> for at most <paramref name="maxDistance"/>, against the balls,
     /// rails and trigger volumes whose objects lie on a layer of <paramref name="layerMask"/> (bit n

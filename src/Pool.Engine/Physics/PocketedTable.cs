@@ -20,6 +20,8 @@ public sealed class PocketedTable
     /// <summary>The table between the cushion noses is 2 <paramref name="halfLength"/> by 2 <paramref name="halfWidth"/>.</summary>
     public PocketedTable(float halfLength, float halfWidth, PocketCut corner, PocketCut side)
     {
+        HalfLength = halfLength;
+        HalfWidth = halfWidth;
         var cornerCut = corner.Mouth / MathF.Sqrt(2f);
         Pocket(new(halfLength, 0f, halfWidth), Vector3.UnitZ, -Vector3.UnitX, cornerCut, corner);
         Pocket(new(0f, 0f, halfWidth), -Vector3.UnitX, -Vector3.UnitX, side.Mouth / 2f, side);
@@ -31,7 +33,14 @@ public sealed class PocketedTable
         SharpRails = RoundedOutline.Build(outline, [.. radii.Select(_ => 0f)]);
     }
 
-    /// <summary>The walls' corners before the points are rounded, counter-clockwise.</summary>
+    public float HalfLength { get; }
+
+    public float HalfWidth { get; }
+
+    /// <summary>
+    /// The walls' corners before the points are rounded, counter-clockwise, four a pocket in the
+    /// order of <see cref="Triggers"/>: its first point, the ends of its back wall, its second point.
+    /// </summary>
     public IReadOnlyList<Vector3> Outline => outline;
 
     /// <summary>The cushions, jaws, rounded points and back walls.</summary>
@@ -43,7 +52,7 @@ public sealed class PocketedTable
     /// <summary>Each pocket's trigger circle: top right, top side, top left, bottom left, bottom side, bottom right.</summary>
     public IReadOnlyList<FlatCapsule> Triggers => triggers;
 
-    /// <summary>The twelve points where a cushion ends at a pocket.</summary>
+    /// <summary>The twelve points where a cushion ends at a pocket, two a pocket: its first point, then its second.</summary>
     public IReadOnlyList<CushionEnd> CushionEnds => cushionEnds;
 
     /// <summary>

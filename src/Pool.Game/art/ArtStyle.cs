@@ -1,4 +1,6 @@
 using Pool.Engine.Core;
+using Pool.Engine.Physics;
+using Pool.Game.Scenes;
 
 namespace Pool.Game.Art;
 
@@ -56,18 +58,27 @@ public sealed record ArtStyle
     /// <summary>Pixels per world unit of everything drawn on the table (the table itself, cues).</summary>
     public float TablePixelsPerUnit { get; init; } = 100f;
 
+    /// <summary>
+    /// The table the balls play on: cushion noses, jaws, rounded points and pockets. The table's
+    /// picture is painted from it, so a player sees the walls the balls meet and the holes they drop in.
+    /// </summary>
+    public PocketedTable Cloth { get; init; } = PoolTableLayout.Cut;
+
+    /// <summary>The balls' radius: a ball drops once its centre is this far from its pocket's trigger, so the hole is painted that much wider.</summary>
+    public float BallRadius { get; init; } = PoolTableLayout.BallRadius;
+
     /// <summary>The felt inside the cushion noses, world units.</summary>
-    public float SurfaceWidth { get; init; } = 19.81f;
+    public float SurfaceWidth => 2f * Cloth.HalfLength;
 
-    public float SurfaceHeight { get; init; } = 9.91f;
+    public float SurfaceHeight => 2f * Cloth.HalfWidth;
 
+    /// <summary>How far the cushions reach from their noses to the wood, world units.</summary>
     public float CushionWidth { get; init; } = 0.32f;
 
     public float RailWidth { get; init; } = 0.95f;
 
-    public float CornerPocketRadius { get; init; } = 0.52f;
-
-    public float SidePocketRadius { get; init; } = 0.46f;
+    /// <summary>The leather round each hole, where the pocket is cut into the wood, world units.</summary>
+    public float PocketRim { get; init; } = 0.1f;
 
     public float DiamondSize { get; init; } = 0.12f;
 

@@ -4,11 +4,14 @@ using Pool.Engine.Core;
 namespace Pool.Game.Art;
 
 /// <summary>
-/// Where the parts of a table picture lie, from the style's world sizes at a given number of
-/// pixels per unit. World x runs right and world z up the picture; (0, 0) is the felt's centre.
+/// Where the parts of a table picture lie, from the style's table (the one the balls play on) and
+/// world sizes at a given number of pixels per unit. World x runs right and world z up the
+/// picture; (0, 0) is the felt's centre.
 /// </summary>
 public sealed class TableFrame(ArtStyle style, float pixelsPerUnit)
 {
+    private readonly TablePlan plan = new(style.Cloth, style.BallRadius, style.CushionWidth, style.PocketRim);
+
     public float Scale { get; } = pixelsPerUnit;
 
     public int PixelWidth => (int)MathF.Round(style.TableWidth * Scale);
@@ -17,60 +20,30 @@ public sealed class TableFrame(ArtStyle style, float pixelsPerUnit)
 
     public Vector2 ToPixel(float worldX, float worldZ) => new(PixelWidth / 2f + worldX * Scale, PixelHeight / 2f - worldZ * Scale);
 
+    /// <summary>The pixel of a point (x, z) on the table.</summary>
+    public Vector2 ToPixel(Vector2 world) => ToPixel(world.X, world.Y);
+
     public Rect Surface => Rect.FromCenter(ToPixel(0f, 0f), new Vector2(style.SurfaceWidth, style.SurfaceHeight) * Scale);
 
-    public Rect Cushions => Grow(Surface, style.CushionWidth * Scale);
+    /// <summary>The felt and the cushions round it, to the backs of the cushions.</summary>
+    public Rect CushionBacks => Grow(Surface, style.CushionWidth * Scale);
 
-    /// <summary>The six pockets in world units: corners first, then the two side pockets.</summary>
-    public static IEnumerable<(Vector2 Center, float Radius)> PocketsInWorld(ArtStyle style)
-    {
-        var (x, z) = (style.SurfaceWidth / 2f, style.SurfaceHeight / 2f);
-        // Corner pockets sit a little outside the corner, side pockets a little behind the cushion nose.
-        var corner = style.CornerPocketRadius * 0.35f;
-        var side = style.SidePocketRadius * 0.55f;
-        foreach (var sx in new[] { -1f, 1f })
-            foreach (var sz in new[] { -1f, 1f })
-                yield return (new Vector2(sx * (x + corner), sz * (z + corner)), style.CornerPocketRadius);
-        foreach (var sz in new[] { -1f, 1f })
-            yield return (new Vector2(0f, sz * (z + side)), style.SidePocketRadius);
-    }
+    /// <summary>Each pocket's hole in world units, in the order of the physics' pockets: a ball whose centre comes inside it has dropped.</summary>
+    public static IEnumerable<(Vector2 Center, float Radius)> PocketsInWorld(ArtStyle style) => TablePlan.HolesOf(style.Cloth, style.BallRadius);
 
-    public IEnumerable<(Vector2 Center, float Radius)> Pockets() =>
-        PocketsInWorld(style).Select(p => (ToPixel(p.Center.X, p.Center.Y), p.Radius * Scale));
+    public IEnumerable<(Vector2 Center, float Radius)> Pockets() => plan.Holes.Select(p => (ToPixel(p.Center), p.Radius * Scale));
+
+    /// <summary>The felt between the cushions, through every mouth onto the pocket's ledge.</summary>
+    public Vector2[] Felt() => [.. plan.Felt.Select(ToPixel)];
 
     /// <summary>
-    /// The six cushions, each cut back at its ends into the jaws of the pockets: the back of a jaw
-    /// reaches nearer the pocket than its nose, so each mouth narrows toward the pocket.
+    /// The six cushions, each from the back of a jaw round its rounded point, along the nose and
+    /// round the other point to the back of the other jaw: the walls the balls meet.
     /// </summary>
-    public IEnumerable<Vector2[]> Cushions6()
-    {
-        var (x, z) = (style.SurfaceWidth / 2f, style.SurfaceHeight / 2f);
-        var c = style.CushionWidth;
-        var cornerNose = style.CornerPocketRadius * 0.9f;
-        var cornerBack = cornerNose - c * 1.15f;
-        var sideNose = style.SidePocketRadius * 1.05f;
-        var sideBack = sideNose - c * 0.45f;
-        foreach (var sz in new[] { -1f, 1f })
-        {
-            foreach (var sx in new[] { -1f, 1f })
-            {
-                // From the corner to the side pocket along a long rail.
-                var (cornerX, sideX) = (sx * x, 0f);
-                yield return
-                [
-                    ToPixel(cornerX - sx * cornerNose, sz * z), ToPixel(sideX + sx * sideNose, sz * z),
-                    ToPixel(sideX + sx * sideBack, sz * (z + c)), ToPixel(cornerX - sx * cornerBack, sz * (z + c)),
-                ];
-            }
-            // The short rail at this end.
-            var endX = sz * x;
-            yield return
-            [
-                ToPixel(endX, -z + cornerNose), ToPixel(endX, z - cornerNose),
-                ToPixel(endX + sz * c, z - cornerBack), ToPixel(endX + sz * c, -z + cornerBack),
-            ];
-        }
-    }
+    public IEnumerable<Vector2[]> Cushions() => plan.Cushions.Select(c => c.Select(ToPixel).ToArray());
+
+    /// <summary>The opening each pocket cuts into the rails, round its hole and out to the backs of its jaws.</summary>
+    public IEnumerable<Vector2[]> Wells() => plan.Wells.Select(w => w.Select(ToPixel).ToArray());
 
     /// <summary>The sights in the middle of the wooden rails: three between each pair of pockets.</summary>
     public IEnumerable<Vector2> Sights()

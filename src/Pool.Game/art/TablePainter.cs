@@ -8,7 +8,8 @@ namespace Pool.Game.Art;
 /// <summary>
 /// A table seen from above at a chosen number of pixels per world unit: wooden rails with their
 /// grain and sights, cushions, the felt with a lamp's glow and a fine nap, six deep pockets. The
-/// picture's centre is the centre of the playing surface.
+/// picture's centre is the centre of the playing surface; the cushions, jaws, points and holes
+/// lie where the physics has them (<see cref="TableFrame"/>).
 /// </summary>
 internal sealed class TablePainter(IPainter painter, ArtStyle style)
 {
@@ -17,8 +18,13 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
         var frame = new TableFrame(style, pixelsPerUnit);
         var picture = painter.NewPicture(frame.PixelWidth, frame.PixelHeight);
         Rails(picture, frame, table.RailWood);
-        Felt(picture, frame, table);
-        foreach (var pocket in frame.Pockets()) Pocket(picture, pocket.Center, pocket.Radius, table.RailWood);
+        var pockets = frame.Pockets().ToList();
+        var wells = frame.Wells().ToList();
+        for (var i = 0; i < pockets.Count; i++) Well(picture, wells[i], pockets[i].Center, pockets[i].Radius + style.PocketRim * frame.Scale, table.RailWood);
+        var lamp = Lamp(frame.Surface);
+        Felt(picture, frame, table, lamp);
+        Cushions(picture, frame, table.FeltColor, lamp);
+        foreach (var pocket in pockets) Hole(picture, pocket.Center, pocket.Radius);
         foreach (var sight in frame.Sights()) Diamond(picture, sight, style.DiamondSize * frame.Scale, table.DiamondColor);
         return picture;
     }
@@ -36,7 +42,7 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
         picture.FillRect(outer, Brush.Linear(new Vector2(0f, 0f), new Vector2(0f, frame.PixelHeight),
             new GradientStop(0f, Color.White.WithAlpha(0.16f)), new GradientStop(0.12f, Color.Clear),
             new GradientStop(0.88f, Color.Clear), new GradientStop(1f, Color.Black.WithAlpha(0.3f))), corner);
-        var lip = TableFrame.Grow(frame.Cushions, frame.Scale * 0.04f);
+        var lip = TableFrame.Grow(frame.CushionBacks, frame.Scale * 0.04f);
         picture.FillRect(lip, Color.FromHex(0x0A0A0A), frame.Scale * 0.05f);
     }
 
@@ -44,7 +50,7 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
     private static void Grain(IPicture picture, TableFrame frame, Wood wood, float corner)
     {
         var random = new Random(StableSeed.Of(wood.Name));
-        var rail = frame.Cushions.Y;
+        var rail = frame.CushionBacks.Y;
         var width = Math.Max(0.6f, frame.Scale * 0.012f);
         var (w, h) = ((float)frame.PixelWidth, (float)frame.PixelHeight);
         // The long rails run across the picture, the short ones up and down it.
@@ -77,24 +83,37 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
         }
     }
 
-    private static void Felt(IPicture picture, TableFrame frame, TableProperties table)
+    /// <summary>The lamp over the table: a soft glow in the middle, the cloth darker toward the rails. It lights the cushions as it lights the felt.</summary>
+    private static Brush Lamp(Rect surface) => Brush.Radial(surface.Center, surface.Width * 0.62f,
+        new GradientStop(0f, Color.White.WithAlpha(0.1f)), new GradientStop(0.55f, Color.Clear), new GradientStop(1f, Color.Black.WithAlpha(0.28f)));
+
+    private static void Felt(IPicture picture, TableFrame frame, TableProperties table, Brush lamp)
     {
-        var cushion = Color.Lerp(table.FeltColor, Color.Black, 0.2f);
-        var surface = frame.Surface;
-        picture.FillRect(surface, table.FeltColor);
-        foreach (var outline in frame.Cushions6())
+        var felt = frame.Felt();
+        picture.FillPolygon(felt, table.FeltColor);
+        picture.FillPolygon(felt, lamp);
+        Nap(picture, frame.Surface, table, frame.Scale);
+        foreach (var spot in frame.Spots()) picture.FillCircle(spot, Math.Max(1f, frame.Scale * 0.05f), Color.White.WithAlpha(0.35f));
+    }
+
+    /// <summary>
+    /// The cushions a shade darker than the cloth, each casting a thin shadow onto the felt before
+    /// it and catching the light along its nose, its rounded points and its jaws.
+    /// </summary>
+    private static void Cushions(IPicture picture, TableFrame frame, Color felt, Brush lamp)
+    {
+        var cushions = frame.Cushions().ToList();
+        var cushion = Color.Lerp(felt, Color.Black, 0.2f);
+        var lit = Color.Lerp(felt, Color.White, 0.22f).WithAlpha(0.7f);
+        // Half the shadow's width lies under the cushion; the other half falls on the felt.
+        var shadow = frame.Scale * 0.12f;
+        foreach (var outline in cushions) picture.StrokePolyline(outline, shadow, Color.Black.WithAlpha(0.18f));
+        foreach (var outline in cushions)
         {
             picture.FillPolygon(outline, cushion);
-            // The nose is the cushion's first two points: a lit edge along it.
-            picture.StrokePolyline([outline[0], outline[1]], Math.Max(1f, frame.Scale * 0.03f), Color.Lerp(table.FeltColor, Color.White, 0.22f).WithAlpha(0.7f));
+            picture.FillPolygon(outline, lamp);
+            picture.StrokePolyline(outline, Math.Max(1f, frame.Scale * 0.03f), lit);
         }
-        picture.FillRect(surface, Brush.Radial(surface.Center, surface.Width * 0.62f,
-            new GradientStop(0f, Color.White.WithAlpha(0.1f)), new GradientStop(0.55f, Color.Clear), new GradientStop(1f, Color.Black.WithAlpha(0.28f))));
-        Nap(picture, surface, table, frame.Scale);
-        // The cushion noses catch the light; the felt just inside them lies in their shadow.
-        var shadow = frame.Scale * 0.12f;
-        picture.StrokePolyline(Outline(surface), shadow, Color.Black.WithAlpha(0.18f), closed: true);
-        foreach (var spot in frame.Spots()) picture.FillCircle(spot, Math.Max(1f, frame.Scale * 0.05f), Color.White.WithAlpha(0.35f));
     }
 
     /// <summary>Fine specks a shade either side of the cloth's colour: the cloth's weave at a glance.</summary>
@@ -112,14 +131,19 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
         }
     }
 
-    private static void Pocket(IPicture picture, Vector2 centre, float radius, Wood wood)
+    /// <summary>The leather-lined opening the pocket cuts into the rails, lit from the lamp's side.</summary>
+    private static void Well(IPicture picture, Vector2[] opening, Vector2 centre, float radius, Wood wood)
     {
-        // The leather drop, then a hole that darkens all the way down.
-        picture.FillCircle(centre, radius * 1.22f, Color.Lerp(wood.Grain, Color.Black, 0.55f));
-        picture.FillCircle(centre, radius * 1.22f, Brush.Radial(centre - new Vector2(radius * 0.2f), radius * 1.3f,
+        picture.FillPolygon(opening, Color.Lerp(wood.Grain, Color.Black, 0.55f));
+        picture.FillPolygon(opening, Brush.Radial(centre - new Vector2(radius * 0.2f), radius * 1.1f,
             new GradientStop(0f, Color.White.WithAlpha(0.12f)), new GradientStop(1f, Color.Black.WithAlpha(0.2f))));
+    }
+
+    /// <summary>The hole, darkening all the way down, its far side in shadow.</summary>
+    private static void Hole(IPicture picture, Vector2 centre, float radius)
+    {
         picture.FillCircle(centre, radius, Brush.Radial(centre, radius,
-            new GradientStop(0f, Color.FromHex(0x000000)), new GradientStop(0.65f, Color.FromHex(0x050505)), new GradientStop(1f, Color.FromHex(0x1E1E1E))));
+            new GradientStop(0f, Color.FromHex(0x000000)), new GradientStop(0.65f, Color.FromHex(0x050505)), new GradientStop(1f, Color.FromHex(0x1A1A1A))));
         picture.FillCircle(centre + new Vector2(radius * 0.12f), radius * 0.9f, Color.Black.WithAlpha(0.6f));
     }
 
@@ -129,6 +153,4 @@ internal sealed class TablePainter(IPainter painter, ArtStyle style)
         picture.FillPolygon(shape, Color.Black.WithAlpha(0.35f));
         picture.FillPolygon([.. shape.Select(p => centre + (p - centre) * 0.8f)], color);
     }
-
-    private static Vector2[] Outline(Rect r) => [r.Min, new(r.X + r.Width, r.Y), r.Max, new(r.X, r.Y + r.Height)];
 }

@@ -56,6 +56,14 @@ public static class Texts
     public static LocalText Resume { get; } = new("pause.resume", en: "Resume",
         tr: "Devam et", de: "Weiter", ar: "استئناف", zh: "继续", ko: "계속", ja: "再開");
 
+    // The match on one device: pass and play's names and hand-over (English until translated).
+    public static LocalText NamesHeading { get; } = new("match.names.heading", en: "Who is playing?");
+    public static LocalText Player1Name { get; } = new("match.names.player1", en: "Player 1's name");
+    public static LocalText Player2Name { get; } = new("match.names.player2", en: "Player 2's name");
+    public static LocalText Play { get; } = new("match.names.play", en: "Play");
+    public static LocalText HandOver { get; } = new("match.handover", en: "Hand over to {0}");
+    public static LocalText Ready { get; } = new("match.handover.ready", en: "Ready");
+
     // Shop.
     public static LocalText Power { get; } = new("shop.power", en: "Power",
         tr: "Güç", de: "Kraft", ar: "القوة", zh: "力量", ko: "파워", ja: "パワー");
@@ -100,6 +108,11 @@ public static class Texts
         zh: "你已断开连接。可能的原因：\n\n - 对手离开了比赛。\n - 你的网络出现了问题。",
         ko: "연결이 끊어졌습니다. 다음과 같은 이유일 수 있습니다:\n\n - 상대가 경기를 떠났습니다.\n - 네트워크에 문제가 있었습니다.",
         ja: "接続が切れました。考えられる理由:\n\n - 相手が試合を退出した。\n - ネットワークに問題があった。");
+    // How a networked match ended, under its result (English until translated). The relay cannot
+    // tell an opponent who left from one whose connection fell silent or was cut.
+    public static LocalText PottedTheEight { get; } = new("net.result.won", en: "{0} potted the eight ball.");
+    public static LocalText LostOnTheEight { get; } = new("net.result.lost", en: "{0} lost on the eight ball.");
+    public static LocalText OpponentLeft { get; } = new("net.result.left", en: "Your opponent left the match or lost the connection.");
     public static LocalText Lan { get; } = new("net.lan.heading", en: "LAN",
         tr: "Yerel ağ", de: "LAN", ar: "الشبكة المحلية", zh: "局域网", ko: "LAN", ja: "LAN");
     public static LocalText LanFailed { get; } = new("net.lan.failed", en: "The network game could not be started.",

@@ -37,7 +37,7 @@ public class Ball : NetworkedComponent, IDrawable
 
     private const float NodeReachedDistance = 0.01f;
     // Each ball in the tray takes its diameter plus a small gap, so neighbours never touch.
-    private const float TraySpacingPerRadius = 2.1f;
+    public const float TraySpacingPerRadius = 2.1f;
 
     public int ballNumber;
     public float stopThreshold;
@@ -84,6 +84,9 @@ public class Ball : NetworkedComponent, IDrawable
         world = PhysicsWorld.For(Runtime);
     }
 
+    /// <summary>Whether the ball is drawn; a replay hides the match's balls while it shows its own.</summary>
+    public bool IsDrawn { get; set; } = true;
+
     /// <summary>
     /// Draws the ball where it is; one sinking into a pocket smaller and darker as it goes down,
     /// and not at all once it is wholly under the cloth or parked.
@@ -91,7 +94,7 @@ public class Ball : NetworkedComponent, IDrawable
     public void Draw(DrawList list)
     {
         var position = Transform.Position;
-        if (position == ParkedCueBallPosition) return;
+        if (!IsDrawn || position == ParkedCueBallPosition) return;
         var cloth = world?.Settings.SurfaceHeight ?? 0f;
         var sunk = (cloth + Radius - position.Y) / (2f * Radius);
         if (sunk >= 1f) return;
@@ -107,14 +110,32 @@ public class Ball : NetworkedComponent, IDrawable
         list.Spheres.Add(new SphereItem(ballTexture, ballUv, position with { Y = cloth + radius }, radius, Transform.Rotation, new Color(shade, shade, shade)));
     }
 
-    /// <summary>Settles the ball: it never rises, and slow motion becomes exact rest.</summary>
-    protected override void OnFrame()
+    protected override void OnEnabled() => StartRoutine(SettleCo());
+
+    /// <summary>
+    /// Settles the ball after every physics step: it never rises, and slow motion becomes exact
+    /// rest at once. Once a step rather than once a frame, so a shot ends the same way at any frame
+    /// rate, on either device, and in its replay.
+    /// </summary>
+    private IEnumerator SettleCo()
+    {
+        while (true)
+        {
+            yield return Wait.PhysicsStep;
+            if (SettlesHere) Settle();
+        }
+    }
+
+    /// <summary>Whether this device's physics moves the ball, so that it settles here.</summary>
+    protected virtual bool SettlesHere => true;
+
+    private void Settle()
     {
         var velocity = rb.Velocity;
-        if (velocity.Y > 0f) velocity.Y = 0f;
-        if (velocity.Length() <= stopThreshold) velocity = Vector3.Zero;
+        var spin = rb.AngularVelocity;
+        BallSettle.Apply(ref velocity, ref spin, stopThreshold, stopThresholdAngular);
         if (velocity != rb.Velocity) rb.Velocity = velocity;
-        if (rb.AngularVelocity.Length() <= stopThresholdAngular) rb.AngularVelocity = Vector3.Zero;
+        if (spin != rb.AngularVelocity) rb.AngularVelocity = spin;
     }
 
     public void Stop()
@@ -154,14 +175,12 @@ public class Ball : NetworkedComponent, IDrawable
             PlayRailHitSound();
             if (!isServer) return;
             rb.Velocity *= railDamping;
-            if (turn == null) return;
-            turn.AddToCushionedBalls(this);
-            if (turn.BallsHitByCueBall.Count > 0) turn.BallsHitRailsAfterContact = true;
+            turn?.RecordRail(ballNumber);
         }
         else if (other.Tag == BALL_TAG)
         {
             PlayBallHitSound();
-            if (isServer && ballNumber == BallTypes.CUE_BALL && other.GetComponent<Ball>() is { } struck) turn?.AddToBallsHitByCueBall(struck);
+            if (isServer && other.GetComponent<Ball>() is { } struck) turn?.RecordBallContact(ballNumber, struck.ballNumber);
         }
     }
 
@@ -170,7 +189,7 @@ public class Ball : NetworkedComponent, IDrawable
         if (trigger.Tag != POCKET_TAG) return;
         PlayPocketSound();
         if (!isServer) return;
-        poolManager?.CurrentTurn?.AddToPocketedBalls(this);
+        poolManager?.CurrentTurn?.RecordPocketed(ballNumber);
         if (trigger.GetComponent<Pocket>() is { } pocket) StartRoutine(PocketCo(pocket));
     }
 

@@ -51,9 +51,10 @@ public class GameUI : Component
         spinMenu?.HideMenu();
     }
 
+    /// <summary>Shows the match's prize; a match without one (on this device, on the LAN) shows nothing rather than a bare 0.</summary>
     public void SetPrize(float prizeAmount)
     {
-        if (prizeTxt != null) prizeTxt.Text = Formatter.FormatCash(prizeAmount);
+        if (prizeTxt != null) prizeTxt.Text = prizeAmount > 0f ? Formatter.FormatCash(prizeAmount) : "";
     }
 
     public Sprite? GetBallSprite(int ballNumber) =>

@@ -12,6 +12,7 @@ public partial class PoolManager
     public MoveType CheckMove(Turn turn)
     {
         var verdict = Judge(turn);
+        ShotJudged?.Invoke(turn, verdict);
         ApplyVerdict(turn.Player, verdict);
         return verdict.Outcome;
     }
@@ -62,5 +63,18 @@ public partial class PoolManager
         if (IsGameConcluded) return;
         ShowMsgLocal(winner == null ? "Game is draw!" : winner.PlayerName + " wins!");
         IsGameConcluded = true;
+        ClearTurnClocks();
+        Concluded?.Invoke(winner);
+    }
+
+    /// <summary>The match is over: no ring goes on showing, or ticking, the last shooter's time under the result.</summary>
+    private void ClearTurnClocks()
+    {
+        StopTimer();
+        foreach (var player in players)
+        {
+            player.ui?.ResetTimer();
+            player.ui?.timer?.StopTickSound();
+        }
     }
 }

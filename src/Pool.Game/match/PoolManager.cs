@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Codec;
+using Pool.Engine.Physics;
 using Pool.Game.Players;
 using Pool.Game.Profile;
 
@@ -42,6 +44,25 @@ public partial class PoolManager : NetworkedComponent
     private int turnCount;
     protected readonly List<Turn> turns = [];
     private PlayerUI? timedPanel;
+
+    /// <summary>Raised on every device when a turn begins there: its player, whether it brings the cue ball in hand, whether it is the break.</summary>
+    public event Action<Player, bool, bool>? TurnBegan;
+
+    /// <summary>
+    /// Raised on every device the moment a shot's cue ball is struck: where the balls lay and how
+    /// the cue ball left. The device whose physics plays the shot raises it from its own balls; the
+    /// others from what that device tells them.
+    /// </summary>
+    public event Action<StruckShot>? CueBallStruck;
+
+    /// <summary>
+    /// Raised on the device that judges, once a turn's balls have stopped: the turn and its ruling,
+    /// before the ruling is applied; for a turn that ran out of time, the foul it is.
+    /// </summary>
+    public event Action<Turn, ShotVerdict>? ShotJudged;
+
+    /// <summary>Raised once on every device when the match is concluded, with the winner; none for a void match.</summary>
+    public event Action<Player?>? Concluded;
 
     public bool IsGamePaused { get; private set; }
 
@@ -160,6 +181,7 @@ public partial class PoolManager : NetworkedComponent
     /// </summary>
     protected void BeginTurn(Player player, bool ballInHand, bool isBreak, bool moverIsHere)
     {
+        TurnBegan?.Invoke(player, ballInHand, isBreak);
         StartTimer(player);
         if (moverIsHere)
         {
@@ -169,6 +191,28 @@ public partial class PoolManager : NetworkedComponent
         }
         gameUI?.ResetSpin();
     }
+
+    /// <summary>
+    /// The cue ball was just struck by <paramref name="cue"/> on the device whose physics plays the
+    /// shot. The physics forgets what earlier shots left in force, so the shot plays out from the
+    /// balls' places alone, as its replay will from the same places.
+    /// </summary>
+    public virtual void OnCueBallStruck(CueController cue)
+    {
+        PhysicsWorld.For(Runtime).RestartContacts();
+        if (CueBall is { } cueBall) RaiseCueBallStruck(new StruckShot(BallPlaces(), cueBall.Body.Velocity, cueBall.Body.AngularVelocity, cue));
+    }
+
+    /// <summary>Where the balls in play lie, by number; off-table balls have no place.</summary>
+    public Vector3?[] BallPlaces()
+    {
+        var places = new Vector3?[Balls.Count + 1];
+        for (var n = 0; n < places.Length; n++)
+            if (GetBall(n) is { } ball && ball.SceneObject.Layer == Ball.PLAY_LAYER) places[n] = ball.Transform.Position;
+        return places;
+    }
+
+    protected void RaiseCueBallStruck(StruckShot shot) => CueBallStruck?.Invoke(shot);
 
     public void ProcessTurn(bool timeFoul) => StartRoutine(ProcessTurnCo(timeFoul));
 
@@ -201,8 +245,11 @@ public partial class PoolManager : NetworkedComponent
 
         if (timeFoul)
         {
+            // A time-out is no shot the rules judge, but a turn that struck the ball and then ran out is ruled a foul all the same.
+            var ranOut = Formatter.FormatName(current.PlayerName) + " ran out of time.";
+            if (CurrentTurn is { } turn) ShotJudged?.Invoke(turn, new ShotVerdict(MoveType.FOUL, ranOut));
             PlayFoulSound();
-            ShowMsg(Formatter.FormatName(current.PlayerName) + " ran out of time.");
+            ShowMsg(ranOut);
             ShowMsg(Formatter.FormatName(waiting.PlayerName) + " has the ball in hand.");
             TakeTurn(waiting, true, false);
         }

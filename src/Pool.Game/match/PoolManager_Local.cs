@@ -19,6 +19,9 @@ public sealed class PoolManager_Local : PoolManager, IMatchPause
     public Template? playerTemplate;
     public Template? playerTemplateAI;
 
+    /// <summary>Pass and play's names before the break and hand-over between turns; none plays on without asking.</summary>
+    public PassAndPlayUI? passAndPlay;
+
     /// <summary>The mode of the local match, this runtime's switch; scene navigation sets it before loading the scene.</summary>
     public bool IsAgainstAI
     {
@@ -50,13 +53,40 @@ public sealed class PoolManager_Local : PoolManager, IMatchPause
         if (players.Count >= 2 && players.TrueForAll(p => p.IsReady)) StartGame();
     }
 
-    public override void StartGame() => StartRoutine(StartGameCo(StartDelay));
+    /// <summary>Breaks after the start delay; in pass and play first the two players say their names.</summary>
+    public override void StartGame()
+    {
+        if (IsAgainstAI || passAndPlay == null)
+        {
+            StartRoutine(StartGameCo(StartDelay));
+            return;
+        }
+        passAndPlay.AskNames(PassAndPlayNames.Of(Runtime), (name1, name2) =>
+        {
+            var names = PassAndPlayNames.Of(Runtime);
+            (names.player1, names.player2) = (name1, name2);
+            foreach (var player in players)
+            {
+                player.PlayerName = player.PlayerId == "1" ? name1 : name2;
+                player.ui?.SetNameTxt(player.PlayerName);
+            }
+            StartRoutine(StartGameCo(StartDelay));
+        });
+    }
 
+    /// <summary>
+    /// Gives the turn; in pass and play a turn that passes to the other person waits, clock
+    /// stopped, until they confirm they hold the device.
+    /// </summary>
     public override void TakeTurn(Player player, bool ballInHand, bool isBreak)
     {
+        var previous = CurrentPlayer;
         base.TakeTurn(player, ballInHand, isBreak);
         PutCueBallInPlay();
-        BeginTurn(player, ballInHand, isBreak, moverIsHere: true);
+        if (passAndPlay != null && !IsAgainstAI && previous != null && previous != player)
+            passAndPlay.HandOver(player.PlayerName, () => BeginTurn(player, ballInHand, isBreak, moverIsHere: true));
+        else
+            BeginTurn(player, ballInHand, isBreak, moverIsHere: true);
     }
 
     public override void OnTurnTaken(Player player, bool timeFoul)

@@ -17,7 +17,7 @@ public static class ShotJudge
     /// <param name="shooterGroup">The shooter's group before the shot.</param>
     /// <param name="opponentGroup">The opponent's group before the shot.</param>
     /// <param name="ballsOnTable">The object balls still on the table now the shot is over.</param>
-    public static ShotVerdict Judge(Turn turn, string shooterName, BallType shooterGroup, BallType opponentGroup, IReadOnlyCollection<int> ballsOnTable)
+    public static ShotVerdict Judge(ShotEvents turn, string shooterName, BallType shooterGroup, BallType opponentGroup, IReadOnlyCollection<int> ballsOnTable)
     {
         var foul = FirstFoul(turn, shooterName, shooterGroup);
 
@@ -49,7 +49,7 @@ public static class ShotJudge
     public static string GroupsMessage(string shooterName, BallType group) =>
         shooterName + " takes " + (group == BallType.SOLID ? "SOLIDS" : "STRIPES") + ".";
 
-    private static string? FirstFoul(Turn turn, string name, BallType group)
+    private static string? FirstFoul(ShotEvents turn, string name, BallType group)
     {
         if (turn.IsCueBallPocketed) return name + " potted the cue ball.";
 

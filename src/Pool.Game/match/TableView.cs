@@ -52,7 +52,7 @@ public sealed class TableView : Component
         clearRects.Clear();
         foreach (var box in keepClear)
             if (box.SceneObject is { ActiveInHierarchy: true }) clearRects.Add(box.CanvasRect);
-        if (canvas.Size == fittedCanvas && clearRects.SequenceEqual(fittedRects)) return;
+        if (canvas.Size == fittedCanvas && SameAsFitted()) return;
         fittedCanvas = canvas.Size;
         fittedRects.Clear();
         fittedRects.AddRange(clearRects);
@@ -69,5 +69,14 @@ public sealed class TableView : Component
             pinned.AnchorMin = pinned.AnchorMax = Vector2.Zero;
             pinned.AnchoredPosition = placement.ToCanvas(pinnedAt);
         }
+    }
+
+    // Compared by hand: this runs every frame and must not allocate.
+    private bool SameAsFitted()
+    {
+        if (clearRects.Count != fittedRects.Count) return false;
+        for (var i = 0; i < clearRects.Count; i++)
+            if (clearRects[i] != fittedRects[i]) return false;
+        return true;
     }
 }

@@ -3,35 +3,17 @@ using Pool.Game.Players;
 namespace Pool.Game.Match;
 
 /// <summary>
-/// What happened during one turn. The balls fill it in while they move; the rules read it once
-/// everything has stopped. Every list keeps the order of first occurrence, because the rules take
-/// the first ball struck and the first ball pocketed from the front.
+/// One turn of a match: whose it is, how it ended, and what its shot did (<see cref="ShotEvents"/>),
+/// which the balls fill in while they move and the rules read once everything has stopped.
 /// </summary>
-public sealed class Turn
+public sealed class Turn : ShotEvents
 {
     public Turn(Player player, bool isBreak)
-    {
-        Player = player;
-        IsBreak = isBreak;
-    }
+        : base(isBreak) => Player = player;
 
     public Player Player { get; set; }
 
-    public bool IsBreak { get; set; }
-
-    public List<int> BallsHitByCueBall { get; set; } = [];
-
-    public List<int> CushionedBalls { get; set; } = [];
-
-    public List<int> PocketedBalls { get; set; } = [];
-
     public MoveType MoveType { get; set; } = MoveType.WIN;
-
-    public bool BallsHitRailsAfterContact { get; set; }
-
-    public bool IsCueBallPocketed => PocketedBalls.Contains(BallTypes.CUE_BALL);
-
-    public bool IsEightBallPocketed => PocketedBalls.Contains(BallTypes.EIGHT_BALL);
 
     public void SetPlayer(Player player) => Player = player;
 
@@ -39,12 +21,7 @@ public sealed class Turn
 
     public void AddToCushionedBalls(Ball ball) => AddOnce(CushionedBalls, ball.BallNumber);
 
-    public void AddToPocketedBalls(Ball ball) => AddOnce(PocketedBalls, ball.BallNumber);
+    public void AddToPocketedBalls(Ball ball) => RecordPocketed(ball.BallNumber);
 
     public void SetMoveType(MoveType type) => MoveType = type;
-
-    private static void AddOnce(List<int> list, int ballNumber)
-    {
-        if (!list.Contains(ballNumber)) list.Add(ballNumber);
-    }
 }

@@ -27,16 +27,28 @@ public sealed class Ball_Net : Ball, IContactListener, ITriggerListener
 
     protected override void OnDisabled() => GameManager.Of(Runtime).RemoveBall(ballNumber);
 
-    protected override void OnFrame()
+    // Elsewhere the ball follows the host's poses.
+    protected override bool SettlesHere => IsServer;
+
+    // The host's physics takes a pocketed ball out of play at once, in the physics step it dropped,
+    // as on one device; the RPC brings the change to the other device (and back here, changing nothing).
+    public override void SetLayer(int layerNumber)
     {
-        if (IsServer) base.OnFrame();
+        if (IsServer) base.SetLayer(layerNumber);
+        SendRpc(nameof(RpcSetLayer), layerNumber);
     }
 
-    public override void SetLayer(int layerNumber) => SendRpc(nameof(RpcSetLayer), layerNumber);
+    public override void SetGravity(bool gravityState)
+    {
+        if (IsServer) base.SetGravity(gravityState);
+        SendRpc(nameof(RpcSetGravity), gravityState);
+    }
 
-    public override void SetGravity(bool gravityState) => SendRpc(nameof(RpcSetGravity), gravityState);
-
-    public override void Sleep() => SendRpc(nameof(RpcSleep));
+    public override void Sleep()
+    {
+        if (IsServer) base.Sleep();
+        SendRpc(nameof(RpcSleep));
+    }
 
     public override void PlayBallReachedSound() => SendRpc(nameof(RpcPlayBallReachedSound));
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Pool.Engine.Core;
 using Pool.Engine.Net;
 using Pool.Engine.Net.Discovery;
+using Pool.Game.L10n;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Profile;
@@ -30,6 +31,8 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     private Turn? reportedTurn;
     private Turn? shotTurn;
     private Turn? ballInHandTurn;
+    private Player? lastMover;
+    private bool opponentLeft;
 
     /// <summary>Shown while the opponent is awaited and again, with the winner marked, as the result screen.</summary>
     public PreGameUI? preGameUI;
@@ -212,6 +215,14 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     public bool IsMover(Player player) =>
         !IsGameConcluded && CurrentTurn is { } turn && turn != reportedTurn && ReferenceEquals(turn.Player, player);
 
+    /// <summary>The host tells the other device where the balls lay and how the cue ball left, so it can keep the shot's record too.</summary>
+    public override void OnCueBallStruck(CueController cue)
+    {
+        base.OnCueBallStruck(cue);
+        if (IsServer && CueBall is { } cueBall)
+            SendRpc(nameof(RpcShotStruck), ShotPlaces.Encode(BallPlaces()), cueBall.Body.Velocity, cueBall.Body.AngularVelocity);
+    }
+
     public override void ShowMsg(string msg) => SendRpc(nameof(RpcShowMsg), msg);
 
     public override void PlayRackSound() => SendRpc(nameof(RpcPlayRackSound));
@@ -244,10 +255,33 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
         base.ConcludeGame(winner);
         preGameUI?.ShowUI();
         if (winner == null) return;
+        preGameUI?.ShowResult(HowItEnded(winner));
         var card = winner.IsLocalPlayer ? preGameUI?.thisPlayerUI : preGameUI?.otherPlayerUI;
         card?.MarkWinner(Online ? PrizeText : "");
         if (!Online || !winner.IsLocalPlayer) return;
         if (Services.Get<PlayerInfo>() is { } info) info.CoinBalance += prizePerWin;
+    }
+
+    /// <summary>
+    /// Ends the match because the other device went: <paramref name="winner"/> is this device's
+    /// player when the relay saw the opponent go after the break, else none and the match is void.
+    /// </summary>
+    public void ConcludeOnDeparture(Player? winner)
+    {
+        opponentLeft = winner != null;
+        ConcludeGame(winner);
+    }
+
+    /// <summary>
+    /// The result's line: the opponent went, or the last shot potted the eight ball, which wins for
+    /// the shooter who had cleared its group and loses for any other (every device knows who shot last).
+    /// </summary>
+    private string HowItEnded(Player winner)
+    {
+        if (opponentLeft) return Texts.OpponentLeft.In(Runtime);
+        if (lastMover == null) return "";
+        var line = lastMover == winner ? Texts.PottedTheEight : Texts.LostOnTheEight;
+        return line.Format(Runtime, Formatter.FormatName(lastMover.PlayerName));
     }
 
     /// <summary>The winner's card line of an online match: a plus sign, a space and the prize.</summary>
@@ -272,6 +306,7 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     {
         PutCueBallInPlay();
         if (players.FirstOrDefault(p => p.NetId == playerNetId) is not { } player) return;
+        lastMover = player;
         BeginTurn(player, ballInHand, isBreak, moverIsHere: player.IsLocalPlayer);
     }
 
@@ -281,6 +316,18 @@ public sealed class PoolManager_Net : PoolManager, IMatchPause
     {
         StopTimer();
         if (GetLocalPlayer() is Player_Net { IsInTurn: true } own) own.EndTurn(true);
+    }
+
+    // The host raised the shot from its own balls already.
+    private void RpcShotStruck(int[] places, Vector3 velocity, Vector3 spin)
+    {
+        if (IsServer) return;
+        if (!ShotPlaces.TryDecode(places, out var decoded) || !ShotPlaces.IsMotion(velocity) || !ShotPlaces.IsMotion(spin))
+        {
+            NetworkLog.Of(Runtime).LimitedWarning("bad shot", "Dropped a shot whose places or motion no table has.");
+            return;
+        }
+        RaiseCueBallStruck(new StruckShot(decoded, velocity, spin, null));
     }
 
     private void RpcShowMsg(string msg) => ShowMsgLocal(Formatter.Cut(msg, MessageMaxLength));

@@ -1,4 +1,5 @@
 using Pool.Engine.Core;
+using Pool.Engine.UI;
 using Pool.Game.Profile;
 using Pool.Game.Shell;
 
@@ -14,7 +15,15 @@ public sealed class PreGameUI : Component
 
     public MatchMakerPlayerUI? otherPlayerUI;
 
+    /// <summary>The line under the cards that says how a finished match ended; empty before.</summary>
+    public Label? resultTxt;
+
     public void ShowUI() => SceneObject.SetActive(true);
+
+    public void ShowResult(string text)
+    {
+        if (resultTxt != null) resultTxt.Text = text;
+    }
 
     public void HideUI() => SceneObject.SetActive(false);
 

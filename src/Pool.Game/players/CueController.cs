@@ -79,6 +79,9 @@ public class CueController : NetworkedComponent
     /// <summary>Seconds a player has for one shot with this cue.</summary>
     public float MaxTimePerMove { get; set; }
 
+    /// <summary>The catalogue id of the cue whose stats this cue took; empty before it took any.</summary>
+    public string StatsCueId { get; private set; } = "";
+
     public uint OwnerNetId
     {
         get => ownerNetId;
@@ -273,6 +276,7 @@ public class CueController : NetworkedComponent
         if (cueBallRB == null) return;
         cueBallRB.AddVelocity(force);
         cueBallRB.AngularVelocity = angularVelocity;
+        poolManager?.OnCueBallStruck(this);
         PlayHitSound();
     }
 
@@ -371,6 +375,7 @@ public class CueController : NetworkedComponent
         if (Services.Get<PlayerInfo>() is not { } info) return;
         if ((info.GetCue(cueId) ?? info.GetSelectedCueOrFallback()) is not { } cue) return;
         if (cueSpriteRenderer != null) SetCueSprite(cue.CueSprite);
+        StatsCueId = cue.CueId;
         MinStrength = cue.MinStrength;
         MaxStrength = cue.MaxStrength;
         MaxSpin = cue.MaxSpin;

@@ -24,6 +24,14 @@ public static class BootScene
         runtime.Add(boot);
     }
 
+    /// <summary>Adds a "Services" object with the loader, for any scene that can be the first one run.</summary>
+    public static void AddLoader(Runtime runtime)
+    {
+        var services = new SceneObject("Services");
+        services.AddComponent(CreateLoader(runtime));
+        runtime.Add(services);
+    }
+
     /// <summary>The loader of the game's services, for any scene that can be the first one run.</summary>
     public static Loader CreateLoader(Runtime runtime) => new()
     {

@@ -78,7 +78,8 @@ public static class EditProfileScene
         runtime.Add(root);
     }
 
-    private static TextField NameField(SceneObject root, string hintText, Vector2 size, Vector2 position)
+    /// <summary>A field for a player's name, showing <paramref name="hintText"/> while empty; the match's pass and play names use it too.</summary>
+    internal static TextField NameField(SceneObject root, string hintText, Vector2 size, Vector2 position)
     {
         var background = UiParts.Panel(root, "NameField", size, position, ShellLook.Panel);
         var field = background.SceneObject.AddComponent<TextField>();

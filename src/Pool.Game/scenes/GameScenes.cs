@@ -17,5 +17,7 @@ public static class GameScenes
         runtime.Scenes.Register(LobbyLanScene.Name, LobbyLanScene.Build);
         runtime.Scenes.Register(LocalMatchScene.Name, LocalMatchScene.Build);
         runtime.Scenes.Register(NetMatchScene.Name, NetMatchScene.Build);
+        runtime.Scenes.Register(MatchReplayScene.Name, MatchReplayScene.Build);
+        runtime.Scenes.Register(MatchesScene.Name, MatchesScene.Build);
     }
 }

@@ -47,6 +47,7 @@ public static class LocalMatchScene
             return obj;
         });
 
+        if (!againstAI) manager.passAndPlay = PassAndPlayScreen.Build(parts.Hud.SceneObject, runtime);
         parts.Finish(runtime, match, manager);
     }
 }

@@ -4,6 +4,7 @@ using Pool.Engine.Hosting;
 using Pool.Engine.UI;
 using Pool.Game.Art;
 using Pool.Game.L10n;
+using Pool.Game.Replay;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
@@ -31,9 +32,7 @@ public static class MainMenuScene
         // The menu can be the first scene run (straight from the command line): the profile first, as the
         // menu is built from it, then the loader, which makes only the services that are still missing.
         var info = ProfileService.Ensure(runtime);
-        var services = new SceneObject("Services");
-        services.AddComponent(BootScene.CreateLoader(runtime));
-        runtime.Add(services);
+        BootScene.AddLoader(runtime);
 
         var canvas = UiParts.Canvas(Name);
         var root = canvas.SceneObject;
@@ -147,13 +146,14 @@ public static class MainMenuScene
     {
         var size = new Vector2(360f, 110f);
         var y = 95f;
-        var shop = UiParts.Button(root, "Shop", Texts.Shop.English, size, new Vector2(-420f, y), ShellLook.Primary, Bottom);
+        var shop = UiParts.Button(root, "Shop", Texts.Shop.English, size, new Vector2(-630f, y), ShellLook.Primary, Bottom);
         shop.Button.Clicked.Add(menu.ShopBtn_OnClick);
         texts.Add(shop.Caption, Texts.Shop);
-        var settings = UiParts.Button(root, "Settings", "Settings", size, new Vector2(0f, y), ShellLook.Secondary, Bottom);
+        UiParts.Button(root, "Matches", ReplayTexts.MatchesTitle, size, new Vector2(-210f, y), ShellLook.Secondary, Bottom).Button.Clicked.Add(menu.MatchesBtn_OnClick);
+        var settings = UiParts.Button(root, "Settings", "Settings", size, new Vector2(210f, y), ShellLook.Secondary, Bottom);
         settings.Button.Clicked.Add(settingsPanel.ShowSettings);
         labels.setting = settings.Caption;
-        var quit = UiParts.Button(root, "Quit", "Quit", size, new Vector2(420f, y), ShellLook.Danger, Bottom);
+        var quit = UiParts.Button(root, "Quit", "Quit", size, new Vector2(630f, y), ShellLook.Danger, Bottom);
         quit.Button.Clicked.Add(menu.QuitBtn_OnClick);
         labels.cikis = quit.Caption;
     }

@@ -6,6 +6,7 @@ using Pool.Engine.UI;
 using Pool.Game.Art;
 using Pool.Game.Match;
 using Pool.Game.Players;
+using Pool.Game.Replay;
 using Pool.Game.Shell;
 
 namespace Pool.Game.Scenes;
@@ -22,8 +23,6 @@ internal sealed class MatchSceneParts
     // Slow enough to see a potted ball sink into its hole (about a third of a second).
     private const float BallVelInPocket = 2.5f;
     private const float BallVelInCollector = 6f;
-    private const float StopThreshold = 0.02f;
-    private const float StopThresholdAngular = 0.5f;
     private const float CameraHeight = 20f;
 
     // A ball rolling at the hardest shot turns at that speed over its radius (385 rad/s); a lower
@@ -36,27 +35,40 @@ internal sealed class MatchSceneParts
     // The message line's top edge sits this far (world units) below the far edge of the cloth.
     private const float MessageBelowClothTop = 0.25f;
 
+    /// <summary>
+    /// The balls: 57.15 mm and 170 g, their spin capped as above, at rest below 2 mm/s and half a
+    /// radian a second, and rails that take no speed beyond the cushion's own restitution.
+    /// </summary>
+    public static BallValues Balls { get; } = new(R, 0.17f, MaxAngularVelocity, StopThreshold: 0.02f, StopThresholdAngular: 0.5f, RailDamping: 1f);
+
     private static readonly Color backdrop = Color.FromHex(0x0B1417);
     private static readonly Color trayColor = new(0.03f, 0.05f, 0.06f, 0.85f);
     private static readonly Color highlightColor = new(1f, 1f, 1f, 0.12f);
     private static readonly Color markerColor = new(1f, 1f, 1f, 0.55f);
 
-    private MatchSceneParts(Runtime runtime)
+    private readonly GameUI? hud;
+
+    private MatchSceneParts(Runtime runtime, bool withHud)
     {
-        var services = new SceneObject("Services");
-        services.AddComponent(BootScene.CreateLoader(runtime));
-        runtime.Add(services);
+        BootScene.AddLoader(runtime);
 
         var platform = runtime.Platform;
         Sounds = MatchSounds.For(platform.Audio);
         Camera = AddCamera(runtime);
-        var hud = new GameUIBuilder(platform.Textures) { TickSound = Sounds.TimerTick };
-        Hud = hud.Build();
+        var built = withHud ? new GameUIBuilder(platform.Textures) { TickSound = Sounds.TimerTick } : null;
+        hud = built?.Build();
         (Layout, var tablePicture, var trayArea) = AddTable(runtime, platform);
-        View = FitView(Camera, Hud, hud, trayArea);
+        TableRoot = tablePicture.SceneObject.Parent!;
+        View = FitView(Camera, trayArea);
+        if (hud != null && built != null)
+        {
+            View.hud = hud.SceneObject.GetComponent<Canvas>();
+            View.keepClear.AddRange(built.KeepClear);
+            if (built.MessageBox is { } messages) PinOverFarCushion(messages);
+        }
         var pictures = new SceneObject("Pictures");
         Art = pictures.AddComponent<MatchArt>();
-        Art.hud = Hud;
+        Art.hud = hud;
         Art.tablePicture = tablePicture;
         runtime.Add(pictures);
         Shots = new ShotTemplates(platform.Textures, R) { HitSound = Sounds.CueHit };
@@ -65,12 +77,15 @@ internal sealed class MatchSceneParts
 
     public Camera Camera { get; }
 
-    public GameUI Hud { get; }
+    public GameUI Hud => hud ?? throw new InvalidOperationException("The table alone has no match HUD.");
 
     /// <summary>Fits the camera to the window beside the HUD; a scene adds any further HUD box the table must keep clear of.</summary>
     public TableView View { get; }
 
     public PoolTableLayout Layout { get; }
+
+    /// <summary>The table's objects: its picture, markings, rails, pockets and tray.</summary>
+    public SceneObject TableRoot { get; }
 
     public MatchArt Art { get; }
 
@@ -80,8 +95,21 @@ internal sealed class MatchSceneParts
 
     private IPlatform Platform { get; }
 
-    /// <summary>Adds the services, view, table and pictures to the scene being built.</summary>
-    public static MatchSceneParts Begin(Runtime runtime) => new(runtime);
+    /// <summary>Adds the services, view, table and pictures to the scene being built, and makes the HUD.</summary>
+    public static MatchSceneParts Begin(Runtime runtime) => new(runtime, withHud: true);
+
+    /// <summary>
+    /// The table alone, as a replay shows it: the services, view, table and pictures, no HUD; the
+    /// scene gives <see cref="View"/> its canvas and the boxes the table keeps clear of.
+    /// </summary>
+    public static MatchSceneParts BeginTable(Runtime runtime) => new(runtime, withHud: false);
+
+    /// <summary>Keeps <paramref name="box"/> over the far cushion as the view is fitted, where the match's message line is.</summary>
+    public void PinOverFarCushion(LayoutBox box)
+    {
+        View.pinned = box;
+        View.pinnedAt = new Vector2(0f, ArtStyle.Default.SurfaceHeight / 2f - MessageBelowClothTop);
+    }
 
     /// <summary>Gives the controller the table, tray, HUD, sounds, markers and balls made with <paramref name="addBall"/>.</summary>
     public void SetUp(PoolManager manager, Func<SceneObject, Ball> addBall)
@@ -100,11 +128,14 @@ internal sealed class MatchSceneParts
         for (var n = 1; n <= 15; n++) manager.ballTemplates.Add(BallTemplate(n, addBall));
     }
 
-    /// <summary>Puts the pause panel on the HUD and adds the HUD and the match object.</summary>
-    public void Finish(Runtime runtime, SceneObject match, IMatchPause controller)
+    /// <summary>Puts the recorder on the match, the pause panel and the replay of the last shot on the HUD, and adds the HUD and the match object.</summary>
+    public void Finish<T>(Runtime runtime, SceneObject match, T controller) where T : PoolManager, IMatchPause
     {
+        var recorder = match.AddComponent<MatchRecorder>();
+        recorder.balls = Balls;
         var pause = PauseScreen.Build(Hud.SceneObject, controller);
         Hud.pauseUI = pause;
+        ReplayControls.Build(runtime, Hud.SceneObject, controller, recorder, pause, TableRoot);
         runtime.Add(Hud.SceneObject);
 
         // A match must not dim or lock the screen while a player lines up a shot.
@@ -134,17 +165,13 @@ internal sealed class MatchSceneParts
         return camera;
     }
 
-    /// <summary>The table with its rails and the tray beside it, as large as they fit beside the HUD, with the message line over the far cushion.</summary>
-    private static TableView FitView(Camera camera, GameUI hud, GameUIBuilder built, Rect trayArea)
+    /// <summary>The table with its rails and the tray beside it, to be fitted as large as they go beside the scene's HUD.</summary>
+    private static TableView FitView(Camera camera, Rect trayArea)
     {
         var view = camera.SceneObject.AddComponent<TableView>();
-        view.hud = hud.SceneObject.GetComponent<Canvas>();
         view.parts.Add(TableArea);
         view.parts.Add(trayArea);
-        view.keepClear.AddRange(built.KeepClear);
         view.margin = TableMargin;
-        view.pinned = built.MessageBox;
-        view.pinnedAt = new Vector2(0f, ArtStyle.Default.SurfaceHeight / 2f - MessageBelowClothTop);
         return view;
     }
 
@@ -193,12 +220,15 @@ internal sealed class MatchSceneParts
             Tag = Ball.BALL_TAG,
             Layer = Ball.PLAY_LAYER,
         };
-        obj.AddComponent<SphereBody>().Radius = R;
+        var body = obj.AddComponent<SphereBody>();
+        body.Radius = Balls.Radius;
+        body.Mass = Balls.Mass;
         var ball = addBall(obj);
         ball.ballNumber = number;
-        ball.stopThreshold = StopThreshold;
-        ball.stopThresholdAngular = StopThresholdAngular;
-        ball.maxAngularVelocity = MaxAngularVelocity;
+        ball.maxAngularVelocity = Balls.MaxAngularVelocity;
+        ball.stopThreshold = Balls.StopThreshold;
+        ball.stopThresholdAngular = Balls.StopThresholdAngular;
+        ball.railDamping = Balls.RailDamping;
         if (Art.Library is { } library)
         {
             var wrap = library.Ball(number);

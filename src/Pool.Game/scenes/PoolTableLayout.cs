@@ -69,6 +69,9 @@ public sealed class PoolTableLayout
 
     public IReadOnlyList<Pocket> Pockets => pockets;
 
+    /// <summary>The table as the physics cuts it; the table's picture is painted from it too, so what a player sees is what the balls meet.</summary>
+    public static PocketedTable Cut => cut;
+
     /// <summary>The cushions, jaws, rounded points and back walls the balls meet.</summary>
     public static IReadOnlyList<FlatCapsule> Rails => cut.Rails;
 

@@ -12,8 +12,9 @@ namespace Pool.Game.Scenes;
 
 /// <summary>
 /// The screen over the networked table before and after a match: this player's card on the left,
-/// the opponent's on the right with "VS" between them, back at the top left. Each card carries a
-/// gold frame, a ribbon and the prize line under the name that only the winner shows.
+/// the opponent's on the right with "VS" between them, back at the top left, and under the cards
+/// the line that says how the match ended. Each card carries a gold frame, a ribbon and the prize
+/// line under the name that only the winner shows.
 /// </summary>
 public static class PreGameScreen
 {
@@ -34,7 +35,8 @@ public static class PreGameScreen
 
         var (thisCard, thisRibbon) = Card(screen, "ThisPlayer", -CardOffset, avatars, tickSound, matchFoundSound);
         var (otherCard, otherRibbon) = Card(screen, "OtherPlayer", CardOffset, avatars, tickSound, matchFoundSound);
-        var ui = new PreGameUI { thisPlayerUI = thisCard, otherPlayerUI = otherCard };
+        var result = UiParts.Text(screen, "Result", "", new Vector2(1600f, 80f), new Vector2(0f, -CardSize.Y / 2f - 90f), ShellLook.BodySize);
+        var ui = new PreGameUI { thisPlayerUI = thisCard, otherPlayerUI = otherCard, resultTxt = result };
         var versus = UiParts.Text(screen, "Versus", "VS", new Vector2(200f, 120f), Vector2.Zero, ShellLook.TitleSize * 1.4f, ShellLook.Accent);
         versus.Bold = true;
         UiParts.Button(screen, "Back", "<", new Vector2(120f, 120f), new Vector2(100f, -100f), ShellLook.Secondary, new Vector2(0f, 1f))

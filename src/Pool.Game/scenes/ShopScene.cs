@@ -100,7 +100,7 @@ public static class ShopScene
     private static SceneObject CuePage(SceneObject root, CuesList cues, int column)
     {
         var page = UiParts.Box(root, "CuesPage", pageSize, pageCentre).SceneObject;
-        var holder = VerticalList(page, "CueList", pageSize, Vector2.Zero, 16f);
+        var holder = UiParts.VerticalList(page, "CueList", pageSize, Vector2.Zero, 16f);
         page.AddComponent(new CuesShopUI { CuesList = cues, CuesHolder = holder, CueItemTemplate = new Template("CueRow", () => CueRow(column)) });
         return page;
     }
@@ -108,7 +108,7 @@ public static class ShopScene
     private static SceneObject TablePage(SceneObject root, TablesList tables, int column)
     {
         var page = UiParts.Box(root, "TablesPage", pageSize, pageCentre).SceneObject;
-        var holder = VerticalList(page, "TableList", new Vector2(tableRowSize.X + 20f, pageSize.Y), new Vector2(-620f, 0f), 14f);
+        var holder = UiParts.VerticalList(page, "TableList", new Vector2(tableRowSize.X + 20f, pageSize.Y), new Vector2(-620f, 0f), 14f);
 
         var x = 290f;
         var previewName = UiParts.Text(page, "PreviewName", "", new Vector2(900f, 70f), new Vector2(x, 340f), ShellLook.HeadingSize);
@@ -146,22 +146,6 @@ public static class ShopScene
             SelectedSprite = SelectedFace(column),
         });
         return page;
-    }
-
-    /// <summary>A scrolling column whose content grows with its rows; returns the content that receives them.</summary>
-    private static SceneObject VerticalList(SceneObject parent, string name, Vector2 size, Vector2 position, float spacing)
-    {
-        var viewport = UiParts.Panel(parent, name, size, position, Color.Clear);
-        var scroll = viewport.SceneObject.AddComponent<ScrollView>();
-        scroll.Axis = ScrollAxis.Vertical;
-        var content = UiParts.Box(viewport.SceneObject, "Content", new Vector2(size.X, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
-        content.Pivot = new Vector2(0.5f, 1f);
-        var group = content.SceneObject.AddComponent<LayoutGroup>();
-        group.Direction = LayoutDirection.Vertical;
-        group.Spacing = spacing;
-        group.FitContent = true;
-        scroll.Content = content;
-        return content.SceneObject;
     }
 
     private static ButtonFace SelectEnabledFace(int column) => new(null, ShellLook.Primary, Texts.Select.In(column));

@@ -81,4 +81,20 @@ public static class UiParts
         label.Bold = true;
         return (button, label);
     }
+
+    /// <summary>A scrolling column whose content grows with its rows; returns the content that receives them.</summary>
+    public static SceneObject VerticalList(SceneObject parent, string name, Vector2 size, Vector2 position, float spacing)
+    {
+        var viewport = Panel(parent, name, size, position, Color.Clear);
+        var scroll = viewport.SceneObject.AddComponent<ScrollView>();
+        scroll.Axis = ScrollAxis.Vertical;
+        var content = Box(viewport.SceneObject, "Content", new Vector2(size.X, 0f), Vector2.Zero, new Vector2(0.5f, 1f));
+        content.Pivot = new Vector2(0.5f, 1f);
+        var group = content.SceneObject.AddComponent<LayoutGroup>();
+        group.Direction = LayoutDirection.Vertical;
+        group.Spacing = spacing;
+        group.FitContent = true;
+        scroll.Content = content;
+        return content.SceneObject;
+    }
 }

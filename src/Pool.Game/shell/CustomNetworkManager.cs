@@ -91,7 +91,8 @@ public sealed class CustomNetworkManager : SessionManager
             return;
         }
         var winner = poolManager.IsBreakDone && reason == DisconnectReason.OtherSideLeft ? poolManager.GetLocalPlayer() : null;
-        poolManager.ConcludeGame(winner);
+        if (poolManager is PoolManager_Net match) match.ConcludeOnDeparture(winner);
+        else poolManager.ConcludeGame(winner);
         callback();
     }
 

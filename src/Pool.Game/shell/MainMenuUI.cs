@@ -73,6 +73,8 @@ public sealed class MainMenuUI : Component
 
     public void ShopBtn_OnClick() => Go(static s => s.LoadScene(s.ShopSceneName, null));
 
+    public void MatchesBtn_OnClick() => Go(static s => s.LoadScene(s.MatchesSceneName, null));
+
     public void SoundBtn_OnClick()
     {
         Services.Get<AudioManager>()?.PlayBtnSound();

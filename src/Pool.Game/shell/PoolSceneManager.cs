@@ -31,6 +31,8 @@ public sealed class PoolSceneManager : SingletonService<PoolSceneManager>
     /// <summary>Used for LAN and online matches alike.</summary>
     public string OnlineMatchSceneName { get; set; } = NetMatchScene.Name;
 
+    public string MatchesSceneName { get; set; } = MatchesScene.Name;
+
     /// <summary>The full-screen cover shown during a change.</summary>
     public SceneObject? Fader { get; set; }
 

@@ -80,7 +80,7 @@ internal sealed class DesktopInput
             {
                 case WindowEventKind.KeyDown or WindowEventKind.KeyRepeat when KeyMap.Find(e.Code) is { } key:
                     frame.KeysPressed.Add(key);
-                    frame.Keystrokes.Add(Keystroke.Press(key));
+                    if (!KeyMap.Types(key)) frame.Keystrokes.Add(Keystroke.Press(key));
                     break;
                 case WindowEventKind.KeyUp when KeyMap.Find(e.Code) is { } key:
                     frame.KeysReleased.Add(key);
@@ -96,10 +96,10 @@ internal sealed class DesktopInput
     private static void ReadKeyState(InputFrame frame)
     {
         for (var native = Raylib.GetKeyPressed(); native > 0; native = Raylib.GetKeyPressed())
-            if (KeyMap.Find(native) is { } key && frame.KeysPressed.Add(key)) frame.Keystrokes.Add(Keystroke.Press(key));
+            if (KeyMap.Find(native) is { } key && frame.KeysPressed.Add(key) && !KeyMap.Types(key)) frame.Keystrokes.Add(Keystroke.Press(key));
         foreach (var (key, native) in KeyMap.Keys)
         {
-            if (Raylib.IsKeyPressedRepeat(native) && frame.KeysPressed.Add(key)) frame.Keystrokes.Add(Keystroke.Press(key));
+            if (Raylib.IsKeyPressedRepeat(native) && frame.KeysPressed.Add(key) && !KeyMap.Types(key)) frame.Keystrokes.Add(Keystroke.Press(key));
             if (Raylib.IsKeyReleased(native)) frame.KeysReleased.Add(key);
         }
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) Type(frame, c);

@@ -127,4 +127,55 @@ public class BallSimulationTests
         Assert.Throws<ArgumentOutOfRangeException>(() => sim.Layers.Collides(8, 32));
         Assert.Throws<ArgumentOutOfRangeException>(() => sim.Layers.SetCollidesWithTable(-1, true));
     }
+
+    [Fact]
+    public void After_a_restart_balls_that_lie_alike_step_alike_whatever_brought_them_there()
+    {
+        // One ball rolled into the cushion and lies against it; the other was put in the same place.
+        (BallSimulation Sim, int Ball) Rolled()
+        {
+            var sim = CushionAt3();
+            var ball = sim.AddBall(BallMotionValidationTests.Ball(new Vector3(0f, 0f, 3f - R - 0.0005f), new Vector3(0f, 0f, 0.3f)));
+            for (var i = 0; i < 30 && sim.Contacts.Count == 0; i++) sim.Step(Step);
+            Assert.Single(sim.Contacts);
+            sim.Ball(ball).velocity = sim.Ball(ball).angularVelocity = Vector3.Zero;
+            return (sim, ball);
+        }
+        (BallSimulation Sim, int Ball) Placed(Vector3 at)
+        {
+            var sim = CushionAt3();
+            var ball = sim.AddBall(BallMotionValidationTests.Ball(at, Vector3.Zero));
+            sim.Step(Step);
+            return (sim, ball);
+        }
+        // Struck along the cushion and into it, as a frozen ball is.
+        static List<SimulationContact> Strike((BallSimulation Sim, int Ball) world, bool restart)
+        {
+            if (restart) world.Sim.RestartContacts();
+            world.Sim.Ball(world.Ball).velocity = new Vector3(2f, 0f, 0.5f);
+            var contacts = new List<SimulationContact>();
+            for (var i = 0; i < 60; i++)
+            {
+                world.Sim.Step(Step);
+                contacts.AddRange(world.Sim.Contacts);
+            }
+            return contacts;
+        }
+
+        var rolled = Rolled();
+        var placed = Placed(rolled.Sim.Ball(rolled.Ball).position);
+        Assert.NotEqual(Strike(rolled, restart: false).Count, Strike(placed, restart: false).Count);
+
+        rolled = Rolled();
+        placed = Placed(rolled.Sim.Ball(rolled.Ball).position);
+        Assert.Equal(Strike(rolled, restart: true), Strike(placed, restart: true));
+        Assert.Equal(rolled.Sim.Ball(rolled.Ball).position, placed.Sim.Ball(placed.Ball).position);
+    }
+
+    private static BallSimulation CushionAt3()
+    {
+        var sim = new BallSimulation();
+        sim.AddStatic(new FlatCapsule(new Vector3(-10f, 0f, 3f), new Vector3(10f, 0f, 3f), 0f), isTrigger: false);
+        return sim;
+    }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Pool.Engine.Core;
+using Pool.Game.Art;
 
 namespace Pool.Game.Tests.Art;
 
@@ -39,6 +41,13 @@ internal sealed class PixelTextures : ITextureFactory
         var py = y0 + Math.Clamp((int)y, 0, sprite.PixelHeight - 1);
         var i = (py * width + px) * 4;
         return new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f, rgba[i + 3] / 255f);
+    }
+
+    /// <summary>The pixel of a table picture painted with <paramref name="style"/> under the point (x, z) of the table.</summary>
+    public Color At(Sprite sprite, ArtStyle style, Vector2 world)
+    {
+        var pixel = new TableFrame(style, style.TablePixelsPerUnit).ToPixel(world);
+        return At(sprite, pixel.X, pixel.Y);
     }
 
     private (int X, int Y) Origin(Sprite sprite)

@@ -1,5 +1,9 @@
+using System.Numerics;
 using Pool.Engine.Core;
+using Pool.Engine.Hosting;
+using Pool.Engine.Physics;
 using Pool.Game.Art;
+using Pool.Game.Profile;
 using Pool.Game.Scenes;
 
 namespace Pool.Game.Tests.Art;
@@ -32,15 +36,37 @@ public sealed class TableArtTests(ArtFixture art)
         Assert.Equal(0f, art.Textures.At(sprite, 0f, 0f).A, 0.05f);
     }
 
-    [Fact]
-    public void PocketsLieAtTheCornersAndMiddlesOfTheLongRails()
+    [Theory]
+    [MemberData(nameof(TableIds))]
+    public void CushionsJawsAndHolesLieWhereTheBallsMeetThem(string tableId)
     {
-        var pockets = TableFrame.PocketsInWorld(Style).ToList();
-        Assert.Equal(6, pockets.Count);
-        var (x, z) = (Style.SurfaceWidth / 2f, Style.SurfaceHeight / 2f);
-        Assert.Equal(4, pockets.Count(p => MathF.Abs(p.Center.X) >= x && MathF.Abs(p.Center.Y) >= z));
-        Assert.Equal(2, pockets.Count(p => p.Center.X == 0f && MathF.Abs(p.Center.Y) >= z));
-        // Every pocket's hole reaches over the cushion nose onto the felt, or balls could not drop.
-        Assert.All(pockets, p => Assert.True(MathF.Abs(p.Center.Y) - p.Radius < z));
+        var sprite = art.Library.Table(tableId);
+        var wrong = Probe(PoolTableLayout.Cut).Mismatches(At(sprite, Style), art.Tables.GetTable(tableId)!.FeltColor);
+
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(10)));
     }
+
+    [Fact]
+    public void TheTableIsPaintedFromTheLayoutItIsGiven()
+    {
+        // Wider corners with squarer, sharper jaws, narrower sides with blunter points, holes set deeper.
+        var other = new PocketedTable(PoolTableLayout.HalfLength, PoolTableLayout.HalfWidth,
+            new PocketCut(Mouth: 1.4f, JawAngle: 130f, JawLength: 0.9f, PointRadius: 0f, TriggerDistance: 0.7f, TriggerRadius: 0.2f),
+            new PocketCut(Mouth: 1.1f, JawAngle: 112f, JawLength: 0.7f, PointRadius: 0.1f, TriggerDistance: 0.5f, TriggerRadius: 0.15f));
+        var style = Style with { Cloth = other };
+        var textures = new PixelTextures();
+        using var library = ArtLibrary.Build(PlainPainter.Shared, textures, new CuesList(), art.Tables, new AvatarsList(), style);
+        var felt = art.Tables.GetTable(TableCatalogue.ClassicTableId)!.FeltColor;
+        var painted = library.Table(TableCatalogue.ClassicTableId);
+        Color OnIt(Vector2 world) => textures.At(painted, style, world);
+
+        Assert.Empty(Probe(other).Mismatches(OnIt, felt));
+        // The probe tells the two apart: the real table's picture does not show the other layout, nor this one the real table.
+        Assert.NotEmpty(Probe(other).Mismatches(At(art.Library.Table(TableCatalogue.ClassicTableId), Style), felt));
+        Assert.NotEmpty(Probe(PoolTableLayout.Cut).Mismatches(OnIt, felt));
+    }
+
+    private static ClothProbe Probe(PocketedTable cloth) => new(cloth, PoolTableLayout.BallRadius, Style.CushionWidth);
+
+    private Func<Vector2, Color> At(Sprite sprite, ArtStyle style) => world => art.Textures.At(sprite, style, world);
 }

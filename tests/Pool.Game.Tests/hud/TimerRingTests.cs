@@ -44,6 +44,25 @@ public sealed class TimerRingTests
     }
 
     [Fact]
+    public void The_end_of_the_match_empties_both_rings_and_stops_the_ticking()
+    {
+        var scene = new ShotScene();
+        var ring = scene.Hud.player1UI!.timer!;
+        ring.tickSound = scene.Host.Platform.Audio.CreateClip("tick", [0f], 44100, 1);
+        scene.Cue1.MaxTimePerMove = 4f;
+        scene.GiveTurn();
+        scene.Host.StepSeconds(3.6f);
+        Assert.True(ring.IsPlayingSound);
+
+        scene.Manager.ConcludeGame(scene.Player1);
+        scene.Host.StepSeconds(1f);
+
+        Assert.False(ring.IsPlayingSound);
+        Assert.Equal(0f, ring.TimerImage!.FillAmount);
+        Assert.Equal(0f, scene.Hud.player2UI!.timer!.TimerImage!.FillAmount);
+    }
+
+    [Fact]
     public void Starting_and_stopping_the_ticking_twice_changes_nothing_the_second_time()
     {
         var scene = new ShotScene();

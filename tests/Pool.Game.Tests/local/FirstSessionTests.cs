@@ -27,6 +27,8 @@ public class FirstSessionTests
         Assert.Equal("Game_Local", world.Runtime.ActiveSceneName);
         var match = world.Runtime.FindFirst<PoolManager_Local>();
         Assert.NotNull(match);
+        Assert.True(world.Host.StepUntil(() => match.passAndPlay!.IsAskingNames, 600), "Pass and play never asked for the names.");
+        world.Host.Press(world.Button("Play"));
         Assert.True(world.Host.StepUntil(() => match.CurrentTurn != null, 600), "The first turn was never given.");
         Assert.True(match.CurrentTurn!.IsBreak);
         Assert.True(world.Host.Platform.HeadlessDevice.NeverSleep);

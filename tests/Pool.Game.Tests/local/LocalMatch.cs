@@ -15,10 +15,11 @@ namespace Pool.Game.Tests.Local;
 /// </summary>
 internal sealed class LocalMatch
 {
-    // "stored" writes the profile's choices (a cue, a table) before the scene loads; "screen" is the window's size.
-    public LocalMatch(bool againstAI, ulong seed = 1, Action<ISettingsStore>? stored = null, Vector2? screen = null)
+    // "stored" writes the profile's choices (a cue, a table) before the scene loads; "screen" is the
+    // window's size. Pass and play starts once its names are confirmed, as Play would.
+    public LocalMatch(bool againstAI, ulong seed = 1, Action<ISettingsStore>? stored = null, Vector2? screen = null, bool confirmNames = true, float frameTime = 1f / 60f)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, frameTime);
         if (screen is { } size) Host.Platform.HeadlessDevice.ScreenSize = size;
         Runtime.Settings = new MemorySettingsStore();
         stored?.Invoke(Runtime.Settings);
@@ -26,7 +27,12 @@ internal sealed class LocalMatch
         MatchModes.Of(Runtime).isAgainstAI = againstAI;
         Runtime.LoadSceneNow(LocalMatchScene.Name);
         Manager = Runtime.FindFirst<PoolManager_Local>()!;
-        Assert.True(Host.StepUntil(() => Manager.CurrentTurn != null, 120), "The first turn never started.");
+        if (!againstAI && confirmNames)
+        {
+            Assert.True(Host.StepUntil(() => Manager.passAndPlay!.IsAskingNames, 120), "Pass and play never asked for the names.");
+            Manager.passAndPlay!.PlayBtn_OnClick();
+        }
+        if (confirmNames) Assert.True(Host.StepUntil(() => Manager.CurrentTurn != null, 120), "The first turn never started.");
     }
 
     public HeadlessHost Host { get; }
@@ -52,11 +58,12 @@ internal sealed class LocalMatch
         Current.EndTurn(false);
     }
 
-    /// <summary>Steps until the turn after the current one has begun.</summary>
+    /// <summary>Steps until the turn after the current one has begun, handing the device over when pass and play asks.</summary>
     public void StepToNextTurn(int maxFrames = 6000)
     {
         var turns = Manager.TurnCount;
         Assert.True(Host.StepUntil(() => Manager.TurnCount > turns, maxFrames), "The next turn never began.");
+        if (Manager.passAndPlay is { IsHandingOver: true } handOver) handOver.ReadyBtn_OnClick();
     }
 
     /// <summary>Steps until the computer has a turn that is not the break; the person's turns are given away with fouls.</summary>

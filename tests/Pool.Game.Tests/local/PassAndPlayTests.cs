@@ -1,7 +1,10 @@
 using System.Numerics;
+using Pool.Engine.Input;
+using Pool.Engine.UI;
 using Pool.Game.Match;
 using Pool.Game.Players;
 using Pool.Game.Shell;
+using Pool.Game.Tests.Shell;
 
 namespace Pool.Game.Tests.Local;
 
@@ -135,10 +138,83 @@ public sealed class PassAndPlayTests
         Assert.Equal("Re-match", popup.PositiveBtnTxt!.Text);
 
         popup.PositiveBtn!.Clicked.Invoke();
-        Assert.True(match.Host.StepUntil(() => match.Runtime.FindFirst<PoolManager_Local>() is { } next && next != match.Manager && next.CurrentTurn != null, 600));
+        Assert.True(match.Host.StepUntil(() => match.Runtime.FindFirst<PoolManager_Local>() is { } next && next != match.Manager && (next.CurrentTurn != null || next.passAndPlay?.IsAskingNames == true), 600));
+        match.Runtime.FindFirst<PoolManager_Local>()!.passAndPlay?.PlayBtn_OnClick();
+        Assert.True(match.Host.StepUntil(() => match.Runtime.FindFirst<PoolManager_Local>()!.CurrentTurn != null, 600));
 
         var rematch = match.Runtime.FindFirst<PoolManager_Local>()!;
         Assert.False(rematch.IsGameConcluded);
         Assert.Equal(againstAI, rematch.Players.Any(p => p is Player_AI));
+    }
+
+    [Fact]
+    public void TheNamesTypedBeforeTheBreakArePlayedUnderAndAskedAgainForTheReMatch()
+    {
+        var match = new LocalMatch(againstAI: false, confirmNames: false);
+        var host = match.Host;
+        var ui = match.Manager.passAndPlay!;
+        Assert.True(host.StepUntil(() => ui.IsAskingNames, 120));
+        Assert.Contains("PLAYER 1", Drawn.TextsAfter(host));
+        Assert.Null(match.Manager.CurrentTurn);
+
+        Retype(host, ui.name1Field!, "Alice");
+        Retype(host, ui.name2Field!, "   ");
+        host.Press(ui.playBtn!);
+        Assert.True(host.StepUntil(() => match.Manager.CurrentTurn != null, 120));
+        var texts = Drawn.TextsAfter(host, 2);
+
+        Assert.Equal(["Alice", "PLAYER 2"], match.Manager.Players.Select(p => p.PlayerName));
+        Assert.Contains("Alice's turn.", texts);
+        Assert.Contains("Alice", texts);
+        Assert.Contains("PLAYER 2", texts);
+        Assert.False(ui.IsAskingNames);
+
+        match.Manager.ConcludeGame(match.Manager.Players[0]);
+        match.Runtime.Services.Get<PopupManager>()!.PopupHandler!.PositiveBtn!.Clicked.Invoke();
+        Assert.True(host.StepUntil(() => match.Runtime.FindFirst<PoolManager_Local>() is { passAndPlay.IsAskingNames: true } next && next != match.Manager, 600));
+        Assert.Equal("Alice", match.Runtime.FindFirst<PoolManager_Local>()!.passAndPlay!.name1Field!.Text);
+    }
+
+    [Fact]
+    public void ATurnThatPassesToTheOtherPersonWaitsWithItsClockStoppedUntilReady()
+    {
+        var match = new LocalMatch(againstAI: false);
+        var ui = match.Manager.passAndPlay!;
+        match.ShootAtNothing();
+        var turns = match.Manager.TurnCount;
+        Assert.True(match.Host.StepUntil(() => match.Manager.TurnCount > turns, 6000));
+
+        var next = match.Current;
+        var ring = next.ui!.timer!.TimerImage!;
+        match.Host.StepSeconds(3f);
+        Assert.True(ui.IsHandingOver);
+        Assert.Contains("Hand over to PLAYER 2", Drawn.TextsAfter(match.Host));
+        Assert.Equal(0f, ring.FillAmount);
+        Assert.False(next.HasBallInHand);
+        Assert.False(next.CueController!.IsActive);
+        Assert.False(match.Hud.cueSlider!.IsEnabled);
+
+        match.Host.Press(ui.readyBtn!);
+        match.Host.StepSeconds(1f);
+        Assert.False(ui.IsHandingOver);
+        Assert.True(next.HasBallInHand);
+        Assert.InRange(ring.FillAmount, 0.5f, 0.99f);
+        Assert.True(match.Hud.cueSlider.IsEnabled);
+
+        // The same person going on is not asked to hand over.
+        match.Manager.ContinueTurn();
+        Assert.False(ui.IsHandingOver);
+    }
+
+    private static void Retype(Engine.Hosting.HeadlessHost host, TextField field, string text)
+    {
+        host.Tap(field.SceneObject.GetComponent<LayoutBox>()!.CanvasRect.Center);
+        for (var i = field.Text.Length; i > 0; i--)
+        {
+            host.Platform.TapKey(Key.Backspace);
+            host.Step();
+        }
+        host.Platform.Type(text);
+        host.Step();
     }
 }

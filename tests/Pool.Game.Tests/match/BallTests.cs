@@ -9,7 +9,7 @@ public sealed class BallTests
 {
     public static TheoryData<Vector3, Vector3, Vector3, Vector3, bool> Settling => new()
     {
-        // velocity before, spin before, velocity after one frame, spin after, at rest
+        // velocity before, spin before, velocity after a frame's physics steps, spin after, at rest
         { new(1f, 2f, 0f), Vector3.Zero, new(1f, 0f, 0f), Vector3.Zero, false },
         { new(1f, -2f, 0f), Vector3.Zero, new(1f, -2f, 0f), Vector3.Zero, false },
         { new(0.06f, 0f, 0.08f), new(0f, 0f, 5f), Vector3.Zero, new(0f, 0f, 5f), false },
@@ -19,15 +19,14 @@ public sealed class BallTests
 
     [Theory]
     [MemberData(nameof(Settling))]
-    public void Each_frame_a_ball_never_rises_and_slow_motion_becomes_rest(Vector3 velocity, Vector3 spin, Vector3 velocityAfter, Vector3 spinAfter, bool atRest)
+    public void Before_every_physics_step_a_ball_never_rises_and_slow_motion_becomes_rest(Vector3 velocity, Vector3 spin, Vector3 velocityAfter, Vector3 spinAfter, bool atRest)
     {
         var world = new RulesWorld();
         var ball = world.Ball(4);
         ball.stopThreshold = 0.1f;
         ball.stopThresholdAngular = 0.5f;
+        // Off the cloth nothing slows the ball: only its own settling changes the motion.
         ball.Body.UseGravity = false;
-        // Frozen physics: only the ball's own frame step changes the motion.
-        world.Runtime.Time.Scale = 0f;
         ball.Body.Velocity = velocity;
         ball.Body.AngularVelocity = spin;
 

@@ -58,6 +58,8 @@ public sealed class LostConnectionTests
         };
         if (message != null)
             Assert.True(match.StepUntil(() => stays.Match.gameUI!.toastHandler!.text!.Text == message, 1500), $"\"{message}\" was never shown.");
+        // The result says why it ended: the opponent went, not a shot on the eight ball.
+        if (expected == Outcome.ThisPlayerWins) Assert.Equal(Texts.OpponentLeft.English, stays.Match.preGameUI!.resultTxt!.Text);
         // A second lost connection changes nothing once the match is settled.
         stays.Match.ConcludeGame(expected == Outcome.ThisPlayerWins ? opponent : own);
         Assert.Equal(expected == Outcome.ThisPlayerWins ? coins + prize : coins, stays.Coins);

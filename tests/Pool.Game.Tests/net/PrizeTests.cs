@@ -6,7 +6,7 @@ public sealed class PrizeTests
     [Theory]
     [InlineData(true, false, "50")]
     [InlineData(true, true, "50")]
-    [InlineData(false, false, "0")]
+    [InlineData(false, false, "")]
     public void The_winners_own_device_is_credited_once(bool online, bool clientWins, string hudPrize)
     {
         var match = new NetMatch(online).Started();
@@ -23,6 +23,10 @@ public sealed class PrizeTests
         host.Match.ConcludeGame(clientWins ? host.Own! : host.Opponent!);
         match.Step(10);
 
+        // The host's player took the last shot (the break): its eight ball won or lost the match.
+        var line = clientWins ? "HOSTER lost on the eight ball." : "HOSTER potted the eight ball.";
+        Assert.Equal(line, host.Match.preGameUI!.resultTxt!.Text);
+        Assert.Equal(line, client.Match.preGameUI!.resultTxt!.Text);
         var prize = online ? host.Match.prizePerWin : 0f;
         Assert.Equal(clientWins ? hostCoins : hostCoins + prize, host.Coins);
         Assert.Equal(clientWins ? clientCoins + prize : clientCoins, client.Coins);

@@ -58,6 +58,7 @@ public class MainMenuTests
         { "Bot", "Game_Local", true, null },
         { "PassNPlay", "Game_Local", false, null },
         { "Shop", "Shop", null, null },
+        { "Matches", "Matches", null, null },
         { "Profile", "EditProfile", null, null },
     };
 

@@ -17,6 +17,9 @@ public sealed class MatchFrameTests(SharedWindow window)
         var runtime = new Runtime(platform, seed: 3) { Settings = new MemorySettingsStore() };
         GameScenes.RegisterAll(runtime);
         runtime.LoadSceneNow(LocalMatchScene.Name);
+        // Pass and play asks for the names over the table first; with them given the rack shows whole.
+        for (var i = 0; i < 5; i++) runtime.Step(1f / 60f);
+        runtime.FindFirst<PoolManager_Local>()!.passAndPlay!.PlayBtn_OnClick();
         for (var i = 0; i < 5; i++) runtime.Step(1f / 60f);
         var balls = runtime.FindAll<Ball>();
         var camera = runtime.FindAll<Camera>().Single(c => c.Depth == 0);
@@ -24,7 +27,7 @@ public sealed class MatchFrameTests(SharedWindow window)
         {
             Assert.Equal(16, balls.Count);
             var withBalls = Capture(runtime);
-            // The camera covers this 16:9 window, so the letterbox camera under it is neither drawn nor cleared.
+            // The one camera covers the window: it alone clears it.
             Assert.Equal((Flushes: 2, Clears: 1, BallCalls: 1), platform.LastFrameCounts);
 
             foreach (var ball in balls) ball.SceneObject.SetActive(false);
