@@ -8,8 +8,9 @@ namespace Pool.Game.Shell;
 /// Esc is "back" on a screen: it closes the screen's open panel first (the one on top, the first of
 /// <see cref="Panels"/>), and otherwise does the screen's <see cref="Back"/>: back to the menu, or,
 /// on the main menu, the question whether to quit. It leaves Esc to a popup that is up (the popup
-/// answers it) and to a text field that has the keyboard (Esc leaves the field), and it takes a fresh
-/// press only, so a key held down from the screen before does nothing here.
+/// answers it) and to a text field that has the keyboard (Esc leaves the field), does nothing while a
+/// scene change runs, and takes a fresh press only, so a key held down from the screen before does
+/// nothing here.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -22,6 +23,7 @@ public sealed class BackKey : Component
     protected override void OnFrame()
     {
         if (!Input.WasKeyPressedAnew(Key.Escape) || Services.Get<PopupManager>()?.Popup != null) return;
+        if (Services.Get<PoolSceneManager>() is { IsChanging: true }) return;
         if (UiSystem.For(Runtime).Focused != null || !Input.TakeKeyPress(Key.Escape)) return;
         foreach (var panel in Panels)
         {

@@ -37,6 +37,8 @@ public sealed class PauseUI : Component
     protected override void OnFrame()
     {
         if (!Input.WasKeyPressedAnew(Key.Escape) || Services.Get<PopupManager>()?.Popup != null) return;
+        // A pause under the cover of a change would show the panel while the change's end sets time running.
+        if (Services.Get<PoolSceneManager>() is { IsChanging: true }) return;
         if (Runtime.FindFirst<BackKey>() is { IsLive: true } || !Input.TakeKeyPress(Key.Escape)) return;
         if (IsShown)
         {

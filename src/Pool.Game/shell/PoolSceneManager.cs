@@ -10,10 +10,13 @@ namespace Pool.Game.Shell;
 /// cover fades out, game time runs again and only then the caller's follow-up runs (a networked
 /// match starts its session there, once its scene is on screen). The fades count real time, so
 /// they run while time is stopped. The scene names default to the names the scenes register under.
+/// A change asked for while another runs takes over from it: the earlier one's follow-up never runs,
+/// so nothing it would start (an online search, say) lands under another screen.
 /// </summary>
 public sealed class PoolSceneManager : SingletonService<PoolSceneManager>
 {
     private Action? startMatchMaking;
+    private Routine? changeCo;
 
     public string MainMenuSceneName { get; set; } = MainMenuScene.Name;
 
@@ -38,6 +41,13 @@ public sealed class PoolSceneManager : SingletonService<PoolSceneManager>
     public AnimClip? FadeOutClip { get; set; }
 
     public AnimPlayer? Anim { get; private set; }
+
+    /// <summary>
+    /// From the start of a change until its follow-up has run. The cover holds back presses then, and
+    /// the screens' Esc waits too: a pause or a back taken under the cover would be undone, or
+    /// overtaken, by the change's own end.
+    /// </summary>
+    public bool IsChanging => changeCo is { IsDone: false };
 
     protected override void OnCreated()
     {
@@ -96,8 +106,9 @@ public sealed class PoolSceneManager : SingletonService<PoolSceneManager>
 
     public void LoadScene(string sceneName, Action? callback)
     {
+        StopRoutine(changeCo);
         Fader?.SetActive(true);
-        StartRoutine(LoadSceneCo(sceneName, callback));
+        changeCo = StartRoutine(LoadSceneCo(sceneName, callback));
     }
 
     private IEnumerator LoadSceneCo(string sceneName, Action? callback)

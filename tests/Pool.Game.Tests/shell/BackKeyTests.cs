@@ -92,6 +92,50 @@ public class BackKeyTests
         Assert.False(device.Session!.IsHostActive);
     }
 
+    /// <summary>Steps until the change has put <paramref name="scene"/> on screen, its cover still up.</summary>
+    private static void StepUntilUnderTheCover(ShellWorld world, string scene) =>
+        Assert.True(world.Host.StepUntil(() => world.Runtime.ActiveSceneName == scene && world.Service<PoolSceneManager>().IsChanging, 120),
+            $"The change never showed {scene} under its cover.");
+
+    [Fact]
+    public void Esc_while_the_way_into_a_match_is_still_covered_waits_so_the_match_never_runs_under_the_pause_panel()
+    {
+        var world = new ShellWorld(store).Launch();
+        world.Service<PoolSceneManager>().StartBotMatch();
+        StepUntilUnderTheCover(world, "Game_Local");
+        Esc(world);
+        world.StepUntilSettled();
+
+        // Shown and stopped go together: either both, or the match plays on without the panel.
+        var drawn = Drawn.TextsAfter(world.Host, frames: 30);
+        Assert.DoesNotContain("Paused", drawn);
+        Assert.Equal(1f, world.Runtime.Time.Scale);
+
+        Esc(world);
+        Assert.Contains("Paused", Drawn.TextsAfter(world.Host, frames: 30));
+        Assert.Equal(0f, world.Runtime.Time.Scale);
+    }
+
+    [Fact]
+    public void Esc_while_the_way_into_an_online_search_is_still_covered_leaves_no_search_running_behind_the_menu()
+    {
+        var service = new FakeMatchService();
+        var device = new OnlineDevice(service);
+        var world = device.World;
+        world.Service<PoolSceneManager>().StartOnlineMatch();
+        StepUntilUnderTheCover(world, "Game_Net");
+        Esc(world);
+        world.StepUntilSettled();
+
+        // The player is where the search runs, and Esc there now cancels it as the back button does.
+        Assert.Equal("Game_Net", world.Runtime.ActiveSceneName);
+        device.StepUntil(() => device.Session!.IsHostActive);
+        Esc(world);
+        world.StepUntilSettled();
+        Assert.Equal("MainMenu", world.Runtime.ActiveSceneName);
+        Assert.False(device.Session!.IsHostActive);
+    }
+
     /// <summary>A match that only counts its pauses.</summary>
     private sealed class CountingMatch : IMatchPause
     {

@@ -33,6 +33,27 @@ public class SceneNavigationTests
         Assert.True(called.Value.At - start >= SceneManagerTemplate.FadeInLength + SceneManagerTemplate.FadeOutLength - 1e-6);
     }
 
+    [Fact]
+    public void AChangeAskedForDuringAnother_TakesOver_TheFirstFollowUpNeverRunsAndTheCoverStaysUpUntilTheEnd()
+    {
+        var firstFollowUpRan = false;
+        Scenes.StartLanMatch(() => firstFollowUpRan = true);
+        Assert.True(world.Host.StepUntil(() => world.Runtime.ActiveSceneName == "Game_Net", 120));
+
+        Scenes.GoToMainMenu();
+        var uncoveredOnTheWay = false;
+        Assert.True(world.Host.StepUntil(() =>
+        {
+            uncoveredOnTheWay |= !Scenes.Fader!.ActiveSelf && world.Runtime.ActiveSceneName != "MainMenu";
+            return world.IsSettled;
+        }, 600));
+
+        Assert.Equal("MainMenu", world.Runtime.ActiveSceneName);
+        Assert.False(firstFollowUpRan);
+        Assert.False(uncoveredOnTheWay);
+        Assert.False(Scenes.IsChanging);
+    }
+
     public static TheoryData<string, string, bool?, bool?> Operations => new()
     {
         // operation, scene it lands in, isAgainstAI and isOnline afterwards (null: not set by it)
